@@ -8,9 +8,12 @@ public enum DeviceType { Desktop, Handheld }
 public static class Application
 {
     /// <summary>The data folder (preference store, logs, analytics outbox).</summary>
-    public static string persistentDataPath { get; internal set; } = Path.Combine(Path.GetTempPath(), "tarravale");
+    public static string persistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "tarravale");
 
-    public static bool isHeadless { get; internal set; } = true;
+    public static bool isHeadless { get; set; } = true;
+
+    /// <summary>Desktop, or handheld (touch: the joystick and talk button show, the mouse acts as a finger).</summary>
+    public static DeviceType deviceType { get; set; } = DeviceType.Desktop;
     public static bool isPlaying { get; internal set; }
     public static bool isDebugBuild { get; set; }
 #if DEBUG
@@ -70,5 +73,6 @@ public static class Application
         s_hasQuit = false;
         s_urlOpener = null;
         internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        deviceType = DeviceType.Desktop;
     }
 }

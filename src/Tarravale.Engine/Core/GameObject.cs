@@ -6,7 +6,7 @@ public sealed partial class GameObject : Object
     internal readonly List<Component> m_components = new();
     internal Transform m_transform;
     internal Scene? m_scene;
-    private bool m_activeSelf = true;
+    internal bool m_activeSelf = true;
     private string m_tag = "Untagged";
 
     public GameObject() : this("GameObject") { }

@@ -1,0 +1,165 @@
+namespace Tarravale.Engine;
+
+/// <summary>
+/// The frame driver: owns the scenes, the lifecycle of every behaviour, the routines and the engine systems.
+/// One instance is current at a time; hosts and tests create it, run frames and dispose it.
+/// </summary>
+public sealed partial class GameLoop : IDisposable
+{
+    private static GameLoop? s_current;
+
+    /// <summary>The running loop, or null before a host or test created one.</summary>
+    public static GameLoop? Current => s_current;
+
+    public static GameLoop Require() => s_current ?? throw new InvalidOperationException(
+        "No game loop is running. Create a GameLoop (the host or the test fixture does) before using scene objects.");
+
+    private readonly List<IEngineSystem> m_systems = new();
+    private double m_fixedAccumulator;
+    private bool m_disposed;
+
+    public GameLoop(IWallClock? clock = null)
+    {
+        s_current?.Dispose();
+        s_current = this;
+        WallClock.Current = clock ?? new SystemWallClock();
+        Time.Reset();
+        Application.Reset();
+        SceneManager.ResetEvents();
+        MainThread.Clear();
+        Input.Reset();
+        Screen.Reset();
+        MainThread.BindToCurrentThread();
+        m_persistentScene = new Scene("DontDestroyOnLoad") { isLoaded = true };
+        m_activeScene = new Scene("Untitled") { isLoaded = true };
+        Application.isPlaying = true;
+    }
+
+    public CoroutineScheduler Coroutines { get; } = new();
+
+    /// <summary>Set when an allowed quit request ran; the host then stops its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public IReadOnlyList<IEngineSystem> Systems => m_systems;
+
+    /// <summary>Adds an engine service; it runs in every phase after the ones already added with the same order.</summary>
+    public T AddSystem<T>(T system) where T : IEngineSystem
+    {
+        m_systems.Add(system);
+        // Stable sort keeps insertion order among equal orders.
+        IEngineSystem[] sorted = m_systems.OrderBy(s => s.Order).ToArray();
+        m_systems.Clear();
+        m_systems.AddRange(sorted);
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class
+    {
+        foreach (IEngineSystem s in m_systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> (clamped to <see cref="Time.maximumDeltaTime"/>).</summary>
+    public void RunFrame(float deltaSeconds, IRenderer? renderer = null)
+    {
+        if (m_disposed) throw new ObjectDisposedException(nameof(GameLoop));
+        AdvanceTime(deltaSeconds);
+        foreach (IEngineSystem s in m_systems) Guard(s.BeginFrame);
+        MainThread.Drain();
+        AdvanceSceneLoads();
+        foreach (IEngineSystem s in m_systems) Guard(s.AfterInput);
+        FlushStarts();
+        RunFixedSteps();
+        FlushStarts();
+        ForEachRunning(static b => b.CallUpdate());
+        Coroutines.Tick(CoroutineScheduler.Phase.Normal);
+        foreach (IEngineSystem s in m_systems) Guard(s.AfterUpdate);
+        ForEachRunning(static b => b.CallLateUpdate());
+        foreach (IEngineSystem s in m_systems) Guard(s.AfterLateUpdate);
+        Coroutines.Tick(CoroutineScheduler.Phase.EndOfFrame);
+        FlushDestroys();
+        HandleQuitRequest();
+        foreach (IEngineSystem s in m_systems) Guard(s.BeforeDraw);
+        if (renderer is not null)
+            foreach (IEngineSystem s in m_systems) Guard(() => s.Draw(renderer));
+        foreach (IEngineSystem s in m_systems) Guard(s.EndFrame);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of 1/60 s, as the headless host does.</summary>
+    public void RunFrames(int frames, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < frames; i++) RunFrame(deltaSeconds);
+    }
+
+    /// <summary>Runs frames until the condition holds; false when it still fails after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames, float deltaSeconds = 1f / 60f)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            RunFrame(deltaSeconds);
+        }
+        return condition();
+    }
+
+    private static void AdvanceTime(float deltaSeconds)
+    {
+        float unscaled = Math.Max(0f, deltaSeconds);
+        float clamped = Math.Min(unscaled, Time.maximumDeltaTime);
+        float scaled = clamped * Time.timeScale;
+        Time.s_unscaledDeltaTime = unscaled;
+        Time.s_unscaledTime += unscaled;
+        Time.s_deltaTime = scaled;
+        Time.s_time += scaled;
+        Time.frameCount++;
+    }
+
+    private void RunFixedSteps()
+    {
+        m_fixedAccumulator += Time.s_deltaTime;
+        double step = Time.fixedDeltaTime;
+        // A hair of tolerance so 0.02 + 0.02 + ... lands on whole steps despite float rounding.
+        while (m_fixedAccumulator + 1e-9 >= step)
+        {
+            m_fixedAccumulator -= step;
+            Time.s_fixedTime += step;
+            Time.s_inFixedStep = true;
+            try
+            {
+                ForEachRunning(static b => b.CallFixedUpdate());
+                foreach (IEngineSystem s in m_systems) Guard(s.FixedStep);
+                Coroutines.Tick(CoroutineScheduler.Phase.Fixed);
+            }
+            finally { Time.s_inFixedStep = false; }
+        }
+    }
+
+    private void HandleQuitRequest()
+    {
+        if (!Application.s_quitRequested) return;
+        if (!Application.RunQuitRequest()) return;
+        foreach (Behaviour b in m_running.ToArray())
+            Guard(b.CallOnApplicationQuit);
+        QuitRequested = true;
+    }
+
+    internal static void Guard(Action action)
+    {
+        try { action(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary>Destroys every object, stops routines and systems, and releases the static state.</summary>
+    public void Dispose()
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        foreach (IEngineSystem s in m_systems) Guard(s.Shutdown);
+        Coroutines.Clear();
+        m_running.Clear();
+        m_startQueue.Clear();
+        Application.isPlaying = false;
+        if (ReferenceEquals(s_current, this)) s_current = null;
+    }
+}

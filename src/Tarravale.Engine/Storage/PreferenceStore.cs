@@ -1,0 +1,164 @@
+using Microsoft.Data.Sqlite;
+
+namespace Tarravale.Engine;
+
+/// <summary>
+/// Typed key/value preferences in one SQLite file. Every set is a committed write before it returns (WAL
+/// journal), so a killed process keeps what was set and never leaves a broken file. Reads come from a cache
+/// loaded at open. A file that is not a readable database is moved aside and a fresh store is started.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    private enum Kind { Int = 0, Float = 1, String = 2 }
+
+    private readonly SqliteConnection m_connection;
+    private readonly Dictionary<string, (Kind kind, object value)> m_cache = new(StringComparer.Ordinal);
+    private readonly SqliteCommand m_upsert;
+    private readonly SqliteCommand m_delete;
+
+    public string path { get; }
+
+    private PreferenceStore(string p_path, SqliteConnection connection)
+    {
+        path = p_path;
+        m_connection = connection;
+        m_upsert = connection.CreateCommand();
+        m_upsert.CommandText = "INSERT INTO prefs(key, kind, value) VALUES ($key, $kind, $value) " +
+                               "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+        m_upsert.Parameters.Add("$key", SqliteType.Text);
+        m_upsert.Parameters.Add("$kind", SqliteType.Integer);
+        m_upsert.Parameters.Add("$value", SqliteType.Blob);
+        m_delete = connection.CreateCommand();
+        m_delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        m_delete.Parameters.Add("$key", SqliteType.Text);
+        LoadCache();
+    }
+
+    /// <summary>Opens (or creates) the store; ":memory:" gives a private store that lives as long as the object.</summary>
+    public static PreferenceStore Open(string p_path)
+    {
+        if (p_path != ":memory:")
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(p_path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+        }
+        try
+        {
+            return new PreferenceStore(p_path, Connect(p_path));
+        }
+        catch (SqliteException e) when (p_path != ":memory:")
+        {
+            SqliteConnection.ClearAllPools();
+            string aside = $"{p_path}.unreadable-{WallClock.UtcNow:yyyyMMddHHmmss}";
+            Debug.LogError($"The preference file '{p_path}' could not be read ({e.Message}); it was moved to '{aside}' and a new one started.");
+            File.Move(p_path, aside, overwrite: true);
+            foreach (string side in new[] { "-wal", "-shm" })
+                if (File.Exists(p_path + side)) File.Move(p_path + side, aside + side, overwrite: true);
+            return new PreferenceStore(p_path, Connect(p_path));
+        }
+    }
+
+    private static SqliteConnection Connect(string p_path)
+    {
+        var builder = new SqliteConnectionStringBuilder { DataSource = p_path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        var c = new SqliteConnection(builder.ToString());
+        c.Open();
+        try
+        {
+            Execute(c, "PRAGMA journal_mode = WAL;");
+            Execute(c, "PRAGMA synchronous = NORMAL;");
+            Execute(c, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB)");
+            using SqliteCommand check = c.CreateCommand();
+            check.CommandText = "PRAGMA quick_check";
+            string result = check.ExecuteScalar() as string ?? "";
+            if (result != "ok") throw new SqliteException($"integrity check failed: {result}", 11);
+            return c;
+        }
+        catch
+        {
+            c.Dispose();
+            throw;
+        }
+    }
+
+    private static void Execute(SqliteConnection c, string sql)
+    {
+        using SqliteCommand cmd = c.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private void LoadCache()
+    {
+        using SqliteCommand cmd = m_connection.CreateCommand();
+        cmd.CommandText = "SELECT key, kind, value FROM prefs";
+        using SqliteDataReader r = cmd.ExecuteReader();
+        while (r.Read())
+        {
+            string key = r.GetString(0);
+            var kind = (Kind)r.GetInt32(1);
+            object? value = kind switch
+            {
+                Kind.Int when !r.IsDBNull(2) => (object)(int)r.GetInt64(2),
+                Kind.Float when !r.IsDBNull(2) => (float)r.GetDouble(2),
+                Kind.String when !r.IsDBNull(2) => r.GetString(2),
+                _ => null,
+            };
+            if (value is null) { Debug.LogWarning($"Preference '{key}' has an unreadable value and is ignored."); continue; }
+            m_cache[key] = (kind, value);
+        }
+    }
+
+    public bool HasKey(string key) => m_cache.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        m_cache.TryGetValue(key, out var e) && e.kind == Kind.Int ? (int)e.value : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        m_cache.TryGetValue(key, out var e) && e.kind == Kind.Float ? (float)e.value : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        m_cache.TryGetValue(key, out var e) && e.kind == Kind.String ? (string)e.value : defaultValue;
+
+    public void SetInt(string key, int value) => Write(key, Kind.Int, value);
+    public void SetFloat(string key, float value) => Write(key, Kind.Float, value);
+    public void SetString(string key, string value) => Write(key, Kind.String, value ?? "");
+
+    private void Write(string key, Kind kind, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        m_upsert.Parameters["$key"].Value = key;
+        m_upsert.Parameters["$kind"].Value = (int)kind;
+        m_upsert.Parameters["$value"].Value = value switch
+        {
+            float f => (double)f,
+            _ => value,
+        };
+        m_upsert.ExecuteNonQuery();
+        m_cache[key] = (kind, value);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (!m_cache.Remove(key)) return;
+        m_delete.Parameters["$key"].Value = key;
+        m_delete.ExecuteNonQuery();
+    }
+
+    public void DeleteAll()
+    {
+        Execute(m_connection, "DELETE FROM prefs");
+        m_cache.Clear();
+    }
+
+    /// <summary>Every key with its value, for state dumps.</summary>
+    public IReadOnlyDictionary<string, object> Snapshot() =>
+        m_cache.OrderBy(p => p.Key, StringComparer.Ordinal).ToDictionary(p => p.Key, p => p.Value.value);
+
+    public void Dispose()
+    {
+        m_upsert.Dispose();
+        m_delete.Dispose();
+        m_connection.Dispose();
+    }
+}

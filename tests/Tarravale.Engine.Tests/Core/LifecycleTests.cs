@@ -1,0 +1,116 @@
+namespace Tarravale.Engine.Tests.Core;
+
+[Collection("engine")]
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly GameLoop m_loop = new();
+    public void Dispose() => m_loop.Dispose();
+
+    private sealed class Recorder : Behaviour
+    {
+        public readonly List<string> log = new();
+        protected override void Awake() => log.Add("Awake");
+        protected override void OnEnable() => log.Add("OnEnable");
+        protected override void Start() => log.Add("Start");
+        protected override void FixedUpdate() => log.Add("FixedUpdate");
+        protected override void Update() => log.Add("Update");
+        protected override void LateUpdate() => log.Add("LateUpdate");
+        protected override void OnDisable() => log.Add("OnDisable");
+        protected override void OnDestroy() => log.Add("OnDestroy");
+    }
+
+    [Fact]
+    public void A_behaviour_runs_its_hooks_in_order_and_is_destroyed_at_the_end_of_the_frame()
+    {
+        var go = new GameObject("thing");
+        var r = go.AddComponent<Recorder>();
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.log);
+        m_loop.RunFrame(0.02f);
+        Assert.Equal(new[] { "Awake", "OnEnable", "Start", "FixedUpdate", "Update", "LateUpdate" }, r.log);
+        r.log.Clear();
+        Object.Destroy(go);
+        Assert.True(go); // still there until the end of the frame
+        m_loop.RunFrame(0.02f);
+        Assert.Equal(new[] { "FixedUpdate", "Update", "LateUpdate", "OnDisable", "OnDestroy" }, r.log);
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void Objects_created_inactive_awake_when_first_activated_and_disabled_ones_wait_for_start()
+    {
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var child = new GameObject("child", parent.transform);
+        var r = child.AddComponent<Recorder>();
+        Assert.Empty(r.log);
+        parent.SetActive(true);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.log);
+        r.enabled = false;
+        m_loop.RunFrames(2);
+        Assert.Equal(new[] { "Awake", "OnEnable", "OnDisable" }, r.log);
+        r.enabled = true;
+        m_loop.RunFrame(1f / 60f);
+        Assert.Equal("Start", r.log[4]);
+    }
+
+    [Fact]
+    public void Fixed_steps_catch_up_at_fifty_hertz()
+    {
+        var r = new GameObject("t").AddComponent<Recorder>();
+        m_loop.RunFrame(0.1f);
+        Assert.Equal(5, r.log.Count(e => e == "FixedUpdate"));
+    }
+
+    [Fact]
+    public void Batch_activation_lets_a_builder_set_fields_before_awake()
+    {
+        Recorder r;
+        using (m_loop.BatchActivation())
+        {
+            r = new GameObject("t").AddComponent<Recorder>();
+            Assert.Empty(r.log);
+        }
+        Assert.Equal(new[] { "Awake", "OnEnable" }, r.log);
+    }
+
+    [Fact]
+    public void Scene_loads_report_progress_then_replace_the_scene_but_keep_persistent_objects()
+    {
+        SceneManager.RegisterScene("A", _ => new GameObject("inA"));
+        SceneManager.RegisterScene("B", _ => new GameObject("inB"));
+        SceneManager.LoadScene("A");
+        var keeper = new GameObject("keeper");
+        Object.DontDestroyOnLoad(keeper);
+        AsyncOperation op = SceneManager.LoadSceneAsync("B")!;
+        var seen = new List<float>();
+        while (!op.isDone) { m_loop.RunFrame(1f / 60f); if (!op.isDone) seen.Add(op.progress); }
+        Assert.Equal(0.9f, seen[^1], 3);
+        Assert.Null(GameObject.Find("inA"));
+        Assert.NotNull(GameObject.Find("inB"));
+        Assert.True(keeper);
+        Assert.Null(SceneManager.LoadSceneAsync("Nowhere"));
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+    }
+
+    [Fact]
+    public void Instantiate_copies_fields_and_points_internal_references_at_the_copies()
+    {
+        var root = new GameObject("root");
+        var child = new GameObject("child", root.transform);
+        var holder = root.AddComponent<Holder>();
+        holder.target = child;
+        holder.items.Add(3);
+        var copy = Object.Instantiate(root);
+        var copied = copy.GetComponent<Holder>()!;
+        Assert.Equal("root(Clone)", copy.name);
+        Assert.Same(copy.transform.Find("child")!.gameObject, copied.target);
+        Assert.NotSame(holder.items, copied.items);
+        Assert.Equal(new[] { 3 }, copied.items);
+    }
+
+    private sealed class Holder : Behaviour
+    {
+        public GameObject? target;
+        public readonly List<int> items = new();
+    }
+}
