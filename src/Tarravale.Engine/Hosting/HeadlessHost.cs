@@ -19,6 +19,7 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new HeadlessHostOptions();
         Loop = new GameLoop(options.clock);
+        Debug.ClearRecent(); // the recent lines are this run's
         Application.isHeadless = true;
         Application.deviceType = options.deviceType;
         Screen.SetResolution(options.width, options.height);

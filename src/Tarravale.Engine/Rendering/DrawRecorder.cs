@@ -106,7 +106,7 @@ public sealed class DrawRecorder : IRenderer
 
     /// <summary>
     /// The text drawn, as runs: glyphs on the same baseline (to half a pixel) that follow each other in drawing
-    /// order. A gap wider than a third of the size between neighbours reads as a space; a jump back, to another
+    /// order. A gap wider than a fifth of the size between neighbours reads as a space; a jump back, to another
     /// baseline or more than two sizes ahead starts a new run.
     /// </summary>
     public IReadOnlyList<TextRun> TextRuns()
@@ -127,7 +127,7 @@ public sealed class DrawRecorder : IRenderer
                     text.Clear();
                     first = null;
                 }
-                else if (gap > g.pixelSize / 3f) text.Append(' ');
+                else if (gap > g.pixelSize * 0.2f) text.Append(' ');
             }
             first ??= g;
             last = g;
