@@ -240,6 +240,8 @@ public sealed partial class RectTransform : Transform, IPointerTarget
         Recalculate();
     }
 
+    protected internal override void OnCloned(Component original) => ForceRecalculate();
+
     internal void CopyRectFrom(RectTransform other)
     {
         m_anchorMin = other.m_anchorMin;
