@@ -40,6 +40,8 @@ public sealed class ContentValidatorTests
         "quiz opened outside its goal segment",
         "last segment completed by a quiz",
         "loop of immediate actions",
+        "reflection opened before segment 7 completes",
+        "resolution quest not marked",
     };
 
     [Theory]
@@ -121,6 +123,23 @@ public sealed class ContentValidatorTests
                 complete["NextActionType"] = "SpecialAction";
                 complete["NextActionId"] = id;
                 return ("Sky.json", "SpecialActions", id, "NextActionId", "loops back");
+            }
+            case "reflection opened before segment 7 completes":
+            {
+                // swap the order: open the window first, then complete segment 7
+                var complete = p_content.First("Intro", "SpecialActions", p_action => (string)p_action["Action"]! == "complete_segment" && (string)p_action["Data"]! == "7");
+                var open = p_content.First("Intro", "SpecialActions", p_action => (string)p_action["Action"]! == "open");
+                var before = p_content.First("Intro", "Dialogues", p_line => (string)p_line["NextActionType"]! == "SpecialAction" && (int)p_line["NextActionId"]! == (int)complete["Id"]!);
+                before["NextActionId"] = (int)open["Id"]!;
+                open["NextActionId"] = (int)complete["Id"]!;
+                complete["NextActionType"] = "None";
+                complete["NextActionId"] = 0;
+                return ("Intro.json", "Segments", 7, "NextActionId", "restart segment 7 forever");
+            }
+            case "resolution quest not marked":
+            {
+                p_content.Record("Eric", "Quests", 750)["Title"] = "Eric's Happy Ending";
+                return ("Eric.json", "Quests", 750, "Title", "must be titled");
             }
         }
         throw new ArgumentException(p_case);
