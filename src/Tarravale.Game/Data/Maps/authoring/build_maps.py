@@ -444,7 +444,7 @@ def parents_house():
 
     m.spawn("Default", 11, 18.2)
     m.exit("FrontDoor", (11.5, 0, 3, 1.2), "WorldResidential", "Default", (13, 3))
-    m.no_entry("ParentsRoom", (16, 16, 2, 1.6), (20.5, 14.8))
+    m.no_entry("ParentsRoom", (20, 15, 2, 1.4), (20.5, 13))
     m.npc("Mum", 22.5, 10.5, points=[(22.5, 10.5), (25.5, 9.5), (20.5, 6.8)])
     m.npc("Dad", 14.5, 9.4)
     m.npc("Grandma_Lily", 9, 12.2)
