@@ -78,7 +78,7 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             Execute(c, "PRAGMA journal_mode = WAL;");
-            Execute(c, "PRAGMA synchronous = NORMAL;");
+            Execute(c, "PRAGMA synchronous = FULL;");
             Execute(c, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB)");
             using SqliteCommand check = c.CreateCommand();
             check.CommandText = "PRAGMA quick_check";
