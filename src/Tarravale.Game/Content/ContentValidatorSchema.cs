@@ -1,13 +1,5 @@
 namespace Tarravale.Game.Content;
 
-/// <summary>JSON type a content field must have.</summary>
-public enum ContentFieldType
-{
-    Int = 0,
-    Text = 1,
-    Bool = 2,
-}
-
 /// <summary>The record kinds of the content files (top-level array names) and the fields of each.</summary>
 public static class ContentValidatorSchema
 {
