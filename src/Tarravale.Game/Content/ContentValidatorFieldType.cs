@@ -1,7 +1,7 @@
 namespace Tarravale.Game.Content;
 
 /// <summary>JSON type a content field must have.</summary>
-public enum ContentFieldType
+public enum ContentValidatorFieldType
 {
     Int = 0,
     Text = 1,
