@@ -13,6 +13,7 @@ public static class ArtKit
     public static void RegisterAll()
     {
         TileArt.Register();
+        PropArt.Register();
     }
 
     /// <summary>Every registered picture path, folder by folder.</summary>

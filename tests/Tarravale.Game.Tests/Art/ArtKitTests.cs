@@ -28,7 +28,7 @@ public class ArtKitTests
             foreach (string folder in ArtKit.Folders)
             {
                 var list = Resources.List(folder);
-                if (list.Length > 0) PngEncoder.Save(ContactSheet.Make(list), Path.Combine(dir, folder + ".png"));
+                if (list.Length > 0) PngEncoder.Save(ContactSheet.Make(list, folder is "Props" or "Portraits" ? 176 : 96, folder == "Props" ? 10 : 12), Path.Combine(dir, folder + ".png"));
             }
         }
     }
