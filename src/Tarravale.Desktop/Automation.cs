@@ -1,4 +1,6 @@
 using Tarravale.Engine;
+using Tarravale.Engine.Automation;
+using Tarravale.Engine.Hosting;
 using Tarravale.Engine.Raylib;
 using Tarravale.Game.Core;
 
@@ -7,13 +9,41 @@ namespace Tarravale.Desktop;
 /// <summary>Runs an automation script against a host and turns its outcome into an exit code.</summary>
 public static class Automation
 {
-    public static int RunWindowed(RaylibHost host, LaunchOptions options) => NotYetAvailable(options);
-
-    public static int RunHeadless(GameLoop loop, ScriptedInput input, LaunchOptions options) => NotYetAvailable(options);
-
-    private static int NotYetAvailable(LaunchOptions options)
+    /// <summary>Reads the script; an unreadable one is reported and null returned.</summary>
+    public static IReadOnlyList<AutomationStep>? LoadScript(LaunchOptions options)
     {
-        Console.Error.WriteLine($"tarravale: cannot run '{options.scriptPath}': the automation step runner is not part of this build yet.");
+        try { return AutomationScript.Load(options.scriptPath!); }
+        catch (AutomationScriptException e)
+        {
+            Console.Error.WriteLine($"tarravale: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Steps interleaved with the window's frames; screenshots come from the window.</summary>
+    public static int RunWindowed(RaylibHost host, IReadOnlyList<AutomationStep> steps)
+    {
+        var runner = new StepRunner(steps, host.scriptedInput, host.SaveScreenshot);
+        while (runner.BeforeFrame())
+            if (!host.Step()) break;
+        return Outcome(runner);
+    }
+
+    public static int RunHeadless(HeadlessHost host, IReadOnlyList<AutomationStep> steps)
+    {
+        var runner = new StepRunner(steps, host.Input);
+        while (runner.BeforeFrame())
+        {
+            host.RunFrame();
+            if (host.QuitRequested) break;
+        }
+        return Outcome(runner);
+    }
+
+    private static int Outcome(StepRunner runner)
+    {
+        if (runner.failure is null) return ExitCodes.OK;
+        Console.Error.WriteLine($"tarravale: {runner.failure.Message}");
         return ExitCodes.STEP_FAILED;
     }
 }

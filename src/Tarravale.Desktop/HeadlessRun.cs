@@ -1,4 +1,5 @@
 using Tarravale.Engine;
+using Tarravale.Engine.Hosting;
 using Tarravale.Game;
 using Tarravale.Game.Core;
 
@@ -9,15 +10,19 @@ public static class HeadlessRun
 {
     public static int Run(LaunchOptions options, BuildSettings settings)
     {
-        using var loop = new GameLoop();
-        var input = new ScriptedInput();
-        loop.AddSystem(new InputSystem(input));
+        var steps = options.scriptPath is null ? null : Automation.LoadScript(options);
+        if (options.scriptPath is not null && steps is null) return ExitCodes.BAD_START;
+        using var host = new HeadlessHost(new HeadlessHostOptions
+        {
+            dataDirectory = options.ResolveDataDirectory(Environment.GetEnvironmentVariable),
+            seed = options.seed,
+            deviceType = settings.deviceType,
+        });
         try
         {
-            GameBoot.Boot(loop, options, settings);
-            if (options.scriptPath is not null) return Automation.RunHeadless(loop, input, options);
-            for (int i = 0; (options.frames == 0 || i < options.frames) && !loop.QuitRequested; i++)
-                loop.RunFrame(1f / 60f);
+            GameBoot.Boot(host.Loop, options, settings);
+            if (steps is not null) return Automation.RunHeadless(host, steps);
+            for (int i = 0; (options.frames == 0 || i < options.frames) && !host.QuitRequested; i++) host.RunFrame();
             return ExitCodes.OK;
         }
         finally { GameBoot.Shutdown(); }

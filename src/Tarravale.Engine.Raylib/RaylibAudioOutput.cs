@@ -21,6 +21,11 @@ public sealed class RaylibAudioOutput : IDisposable
     public RaylibAudioOutput(AudioMixCallback mix)
     {
         m_mix = mix;
+        if (!SoundSystemPresent())
+        {
+            Debug.Log("No sound hardware or sound server found; the game runs silent.");
+            return;
+        }
         Raylib_cs.Raylib.InitAudioDevice();
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
@@ -31,6 +36,19 @@ public sealed class RaylibAudioOutput : IDisposable
         m_stream = Raylib_cs.Raylib.LoadAudioStream(SAMPLE_RATE, 32, 2);
         Raylib_cs.Raylib.PlayAudioStream(m_stream);
         isAvailable = true;
+    }
+
+    /// <summary>
+    /// On Linux, whether there is a sound card or a sound server to talk to; probing without one only fills the
+    /// console with the sound library's complaints. Elsewhere the device open itself decides.
+    /// </summary>
+    private static bool SoundSystemPresent()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any()) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        if (runtime is not null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")))) return true;
+        return Environment.GetEnvironmentVariable("PULSE_SERVER") is { Length: > 0 };
     }
 
     /// <summary>Refills every buffer the device has finished with.</summary>

@@ -43,6 +43,9 @@ public sealed class RaylibHost : IDisposable
         scriptedInput = new ScriptedInput();
         IInputSource source = m_options.fixedDeltaTime is null ? new RaylibInput() : scriptedInput;
         inputSystem = loop.AddSystem(new InputSystem(source));
+        // The same engine systems as the headless host, so a scene behaves alike in both.
+        loop.AddSystem(new TweenSystem());
+        loop.AddSystem(new WorldRenderSystem());
         overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
         Raylib_cs.Raylib.SetTargetFPS(m_options.fixedDeltaTime is null ? Application.targetFrameRate : 0);
         SyncScreenSize();
