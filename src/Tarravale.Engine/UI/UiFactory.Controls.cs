@@ -98,6 +98,7 @@ public static partial class UiFactory
         layout.padding = new RectOffset(4, 4, 4, 4);
         layout.childControlHeight = true;
         layout.childControlWidth = true;
+        layout.childForceExpandHeight = false;
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         Scrollbar bar = CreateScrollbar("Scrollbar Vertical", rt);

@@ -63,6 +63,7 @@ public static class WidgetGalleryScene
         layout.childControlWidth = true;
         layout.childControlHeight = false;
         layout.childForceExpandWidth = true;
+        layout.childForceExpandHeight = false;
         Text heading = UiFactory.CreateText("Heading", panel.rectTransform, title, UiTheme.HEADING_SIZE - 6, UiTheme.DeepLagoon, TextAnchor.MiddleLeft, new Vector2(0, 48));
         heading.fontStyle = FontStyle.Bold;
         return panel.rectTransform;
@@ -171,6 +172,8 @@ public static class WidgetGalleryScene
             h.childAlignment = TextAnchor.MiddleLeft;
             h.childControlWidth = true;
             h.childControlHeight = false;
+            h.childForceExpandWidth = false;
+            h.childForceExpandHeight = false;
             var element = row.gameObject.AddComponent<LayoutElement>();
             element.minHeight = 64;
             Image badge = UiFactory.CreateImage("Badge", row.rectTransform, new Vector2(44, 44), badges[i % badges.Length], 22);
