@@ -1,6 +1,6 @@
 namespace Tarravale.Engine;
 
-/// <summary>Something drawn in a colour that tweens and fades can change.</summary>
+/// <summary>Anything drawn in a colour (sprites, interface graphics): colour and fade tweens work on it.</summary>
 public interface IHasColor
 {
     Color color { get; set; }
