@@ -8,7 +8,7 @@ public sealed class GameDataLoadingTests : GameTestScope
     [Fact]
     public void Story_files_load_in_file_order_and_keep_array_order_within_a_file()
     {
-        var manager = ContentFixture.CreateManager(new()
+        var manager = TestContent.CreateManager(new()
         {
             [EJsonFile.Sky] = """{ "Dialogues": [ { "Id": 1, "Dialogue": "from Sky" } ] }""",
             [EJsonFile.Intro] = """
@@ -30,9 +30,9 @@ public sealed class GameDataLoadingTests : GameTestScope
     [Fact]
     public void Bad_json_is_a_content_error_naming_the_file_and_loading_stops_there()
     {
-        var files = ContentFixture.Files(new Dictionary<EJsonFile, string>
+        var files = TestContent.Files(new Dictionary<EJsonFile, string>
         {
-            [EJsonFile.Types] = ContentFixture.CHARACTERS,
+            [EJsonFile.Types] = TestContent.CHARACTERS,
             [EJsonFile.Intro] = """{ "Dialogues": [ { "Id": 1 } ] }""",
             [EJsonFile.Talia] = """{ "Dialogues": [ { "Id": "seven" } ] }""",
             [EJsonFile.Mere] = """{ "Dialogues": [ { "Id": 2 } ] }""",
@@ -53,9 +53,9 @@ public sealed class GameDataLoadingTests : GameTestScope
     [InlineData("")]
     public void A_file_that_is_not_a_json_object_is_a_content_error(string p_text)
     {
-        var files = ContentFixture.Files(new Dictionary<EJsonFile, string>
+        var files = TestContent.Files(new Dictionary<EJsonFile, string>
         {
-            [EJsonFile.Types] = ContentFixture.CHARACTERS,
+            [EJsonFile.Types] = TestContent.CHARACTERS,
             [EJsonFile.Eric] = p_text,
         });
 
@@ -66,7 +66,7 @@ public sealed class GameDataLoadingTests : GameTestScope
     [Fact]
     public void A_file_without_an_entry_in_the_table_is_a_content_error()
     {
-        var files = ContentFixture.Files(new Dictionary<EJsonFile, string> { [EJsonFile.Types] = ContentFixture.CHARACTERS });
+        var files = TestContent.Files(new Dictionary<EJsonFile, string> { [EJsonFile.Types] = TestContent.CHARACTERS });
         files.jsonFiles.RemoveAll(f => f.m_type == EJsonFile.Generic);
 
         var error = Assert.Throws<ContentException>(() => new GameData().loadData(files));

@@ -51,7 +51,7 @@ public sealed class GameDataManagerTests : GameTestScope
 
     public GameDataManagerTests()
     {
-        ContentFixture.CreateManager(new() { [EJsonFile.Tui] = TUI, [EJsonFile.Anna] = ANNA });
+        TestContent.CreateManager(new() { [EJsonFile.Tui] = TUI, [EJsonFile.Anna] = ANNA });
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class GameDataManagerTests : GameTestScope
     public void A_second_repository_destroys_itself_and_content_is_not_loaded_twice()
     {
         int before = GameDataManager.Instance!.Gamedata.m_quests.Count;
-        var second = ContentFixture.CreateManager(new() { [EJsonFile.Tui] = TUI });
+        var second = TestContent.CreateManager(new() { [EJsonFile.Tui] = TUI });
         Assert.True(second == null);
         Assert.Equal(before, GameDataManager.Instance!.Gamedata.m_quests.Count);
     }

@@ -1,0 +1,100 @@
+namespace Tarravale.Engine;
+
+public sealed partial class PixelCanvas
+{
+    /// <summary>
+    /// A soft shadow: paints <paramref name="shape"/> into a separate layer (with this canvas's transform), blurs
+    /// its alpha by about <paramref name="blurRadius"/> pixels and lays it under what comes next, tinted with
+    /// <paramref name="color"/> and moved by <paramref name="offset"/> pixels. The shape's own colours are ignored.
+    /// </summary>
+    public void Shadow(Action<PixelCanvas> shape, Vector2 offset, float blurRadius, Color color)
+    {
+        var layer = new PixelCanvas(width, height);
+        layer.m_transform = m_transform;
+        shape(layer);
+        float[] alpha = new float[width * height];
+        Span<Color32> lp = layer.texture.pixels;
+        for (int i = 0; i < alpha.Length; i++) alpha[i] = lp[i].a / 255f;
+        BoxBlur.Gaussian(alpha, width, height, blurRadius);
+
+        int ox = (int)MathF.Round(offset.x), oy = (int)MathF.Round(offset.y);
+        Span<Color32> dst = texture.pixels;
+        for (int y = Math.Max(m_clip.yMin, oy); y < Math.Min(m_clip.yMax, height + oy); y++)
+        {
+            for (int x = Math.Max(m_clip.xMin, ox); x < Math.Min(m_clip.xMax, width + ox); x++)
+            {
+                float a = alpha[(y - oy) * width + (x - ox)];
+                if (a > 0.002f) BlendOver(ref dst[y * width + x], color, a * opacity);
+            }
+        }
+    }
+
+    /// <summary>Blurs the whole picture (colour and alpha) by about <paramref name="radius"/> pixels.</summary>
+    public void Blur(float radius)
+    {
+        if (radius <= 0) return;
+        int n = width * height;
+        float[] r = new float[n], g = new float[n], b = new float[n], a = new float[n];
+        Span<Color32> px = texture.pixels;
+        for (int i = 0; i < n; i++)
+        {
+            // Blur premultiplied so transparent pixels do not darken the edges.
+            float al = px[i].a / 255f;
+            a[i] = al;
+            r[i] = px[i].r / 255f * al;
+            g[i] = px[i].g / 255f * al;
+            b[i] = px[i].b / 255f * al;
+        }
+        BoxBlur.Gaussian(r, width, height, radius);
+        BoxBlur.Gaussian(g, width, height, radius);
+        BoxBlur.Gaussian(b, width, height, radius);
+        BoxBlur.Gaussian(a, width, height, radius);
+        for (int i = 0; i < n; i++)
+        {
+            float al = a[i];
+            px[i] = al <= 1e-4f ? default : (Color32)new Color(r[i] / al, g[i] / al, b[i] / al, al);
+        }
+    }
+
+    /// <summary>Paints another picture (or part of it) with its alpha, scaled into a rectangle of the drawing space.</summary>
+    public void DrawTexture(Texture source, Rect destination)
+    {
+        Vector2 a = m_transform.Apply(destination.min), b = m_transform.Apply(destination.max);
+        int x0 = Math.Max(m_clip.xMin, (int)MathF.Floor(MathF.Min(a.x, b.x)));
+        int x1 = Math.Min(m_clip.xMax, (int)MathF.Ceiling(MathF.Max(a.x, b.x)));
+        int y0 = Math.Max(m_clip.yMin, (int)MathF.Floor(MathF.Min(a.y, b.y)));
+        int y1 = Math.Min(m_clip.yMax, (int)MathF.Ceiling(MathF.Max(a.y, b.y)));
+        float w = b.x - a.x, h = b.y - a.y;
+        if (MathF.Abs(w) < 1e-4f || MathF.Abs(h) < 1e-4f) return;
+        Span<Color32> dst = texture.pixels;
+        for (int y = y0; y < y1; y++)
+        {
+            float v = (y + 0.5f - a.y) / h * source.height - 0.5f;
+            for (int x = x0; x < x1; x++)
+            {
+                float u = (x + 0.5f - a.x) / w * source.width - 0.5f;
+                if (u < -0.5f || v < -0.5f || u > source.width - 0.5f || v > source.height - 0.5f) continue;
+                Color c = Sample(source, u, v);
+                if (c.a > 0.002f) BlendOver(ref dst[y * width + x], new Color(c.r, c.g, c.b, 1), c.a * opacity);
+            }
+        }
+    }
+
+    // Bilinear sample of a straight-alpha texture, weighting colours by alpha.
+    private static Color Sample(Texture t, float u, float v)
+    {
+        int x0 = (int)MathF.Floor(u), y0 = (int)MathF.Floor(v);
+        float fx = u - x0, fy = v - y0;
+        float r = 0, g = 0, b = 0, a = 0;
+        for (int j = 0; j < 2; j++)
+        for (int i = 0; i < 2; i++)
+        {
+            int sx = Math.Clamp(x0 + i, 0, t.width - 1), sy = Math.Clamp(y0 + j, 0, t.height - 1);
+            float wgt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
+            Color32 c = t.GetPixel(sx, sy);
+            float al = c.a / 255f * wgt;
+            r += c.r / 255f * al; g += c.g / 255f * al; b += c.b / 255f * al; a += al;
+        }
+        return a <= 1e-5f ? Color.clear : new Color(r / a, g / a, b / a, a);
+    }
+}

@@ -1,0 +1,35 @@
+using Tarravale.Game.Art;
+
+namespace Tarravale.Game.Tests.Art;
+
+public class ArtKitTests
+{
+    /// <summary>Set TARRAVALE_ART_DIR to a folder to get contact sheets of every folder there (to look at them).</summary>
+    [Fact]
+    public void Every_registered_picture_paints_something_visible()
+    {
+        Resources.UnloadAll();
+        ArtKit.RegisterAll();
+        var paths = ArtKit.AllPaths().ToList();
+        Assert.NotEmpty(paths);
+        foreach (string path in paths)
+        {
+            Sprite? s = Resources.Load<Sprite>(path);
+            Assert.True(s is not null, $"{path} is not a sprite");
+            int visible = 0;
+            foreach (Color32 p in s!.texture.pixels) if (p.a > 0) visible++;
+            Assert.True(visible > 0, $"{path} is blank");
+        }
+
+        string? dir = Environment.GetEnvironmentVariable("TARRAVALE_ART_DIR");
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+            foreach (string folder in ArtKit.Folders)
+            {
+                var list = Resources.List(folder);
+                if (list.Length > 0) PngEncoder.Save(ContactSheet.Make(list, folder is "Props" or "Portraits" ? 176 : 96, folder == "Props" ? 10 : 12), Path.Combine(dir, folder + ".png"));
+            }
+        }
+    }
+}
