@@ -14,6 +14,7 @@ public static class ArtKit
     {
         TileArt.Register();
         PropArt.Register();
+        CharacterArt.Register();
     }
 
     /// <summary>Every registered picture path, folder by folder.</summary>
