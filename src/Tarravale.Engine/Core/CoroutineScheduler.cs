@@ -24,6 +24,7 @@ public sealed class CoroutineScheduler
             return c;
         }
         m_running.Add(c);
+        if (owner is not null) owner.m_routineCount++;
         Advance(c);
         return c;
     }
@@ -42,13 +43,18 @@ public sealed class CoroutineScheduler
 
     public void StopAll(Behaviour owner)
     {
+        if (owner.m_routineCount == 0) return;
         foreach (Coroutine c in m_running)
             if (ReferenceEquals(c.m_owner, owner)) c.isDone = true;
     }
 
     public void Clear()
     {
-        foreach (Coroutine c in m_running) c.isDone = true;
+        foreach (Coroutine c in m_running)
+        {
+            c.isDone = true;
+            if (c.m_owner is not null) c.m_owner.m_routineCount = 0;
+        }
         m_running.Clear();
     }
 
@@ -66,7 +72,12 @@ public sealed class CoroutineScheduler
             }
             if (IsReady(c, phase)) Advance(c);
         }
-        m_running.RemoveAll(c => c.isDone);
+        m_running.RemoveAll(static c =>
+        {
+            if (!c.isDone) return false;
+            if (c.m_owner is not null) c.m_owner.m_routineCount--;
+            return true;
+        });
     }
 
     private static bool IsReady(Coroutine c, Phase phase)

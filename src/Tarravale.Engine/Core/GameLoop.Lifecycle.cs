@@ -50,6 +50,9 @@ public sealed partial class GameLoop
             return;
         }
         bool active = b.m_gameObject.activeInHierarchy;
+        // Routines belong to an active object: deactivating it stops them at once (not at the next tick,
+        // which an enable later in the same frame would otherwise let them survive).
+        if (!active && b.m_routineCount > 0) Coroutines.StopAll(b);
         if (active && b.m_state == LifecycleState.Created)
         {
             b.m_state = LifecycleState.Awoken;

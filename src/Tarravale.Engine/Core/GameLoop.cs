@@ -155,6 +155,10 @@ public sealed partial class GameLoop : IDisposable
     {
         if (m_disposed) return;
         m_disposed = true;
+        // Every object goes (OnDisable, OnDestroy), so nothing of this loop can join the next one when it
+        // is enabled again later.
+        foreach (GameObject root in AllRoots().ToArray()) DestroyNow(root);
+        m_destroyQueue.Clear();
         foreach (IEngineSystem s in m_systems) Guard(s.Shutdown);
         Coroutines.Clear();
         m_running.Clear();

@@ -10,6 +10,17 @@ public static class PlayerPrefs
 
     public static PreferenceStore store => s_store ??= PreferenceStore.Open(":memory:");
 
+    /// <summary>The store's file name inside the data folder.</summary>
+    public const string FILE_NAME = "preferences.sqlite";
+
+    /// <summary>Opens (or creates) the store file in a data folder and uses it from now on.</summary>
+    public static PreferenceStore OpenIn(string dataFolder)
+    {
+        PreferenceStore opened = PreferenceStore.Open(Path.Combine(dataFolder, FILE_NAME));
+        Use(opened);
+        return opened;
+    }
+
     /// <summary>Uses the given store from now on (closing the previous one).</summary>
     public static void Use(PreferenceStore newStore)
     {

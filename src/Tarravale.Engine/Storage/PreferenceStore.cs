@@ -9,10 +9,8 @@ namespace Tarravale.Engine;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    private enum Kind { Int = 0, Float = 1, String = 2 }
-
     private readonly SqliteConnection m_connection;
-    private readonly Dictionary<string, (Kind kind, object value)> m_cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (PreferenceKind kind, object value)> m_cache = new(StringComparer.Ordinal);
     private readonly SqliteCommand m_upsert;
     private readonly SqliteCommand m_delete;
 
@@ -27,7 +25,10 @@ public sealed class PreferenceStore : IDisposable
                                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
         m_upsert.Parameters.Add("$key", SqliteType.Text);
         m_upsert.Parameters.Add("$kind", SqliteType.Integer);
-        m_upsert.Parameters.Add("$value", SqliteType.Blob);
+        // No declared type: each value binds as what it is (INTEGER, REAL or TEXT).
+        SqliteParameter value = m_upsert.CreateParameter();
+        value.ParameterName = "$value";
+        m_upsert.Parameters.Add(value);
         m_delete = connection.CreateCommand();
         m_delete.CommandText = "DELETE FROM prefs WHERE key = $key";
         m_delete.Parameters.Add("$key", SqliteType.Text);
@@ -44,7 +45,7 @@ public sealed class PreferenceStore : IDisposable
         }
         try
         {
-            return new PreferenceStore(p_path, Connect(p_path));
+            return Create(p_path);
         }
         catch (SqliteException e) when (p_path != ":memory:")
         {
@@ -54,7 +55,18 @@ public sealed class PreferenceStore : IDisposable
             File.Move(p_path, aside, overwrite: true);
             foreach (string side in new[] { "-wal", "-shm" })
                 if (File.Exists(p_path + side)) File.Move(p_path + side, aside + side, overwrite: true);
-            return new PreferenceStore(p_path, Connect(p_path));
+            return Create(p_path);
+        }
+    }
+
+    private static PreferenceStore Create(string p_path)
+    {
+        SqliteConnection connection = Connect(p_path);
+        try { return new PreferenceStore(p_path, connection); }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
     }
 
@@ -91,19 +103,31 @@ public sealed class PreferenceStore : IDisposable
     private void LoadCache()
     {
         using SqliteCommand cmd = m_connection.CreateCommand();
-        cmd.CommandText = "SELECT key, kind, value FROM prefs";
+        cmd.CommandText = "SELECT key, kind, value, typeof(value) FROM prefs";
         using SqliteDataReader r = cmd.ExecuteReader();
         while (r.Read())
         {
             string key = r.GetString(0);
-            var kind = (Kind)r.GetInt32(1);
-            object? value = kind switch
+            PreferenceKind kind = default;
+            object? value;
+            try
             {
-                Kind.Int when !r.IsDBNull(2) => (object)(int)r.GetInt64(2),
-                Kind.Float when !r.IsDBNull(2) => (float)r.GetDouble(2),
-                Kind.String when !r.IsDBNull(2) => r.GetString(2),
-                _ => null,
-            };
+                kind = (PreferenceKind)r.GetInt64(1);
+                // The column's own type must match the kind: a row written by anything else is skipped, not a crash.
+                string type = r.GetString(3).ToUpperInvariant();
+                value = kind switch
+                {
+                    PreferenceKind.Int when type == "INTEGER" => (object)(int)r.GetInt64(2),
+                    PreferenceKind.Float when type is "REAL" or "INTEGER" => (float)r.GetDouble(2),
+                    PreferenceKind.String when type == "TEXT" => r.GetString(2),
+                    PreferenceKind.String when type == "BLOB" => System.Text.Encoding.UTF8.GetString((byte[])r.GetValue(2)),
+                    _ => null,
+                };
+            }
+            catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+            {
+                value = null;
+            }
             if (value is null) { Debug.LogWarning($"Preference '{key}' has an unreadable value and is ignored."); continue; }
             m_cache[key] = (kind, value);
         }
@@ -112,19 +136,19 @@ public sealed class PreferenceStore : IDisposable
     public bool HasKey(string key) => m_cache.ContainsKey(key);
 
     public int GetInt(string key, int defaultValue = 0) =>
-        m_cache.TryGetValue(key, out var e) && e.kind == Kind.Int ? (int)e.value : defaultValue;
+        m_cache.TryGetValue(key, out var e) && e.kind == PreferenceKind.Int ? (int)e.value : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        m_cache.TryGetValue(key, out var e) && e.kind == Kind.Float ? (float)e.value : defaultValue;
+        m_cache.TryGetValue(key, out var e) && e.kind == PreferenceKind.Float ? (float)e.value : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        m_cache.TryGetValue(key, out var e) && e.kind == Kind.String ? (string)e.value : defaultValue;
+        m_cache.TryGetValue(key, out var e) && e.kind == PreferenceKind.String ? (string)e.value : defaultValue;
 
-    public void SetInt(string key, int value) => Write(key, Kind.Int, value);
-    public void SetFloat(string key, float value) => Write(key, Kind.Float, value);
-    public void SetString(string key, string value) => Write(key, Kind.String, value ?? "");
+    public void SetInt(string key, int value) => Write(key, PreferenceKind.Int, value);
+    public void SetFloat(string key, float value) => Write(key, PreferenceKind.Float, value);
+    public void SetString(string key, string value) => Write(key, PreferenceKind.String, value ?? "");
 
-    private void Write(string key, Kind kind, object value)
+    private void Write(string key, PreferenceKind kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         m_upsert.Parameters["$key"].Value = key;
@@ -150,6 +174,10 @@ public sealed class PreferenceStore : IDisposable
         Execute(m_connection, "DELETE FROM prefs");
         m_cache.Clear();
     }
+
+    /// <summary>Every key with its kind and value, sorted by key (state dumps).</summary>
+    public IReadOnlyList<PreferenceEntry> Entries() =>
+        m_cache.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => new PreferenceEntry(p.Key, p.Value.kind, p.Value.value)).ToArray();
 
     /// <summary>Every key with its value, for state dumps.</summary>
     public IReadOnlyDictionary<string, object> Snapshot() =>

@@ -108,6 +108,95 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { 3 }, copied.items);
     }
 
+    [Fact]
+    public void Deactivating_an_ancestor_disables_every_running_descendant_and_reactivating_enables_them_again()
+    {
+        var root = new GameObject("root");
+        var middle = new GameObject("middle", root.transform);
+        var leaf = new GameObject("leaf", middle.transform);
+        var a = middle.AddComponent<Recorder>();
+        var b = leaf.AddComponent<Recorder>();
+        var off = leaf.AddComponent<Recorder>();
+        off.enabled = false;
+        m_loop.RunFrame(1f / 60f);
+        foreach (Recorder r in new[] { a, b, off }) r.log.Clear();
+
+        root.SetActive(false);
+        Assert.Equal(new[] { "OnDisable" }, a.log);
+        Assert.Equal(new[] { "OnDisable" }, b.log);
+        Assert.Empty(off.log); // it was not running, so it is not told
+        Assert.False(leaf.activeInHierarchy);
+        Assert.True(leaf.activeSelf);
+        m_loop.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "OnDisable" }, b.log); // no updates while inactive
+
+        root.SetActive(true);
+        Assert.Equal(new[] { "OnDisable", "OnEnable" }, b.log);
+        Assert.Empty(off.log);
+        m_loop.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "OnDisable", "OnEnable", "Update", "LateUpdate" }, b.log.Where(e => e != "FixedUpdate")); // Start only once, long ago
+
+        // Moving under an inactive parent counts as deactivation too.
+        var inactive = new GameObject("inactive");
+        inactive.SetActive(false);
+        b.log.Clear();
+        leaf.transform.SetParent(inactive.transform);
+        Assert.Equal(new[] { "OnDisable" }, b.log);
+    }
+
+    [Fact]
+    public void Destroying_a_parent_takes_its_children_at_the_end_of_the_frame_children_first()
+    {
+        var order = new List<string>();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.transform);
+        parent.AddComponent<Named>().Init("parent", order);
+        child.AddComponent<Named>().Init("child", order);
+        var destroyer = new GameObject("destroyer").AddComponent<DestroysInUpdate>();
+        destroyer.victim = parent;
+        m_loop.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "child disabled", "child destroyed", "parent disabled", "parent destroyed" }, order);
+        Assert.True(destroyer.sawVictimAfterDestroyCall); // still there for the rest of the frame
+        Assert.True(parent == null && child == null);
+        Assert.Null(GameObject.Find("child"));
+        Assert.DoesNotContain(parent, SceneManager.GetActiveScene().GetRootGameObjects());
+    }
+
+    [Fact]
+    public void Disposing_the_loop_destroys_its_objects_so_none_can_run_in_the_next_one()
+    {
+        var old = new GameObject("old").AddComponent<Recorder>();
+        old.enabled = false;
+        m_loop.Dispose();
+        Assert.Contains("OnDestroy", old.log);
+        using var next = new GameLoop();
+        old.enabled = true;
+        next.RunFrame(1f / 60f);
+        Assert.DoesNotContain("Update", old.log);
+    }
+
+    private sealed class Named : Behaviour
+    {
+        private string m_label = "";
+        private List<string> m_order = new();
+        public void Init(string label, List<string> order) { m_label = label; m_order = order; }
+        protected override void OnDisable() => m_order.Add(m_label + " disabled");
+        protected override void OnDestroy() => m_order.Add(m_label + " destroyed");
+    }
+
+    private sealed class DestroysInUpdate : Behaviour
+    {
+        public GameObject? victim;
+        public bool sawVictimAfterDestroyCall;
+        protected override void Update()
+        {
+            if (victim is null) return;
+            Object.Destroy(victim);
+            sawVictimAfterDestroyCall = victim && GameObject.Find("parent/child") is not null;
+            victim = null;
+        }
+    }
+
     private sealed class Holder : Behaviour
     {
         public GameObject? target;

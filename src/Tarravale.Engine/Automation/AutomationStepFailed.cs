@@ -1,0 +1,39 @@
+namespace Tarravale.Engine.Automation;
+
+/// <summary>A step of an automation run did not do what it should: names the step, what was expected and what was found.</summary>
+public sealed class AutomationStepFailed : Exception
+{
+    public AutomationStepFailed(int stepNumber, string step, string expected, string actual)
+        : base($"Step {stepNumber} ({step}) failed: expected {expected}, but {actual}.")
+    {
+        this.stepNumber = stepNumber;
+        this.step = step;
+        this.expected = expected;
+        this.actual = actual;
+    }
+
+    /// <summary>1 for the first step.</summary>
+    public int stepNumber { get; }
+    public string step { get; }
+    public string expected { get; }
+    public string actual { get; }
+}
+
+/// <summary>Thrown inside a step to fail it; the runner adds the step's number and name.</summary>
+public sealed class StepFailure : Exception
+{
+    public StepFailure(string expected, string actual) : base($"expected {expected}, but {actual}")
+    {
+        this.expected = expected;
+        this.actual = actual;
+    }
+
+    public string expected { get; }
+    public string actual { get; }
+}
+
+/// <summary>An automation script that cannot be read: names the step (when it got that far) and the problem.</summary>
+public sealed class AutomationScriptException : Exception
+{
+    public AutomationScriptException(string message, Exception? inner = null) : base(message, inner) { }
+}

@@ -1,0 +1,116 @@
+namespace Tarravale.Engine;
+
+internal sealed partial class Physics2DSystem
+{
+    private readonly HashSet<ContactPair> m_triggerContacts = new();
+    private readonly List<ContactPair> m_pendingExits = new();
+    private readonly HashSet<ContactPair> m_touching = new();
+    private readonly HashSet<ContactPair> m_touchingNow = new();
+
+    /// <summary>Ends every contact of a collider that is going away; the exits go out with the next trigger pass.</summary>
+    private void EndContactsOf(Collider2D c)
+    {
+        foreach (ContactPair pair in m_triggerContacts.ToArray())
+        {
+            if (!pair.Involves(c)) continue;
+            m_triggerContacts.Remove(pair);
+            m_pendingExits.Add(pair);
+        }
+        m_touching.RemoveWhere(p => p.Involves(c));
+        m_touchingNow.RemoveWhere(p => p.Involves(c));
+    }
+
+    /// <summary>A pair counts for triggers when one side is a trigger and at least one side moves with a body.</summary>
+    private static bool CanTrigger(Collider2D a, Collider2D b)
+    {
+        if (!a.isTrigger && !b.isTrigger) return false;
+        Rigidbody2D? ra = a.attachedRigidbody, rb = b.attachedRigidbody;
+        if (ra is null && rb is null) return false;
+        if (ra is not null && ReferenceEquals(ra, rb)) return false;
+        if (ra is not null && !ra.isActiveAndEnabled && (rb is null || !rb.isActiveAndEnabled)) return false;
+        return true;
+    }
+
+    private void UpdateTriggerContacts()
+    {
+        var now = new HashSet<ContactPair>();
+        int n = m_colliders.Count;
+        var shapes = new Shape2D[n];
+        for (int i = 0; i < n; i++) shapes[i] = m_colliders[i].GetShape();
+        for (int i = 0; i < n; i++)
+        {
+            Collider2D a = m_colliders[i];
+            if (!a.isActiveAndEnabled) continue;
+            for (int j = i + 1; j < n; j++)
+            {
+                Collider2D b = m_colliders[j];
+                if (!b.isActiveAndEnabled || !CanTrigger(a, b)) continue;
+                bool overlap = a is GridCollider2D ga ? ga.Overlaps(shapes[j])
+                    : b is GridCollider2D gb ? gb.Overlaps(shapes[i])
+                    : ShapeMath.Overlaps(shapes[i], shapes[j]);
+                if (overlap) now.Add(new ContactPair(a, b));
+            }
+        }
+
+        var exits = new List<ContactPair>(m_pendingExits);
+        m_pendingExits.Clear();
+        foreach (ContactPair p in m_triggerContacts)
+            if (!now.Contains(p)) exits.Add(p);
+        var enters = new List<ContactPair>();
+        foreach (ContactPair p in now)
+            if (!m_triggerContacts.Contains(p)) enters.Add(p);
+        m_triggerContacts.Clear();
+        m_triggerContacts.UnionWith(now);
+
+        foreach (ContactPair p in exits)
+        {
+            Send(p.a, p.b, static (r, o) => r.OnTriggerExit2D(o));
+            Send(p.b, p.a, static (r, o) => r.OnTriggerExit2D(o));
+        }
+        foreach (ContactPair p in enters)
+        {
+            // an earlier callback may have switched one side off; its exit then follows on the next pass
+            if (!m_triggerContacts.Contains(p)) continue;
+            Send(p.a, p.b, static (r, o) => r.OnTriggerEnter2D(o));
+            Send(p.b, p.a, static (r, o) => r.OnTriggerEnter2D(o));
+        }
+    }
+
+    private void NoteTouch(Collider2D own, Collider2D other) => m_touchingNow.Add(new ContactPair(own, other));
+
+    private void DispatchCollisionEnters()
+    {
+        var enters = new List<ContactPair>();
+        foreach (ContactPair p in m_touchingNow)
+            if (!m_touching.Contains(p)) enters.Add(p);
+        m_touching.Clear();
+        m_touching.UnionWith(m_touchingNow);
+        m_touchingNow.Clear();
+        foreach (ContactPair p in enters)
+        {
+            Send(p.a, p.b, static (r, o) => r.OnCollisionEnter2D(o));
+            Send(p.b, p.a, static (r, o) => r.OnCollisionEnter2D(o));
+        }
+    }
+
+    /// <summary>Calls the hook on the running behaviours of the collider's object, and of its body's object when that differs.</summary>
+    private static void Send(Collider2D receiver, Collider2D other, Action<Behaviour, Collider2D> hook)
+    {
+        GameObject? go = receiver.m_gameObject;
+        if (go is null || go.m_destroyed) return;
+        SendTo(go, other, hook);
+        Rigidbody2D? body = go.activeInHierarchy ? receiver.attachedRigidbody : null;
+        if (body is not null && body.m_gameObject is { } bodyObject && !ReferenceEquals(bodyObject, go))
+            SendTo(bodyObject, other, hook);
+    }
+
+    private static void SendTo(GameObject go, Collider2D other, Action<Behaviour, Collider2D> hook)
+    {
+        foreach (Behaviour b in go.GetComponents<Behaviour>())
+        {
+            if (!b.isActiveAndEnabled) continue;
+            try { hook(b, other); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+}

@@ -1,0 +1,55 @@
+namespace Tarravale.Engine;
+
+/// <summary>
+/// Draws a sprite at its transform: the sprite's pivot sits on the transform's position, its size is the
+/// sprite's size in world units times the transform's scale, turned by its rotation, tinted by <see cref="color"/>.
+/// Flipping mirrors the picture about the pivot.
+/// </summary>
+public sealed class SpriteRenderer : Renderer, IHasColor
+{
+    public Sprite? sprite;
+    public Color color { get; set; } = Color.white;
+    public bool flipX;
+    public bool flipY;
+
+    public override Rect bounds
+    {
+        get
+        {
+            if (sprite is null) return new Rect(transform.position, Vector2.zero);
+            Span<Vector3> corners = stackalloc Vector3[4];
+            WorldCorners(corners);
+            float x0 = corners[0].x, x1 = x0, y0 = corners[0].y, y1 = y0;
+            for (int i = 1; i < 4; i++)
+            {
+                x0 = MathF.Min(x0, corners[i].x); x1 = MathF.Max(x1, corners[i].x);
+                y0 = MathF.Min(y0, corners[i].y); y1 = MathF.Max(y1, corners[i].y);
+            }
+            return Rect.MinMaxRect(x0, y0, x1, y1);
+        }
+    }
+
+    /// <summary>The picture's corners in world space: top left, top right, bottom right, bottom left of the texture.</summary>
+    public void WorldCorners(Span<Vector3> corners)
+    {
+        if (sprite is null) { corners.Fill(transform.position); return; }
+        Vector2 size = sprite.size, pivot = sprite.pivot;
+        float left = -pivot.x * size.x, right = (1f - pivot.x) * size.x;
+        float bottom = -pivot.y * size.y, top = (1f - pivot.y) * size.y;
+        if (flipX) (left, right) = (-left, -right);
+        if (flipY) (bottom, top) = (-bottom, -top);
+        Transform t = transform;
+        corners[0] = t.TransformPoint(new Vector3(left, top));
+        corners[1] = t.TransformPoint(new Vector3(right, top));
+        corners[2] = t.TransformPoint(new Vector3(right, bottom));
+        corners[3] = t.TransformPoint(new Vector3(left, bottom));
+    }
+
+    public override void DrawTo(IRenderer renderer, Camera camera)
+    {
+        if (sprite is null || color.a <= 0f) return;
+        Span<Vector3> c = stackalloc Vector3[4];
+        WorldCorners(c);
+        renderer.DrawQuad(sprite.texture, sprite.rect, ToPixels(camera, c[0]), ToPixels(camera, c[1]), ToPixels(camera, c[2]), ToPixels(camera, c[3]), color);
+    }
+}

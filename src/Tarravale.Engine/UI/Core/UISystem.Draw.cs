@@ -1,0 +1,58 @@
+namespace Tarravale.Engine.UI;
+
+internal sealed partial class UISystem
+{
+    private readonly List<Canvas> m_batchScratch = new();
+    private readonly UIDrawContext m_context = new();
+
+    /// <summary>Root canvases and nested canvases with their own order, shown ones only, in drawing order.</summary>
+    internal List<Canvas> SortedBatches()
+    {
+        m_batchScratch.Clear();
+        foreach (Canvas c in m_canvases)
+            if (c && (c.isRootCanvas || c.overrideSorting) && c.isShown) m_batchScratch.Add(c);
+        m_batchScratch.Sort(static (a, b) =>
+        {
+            int byOrder = a.effectiveSortingOrder.CompareTo(b.effectiveSortingOrder);
+            if (byOrder != 0) return byOrder;
+            // Same order: a nested canvas draws over its parent, otherwise the earlier canvas draws first.
+            if (a.transform.IsChildOf(b.transform)) return 1;
+            if (b.transform.IsChildOf(a.transform)) return -1;
+            return a.m_registrationIndex.CompareTo(b.m_registrationIndex);
+        });
+        return m_batchScratch;
+    }
+
+    private void DrawCanvases(IRenderer renderer)
+    {
+        m_context.Begin(renderer);
+        foreach (Canvas canvas in SortedBatches().ToArray())
+        {
+            float alpha = canvas.transform.parent is null ? 1f : CanvasGroup.AlphaFor(canvas.transform.parent);
+            DrawNode(canvas.transform, canvas, alpha);
+        }
+        m_context.End();
+    }
+
+    private void DrawNode(Transform t, Canvas batch, float alpha)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeSelf) return;
+        if (t != batch.transform && go.GetComponent<Canvas>() is { } nested && (!nested.enabled || nested.overrideSorting)) return;
+        if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group)
+            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+        if (alpha <= 0.001f) return;
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { isActiveAndEnabled: true } g)
+                GameLoop.Guard(() => g.DrawInternal(m_context, alpha));
+        bool clipped = false;
+        if (go.GetComponent<RectMask2D>() is { isActiveAndEnabled: true } mask && t is RectTransform rt)
+        {
+            m_context.PushClip(mask.ClipRect(rt));
+            clipped = true;
+        }
+        for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i), batch, alpha);
+        if (clipped) m_context.PopClip();
+    }
+}

@@ -1,0 +1,192 @@
+namespace Tarravale.Engine.UI;
+
+public sealed partial class EventSystem
+{
+    private const float DOUBLE_CLICK_SECONDS = 0.3f;
+
+    /// <summary>One frame of routing: the selection first (text fields), then the pointer, then navigation keys.</summary>
+    internal void Process()
+    {
+        if (!isActiveAndEnabled) return;
+        bool keyboardUsed = SendUpdateSelected();
+        ProcessPointer();
+        if (sendNavigationEvents && !keyboardUsed) ProcessNavigation();
+    }
+
+    private bool SendUpdateSelected()
+    {
+        if (currentSelectedGameObject is null) return false;
+        var data = new BaseEventData(this);
+        ExecuteEvents.Execute(m_selected, data, ExecuteEvents.updateSelectedHandler);
+        return data.used;
+    }
+
+    private void ProcessPointer()
+    {
+        PointerEventData p = m_pointer;
+        Vector2 position = Input.mousePosition;
+        bool touch = Application.deviceType == DeviceType.Handheld;
+        bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0), held = Input.GetMouseButton(0);
+        p.delta = position - p.position;
+        p.position = position;
+        p.Reset();
+        RaycastAll(position, m_hits);
+        RaycastResult? top = m_hits.Count > 0 ? m_hits[0] : null;
+        GameObject? hit = top?.gameObject;
+        p.pointerCurrentRaycast = top;
+        p.button = PointerEventData.InputButton.Left;
+
+        if (down) Press(p, hit, top);
+        // A finger hovers only while it touches.
+        if (!touch || held || down) HandleEnterExit(p, hit);
+        ProcessDrag(p, held);
+        if (up)
+        {
+            Release(p, hit);
+            if (touch) HandleEnterExit(p, null);
+        }
+        Vector2 wheel = Input.mouseScrollDelta;
+        if (wheel.sqrMagnitude > 0 && hit is not null)
+        {
+            p.scrollDelta = wheel;
+            ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.scrollHandler);
+            p.scrollDelta = Vector2.zero;
+        }
+    }
+
+    private void Press(PointerEventData p, GameObject? hit, RaycastResult? top)
+    {
+        p.eligibleForClick = true;
+        p.delta = Vector2.zero;
+        p.dragging = false;
+        p.useDragThreshold = true;
+        p.pressPosition = p.position;
+        p.pointerPressRaycast = top;
+        // Pressing somewhere else takes the selection away.
+        GameObject? selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);
+        if (selectable != m_selected) SetSelectedGameObject(null);
+        GameObject? pressed = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.pointerDownHandler)
+            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        float now = Time.unscaledTime;
+        p.clickCount = pressed is not null && pressed == p.pointerPress && now - p.clickTime < DOUBLE_CLICK_SECONDS ? p.clickCount + 1 : 1;
+        p.clickTime = now;
+        p.pointerPress = pressed;
+        p.rawPointerPress = hit;
+        p.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit);
+        if (p.pointerDrag is not null) ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.initializePotentialDrag);
+    }
+
+    private void Release(PointerEventData p, GameObject? hit)
+    {
+        ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.pointerUpHandler);
+        GameObject? clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        if (p.pointerPress is not null && p.pointerPress == clickHandler && p.eligibleForClick)
+            ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.pointerClickHandler);
+        if (p.pointerDrag is not null && p.dragging)
+            ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.endDragHandler);
+        p.eligibleForClick = false;
+        p.pointerPress = null;
+        p.rawPointerPress = null;
+        p.dragging = false;
+        p.pointerDrag = null;
+        if (hit != p.pointerEnter) HandleEnterExit(p, hit);
+    }
+
+    private void ProcessDrag(PointerEventData p, bool held)
+    {
+        if (!held || p.pointerDrag is null || !p.pointerDrag) return;
+        if (!p.dragging)
+        {
+            bool far = (p.position - p.pressPosition).sqrMagnitude >= pixelDragThreshold * pixelDragThreshold;
+            if (!p.useDragThreshold || far)
+            {
+                ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.beginDragHandler);
+                p.dragging = true;
+            }
+        }
+        if (!p.dragging) return;
+        // A drag that belongs to something else than the pressed object cancels the press (no click).
+        if (p.pointerPress is not null && p.pointerPress != p.pointerDrag)
+        {
+            ExecuteEvents.Execute(p.pointerPress, p, ExecuteEvents.pointerUpHandler);
+            p.eligibleForClick = false;
+            p.pointerPress = null;
+            p.rawPointerPress = null;
+        }
+        if (p.delta.sqrMagnitude > 0) ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.dragHandler);
+    }
+
+    private void HandleEnterExit(PointerEventData p, GameObject? target)
+    {
+        if (target is null || p.pointerEnter is null || !p.pointerEnter)
+        {
+            foreach (GameObject h in p.hovered.ToArray()) ExecuteEvents.Execute(h, p, ExecuteEvents.pointerExitHandler);
+            p.hovered.Clear();
+            p.pointerEnter = null;
+            if (target is null) return;
+        }
+        if (p.pointerEnter == target) return;
+        Transform? common = CommonRoot(p.pointerEnter, target);
+        if (p.pointerEnter is not null)
+        {
+            for (Transform? t = p.pointerEnter.transform; t is not null && t != common; t = t.parent)
+            {
+                ExecuteEvents.Execute(t.gameObject, p, ExecuteEvents.pointerExitHandler);
+                p.hovered.Remove(t.gameObject);
+            }
+        }
+        p.pointerEnter = target;
+        for (Transform? t = target.transform; t is not null && t != common; t = t.parent)
+        {
+            ExecuteEvents.Execute(t.gameObject, p, ExecuteEvents.pointerEnterHandler);
+            p.hovered.Add(t.gameObject);
+        }
+    }
+
+    private static Transform? CommonRoot(GameObject? a, GameObject? b)
+    {
+        if (a is null || b is null) return null;
+        for (Transform? x = a.transform; x is not null; x = x.parent)
+            if (b.transform.IsChildOf(x)) return x;
+        return null;
+    }
+
+    private void ClearPointer()
+    {
+        PointerEventData p = m_pointer;
+        foreach (GameObject h in p.hovered.ToArray()) if (h) ExecuteEvents.Execute(h, p, ExecuteEvents.pointerExitHandler);
+        p.hovered.Clear();
+        p.pointerEnter = null;
+        p.pointerPress = null;
+        p.pointerDrag = null;
+        p.dragging = false;
+    }
+
+    private void ProcessNavigation()
+    {
+        var data = new BaseEventData(this);
+        if (Input.GetKeyDown(KeyCode.Tab))
+        {
+            bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+            Selectable? next = Selectable.FindTabTarget(currentSelectedGameObject, back);
+            if (next is not null) SetSelectedGameObject(next.gameObject);
+            return;
+        }
+        if (currentSelectedGameObject is null) return;
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        {
+            ExecuteEvents.Execute(m_selected, data, ExecuteEvents.submitHandler);
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            ExecuteEvents.Execute(m_selected, data, ExecuteEvents.cancelHandler);
+            return;
+        }
+        MoveDirection dir = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
+            : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
+            : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
+            : Input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down : MoveDirection.None;
+        if (dir != MoveDirection.None) ExecuteEvents.Execute(m_selected, new AxisEventData(this, dir), ExecuteEvents.moveHandler);
+    }
+}

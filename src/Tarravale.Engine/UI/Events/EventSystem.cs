@@ -1,0 +1,101 @@
+namespace Tarravale.Engine.UI;
+
+/// <summary>
+/// Routes the pointer and the keyboard to the interface, once per frame right after input: enter and exit,
+/// down, up, click, drag and wheel go to the topmost element under the pointer that takes input (canvas order,
+/// canvas groups and masks honoured); the selected object gets the keyboard, Tab and Shift-Tab move the
+/// selection, Enter submits. One per application: the first enabled one is <see cref="current"/>, a later one
+/// disables itself.
+/// </summary>
+public sealed partial class EventSystem : Behaviour
+{
+    private GameObject? m_selected;
+    private bool m_selecting;
+    private readonly PointerEventData m_pointer;
+    private readonly List<RaycastResult> m_hits = new();
+    private int m_overFrame = -1, m_overVersion = -1;
+    private Vector2 m_overPosition;
+    private bool m_over;
+
+    public EventSystem() { m_pointer = new PointerEventData(this); }
+
+    /// <summary>The event system routing input now, or null.</summary>
+    public static EventSystem? current => UISystem.Current?.currentEventSystem;
+
+    /// <summary>Pixels the pointer must move with the button down before a drag starts.</summary>
+    public int pixelDragThreshold { get; set; } = 10;
+
+    /// <summary>Whether Tab, arrows, Enter and Escape are sent to the selection.</summary>
+    public bool sendNavigationEvents { get; set; } = true;
+
+    public GameObject? currentSelectedGameObject => m_selected ? m_selected : null;
+
+    /// <summary>The pointer's state as the last frame left it.</summary>
+    public PointerEventData pointerEventData => m_pointer;
+
+    public bool alreadySelecting => m_selecting;
+
+    protected override void OnEnable()
+    {
+        UISystem? system = UISystem.Ensure();
+        if (system is null) return;
+        if (system.currentEventSystem is { } other && other != this)
+        {
+            Debug.Log($"A second event system on '{name}' stays off; '{other.name}' routes input.");
+            enabled = false;
+            return;
+        }
+        system.Register(this);
+    }
+
+    protected override void OnDisable()
+    {
+        UISystem.Current?.Unregister(this);
+        ClearPointer();
+    }
+
+    /// <summary>Makes <paramref name="selected"/> the object that gets the keyboard (null clears it).</summary>
+    public void SetSelectedGameObject(GameObject? selected)
+    {
+        if (m_selecting) return;
+        if (selected is not null && !selected) selected = null;
+        if (selected == m_selected) return;
+        m_selecting = true;
+        try
+        {
+            var data = new BaseEventData(this);
+            ExecuteEvents.Execute(m_selected, data, ExecuteEvents.deselectHandler);
+            m_selected = selected;
+            ExecuteEvents.Execute(m_selected, data, ExecuteEvents.selectHandler);
+        }
+        finally { m_selecting = false; }
+    }
+
+    /// <summary>Whether the pointer is over an interface element that takes the pointer.</summary>
+    public bool IsPointerOverGameObject()
+    {
+        Vector2 p = Input.mousePosition;
+        if (m_overFrame == Time.frameCount && m_overVersion == UIGeometry.version && p == m_overPosition) return m_over;
+        var hits = new List<RaycastResult>();
+        UISystem.Current?.Raycast(p, hits);
+        m_over = hits.Count > 0;
+        m_overFrame = Time.frameCount;
+        m_overVersion = UIGeometry.version;
+        m_overPosition = p;
+        return m_over;
+    }
+
+    /// <summary>Every element under a screen point, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<RaycastResult> results)
+    {
+        results.Clear();
+        UISystem.Current?.Raycast(screenPoint, results);
+    }
+
+    /// <summary>The topmost element under a screen point, or null.</summary>
+    public GameObject? RaycastTop(Vector2 screenPoint)
+    {
+        RaycastAll(screenPoint, m_hits);
+        return m_hits.Count > 0 ? m_hits[0].gameObject : null;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tarravale.Engine.UI;
+
+/// <summary>Marks components that receive interface events.</summary>
+public interface IEventSystemHandler { }

@@ -1,0 +1,15 @@
+namespace Tarravale.Engine.UI;
+
+/// <summary>Clips its children to its rectangle, for drawing and for the pointer.</summary>
+public class RectMask2D : Behaviour
+{
+    protected override void Awake()
+    {
+        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+    }
+
+    internal Rect ClipRect(RectTransform rt) => rt.worldRect;
+
+    /// <summary>Whether a screen point lies inside the visible area.</summary>
+    public bool IsVisible(Vector2 screenPoint) => ((RectTransform)transform).ContainsScreenPoint(screenPoint);
+}

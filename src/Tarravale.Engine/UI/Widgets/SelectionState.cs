@@ -1,0 +1,3 @@
+namespace Tarravale.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

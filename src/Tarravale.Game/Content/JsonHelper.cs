@@ -1,0 +1,41 @@
+using System.Text.Json;
+
+namespace Tarravale.Game.Content;
+
+/// <summary>
+/// The game's JSON reader and writer for plain records: public fields are the keys (case-sensitive, in declaration
+/// order), unknown keys are ignored, missing keys keep the field's default and a null text reads as empty.
+/// </summary>
+public static class JsonHelper
+{
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            PropertyNameCaseInsensitive = false,
+        };
+        options.Converters.Add(new NullAsEmptyStringConverter());
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
+
+    /// <summary>The array under a wrapper's key, or null when the text has no such array.</summary>
+    /// <exception cref="JsonException">The text is not JSON, not an object, or the array does not fit the record.</exception>
+    public static T[]? GetArray<TWrapper, T>(string p_json) where TWrapper : IJsonArrayWrapper<T>
+    {
+        TWrapper? wrapper = JsonSerializer.Deserialize<TWrapper>(p_json, Options);
+        if (wrapper is null) throw new JsonException("The text is not a JSON object.");
+        return wrapper.Items;
+    }
+
+    /// <summary>Reads the array under a wrapper's key into a new list (empty when the array is absent).</summary>
+    public static List<T> GetList<TWrapper, T>(string p_json) where TWrapper : IJsonArrayWrapper<T> =>
+        Utils.ToList(GetArray<TWrapper, T>(p_json));
+
+    public static T? FromJson<T>(string p_json) => JsonSerializer.Deserialize<T>(p_json, Options);
+
+    public static string ToJson<T>(T p_value) => JsonSerializer.Serialize(p_value, Options);
+}

@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace Tarravale.Game.Core;
+
+/// <summary>What the game was started with: the command-line options, parsed and checked.</summary>
+public sealed record LaunchOptions
+{
+    public const string CHECK_CONTENT = "check-content";
+
+    public bool headless { get; init; }
+    public string? scriptPath { get; init; }
+    /// <summary>Stop after this many frames (0: run until quit).</summary>
+    public int frames { get; init; }
+    public string? scene { get; init; }
+    public string? dataDir { get; init; }
+    public bool touch { get; init; }
+    public bool verbose { get; init; }
+    public int? seed { get; init; }
+    public bool help { get; init; }
+    /// <summary>The check-content subcommand, with its folder (null: the content shipped in the game).</summary>
+    public bool checkContent { get; init; }
+    public string? checkContentDir { get; init; }
+    /// <summary>Build settings given with --set NAME=VALUE.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> settingOverrides { get; init; } = [];
+
+    public const string USAGE = """
+        Usage: tarravale [options]
+               tarravale check-content [DIR]
+
+        Options:
+          --headless         run without a window (fixed 1/60 s frames, no sound)
+          --script FILE      run an automation script (JSON array of steps) and exit
+          --frames N         stop after N frames
+          --scene NAME       start in the named scene instead of the title card
+          --data-dir DIR     keep the preference store and logs in DIR
+          --touch            play as on a handheld device (the mouse acts as a finger)
+          --verbose          also write the log to the console
+          --seed N           seed the random source so a run can be repeated
+          --set NAME=VALUE   override a build setting (apiBaseUrl, analyticsEndpoint, fontFamily, ...)
+          --help             show this text
+
+        Data folder: --data-dir, else $TARRAVALE_DATA_DIR, else $XDG_DATA_HOME/tarravale, else ~/.local/share/tarravale.
+        """;
+
+    /// <summary>Parses the arguments; a mistake is a <see cref="LaunchOptionsException"/> saying what was wrong.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        var overrides = new List<KeyValuePair<string, string>>();
+        int i = 0;
+        if (args.Count > 0 && args[0] == CHECK_CONTENT)
+        {
+            o = o with { checkContent = true };
+            i = 1;
+            if (args.Count > 1 && !args[1].StartsWith("--", StringComparison.Ordinal)) { o = o with { checkContentDir = args[1] }; i = 2; }
+        }
+        for (; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new LaunchOptionsException($"Option {a} needs a value.");
+                return args[++i];
+            }
+            int Number(bool positive)
+            {
+                string v = Value();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || (positive && n <= 0))
+                    throw new LaunchOptionsException($"Option {a} needs {(positive ? "a positive whole number" : "a whole number")}, not '{v}'.");
+                return n;
+            }
+            o = a switch
+            {
+                "--headless" => o with { headless = true },
+                "--script" => o with { scriptPath = Value() },
+                "--frames" => o with { frames = Number(positive: true) },
+                "--scene" => o with { scene = Value() },
+                "--data-dir" => o with { dataDir = Value() },
+                "--touch" => o with { touch = true },
+                "--verbose" => o with { verbose = true },
+                "--seed" => o with { seed = Number(positive: false) },
+                "--help" or "-h" => o with { help = true },
+                "--set" => AddOverride(o, Value(), overrides),
+                _ => throw new LaunchOptionsException($"Unknown option '{a}'. Run with --help for the list."),
+            };
+        }
+        return o with { settingOverrides = overrides };
+    }
+
+    private static LaunchOptions AddOverride(LaunchOptions o, string pair, List<KeyValuePair<string, string>> overrides)
+    {
+        int eq = pair.IndexOf('=');
+        if (eq <= 0) throw new LaunchOptionsException($"Option --set needs NAME=VALUE, not '{pair}'.");
+        overrides.Add(new(pair[..eq].Trim(), pair[(eq + 1)..]));
+        return o;
+    }
+
+    /// <summary>The data folder: the option, else $TARRAVALE_DATA_DIR, else $XDG_DATA_HOME/tarravale, else ~/.local/share/tarravale.</summary>
+    public string ResolveDataDirectory(Func<string, string?> environment)
+    {
+        static string? NonEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
+        string dir = NonEmpty(dataDir)
+            ?? NonEmpty(environment("TARRAVALE_DATA_DIR"))
+            ?? (NonEmpty(environment("XDG_DATA_HOME")) is { } xdg ? Path.Combine(xdg, "tarravale") : null)
+            ?? Path.Combine(NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "tarravale");
+        return Path.GetFullPath(dir);
+    }
+
+    /// <summary>The settings overrides with --touch folded in.</summary>
+    public IEnumerable<KeyValuePair<string, string>> EffectiveOverrides() =>
+        touch ? settingOverrides.Append(new("deviceType", "handheld")) : settingOverrides;
+}

@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>A guest created an account.</summary>
+public readonly record struct OnAccountCreationSuccess;

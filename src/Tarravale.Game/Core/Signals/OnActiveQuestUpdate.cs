@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>The active quest changed in the story panel.</summary>
+public readonly record struct OnActiveQuestUpdate;

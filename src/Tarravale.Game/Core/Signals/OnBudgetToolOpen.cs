@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Show the budget tool.</summary>
+public readonly record struct OnBudgetToolOpen;

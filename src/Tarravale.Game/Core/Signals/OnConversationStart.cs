@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>A conversation line is shown.</summary>
+public readonly record struct OnConversationStart;

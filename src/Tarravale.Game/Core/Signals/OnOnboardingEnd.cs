@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>A tutorial ended.</summary>
+public readonly record struct OnOnboardingEnd;

@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Show the news window.</summary>
+public readonly record struct OnOpenNewContentWindowUI;

@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>A segment was completed.</summary>
+public readonly record struct OnSegmentCompleted(int ID);

@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Hide and stop the breathing exercise.</summary>
+public readonly record struct OnSimpleActivityHide;

@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Move the star-points widget under this parent.</summary>
+public readonly record struct OnStartPointsUIChangeParent(Transform parent);

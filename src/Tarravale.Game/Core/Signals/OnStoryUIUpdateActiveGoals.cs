@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Rebuild the active-goal list.</summary>
+public readonly record struct OnStoryUIUpdateActiveGoals;

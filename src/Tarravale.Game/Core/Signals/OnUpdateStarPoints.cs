@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>The star points changed.</summary>
+public readonly record struct OnUpdateStarPoints;

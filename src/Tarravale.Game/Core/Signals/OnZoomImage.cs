@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Show a zoomed picture.</summary>
+public readonly record struct OnZoomImage(Sprite sprite);

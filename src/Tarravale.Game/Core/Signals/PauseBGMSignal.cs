@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Pause the music.</summary>
+public readonly record struct PauseBGMSignal;

@@ -1,0 +1,4 @@
+namespace Tarravale.Game.Core;
+
+/// <summary>Resume the music.</summary>
+public readonly record struct UnPauseBGMSignal;

@@ -1,0 +1,61 @@
+using Tarravale.Game.Core;
+using Tarravale.Game.Scenes;
+
+namespace Tarravale.Game;
+
+/// <summary>
+/// The one way the game starts: the desktop window, the automation mode and the tests all come through here
+/// with a game loop of their host, the launch options and the build settings.
+/// </summary>
+public static class GameBoot
+{
+    public const string PREFS_FILE = "prefs.db";
+    public const string LOG_FOLDER = "logs";
+
+    /// <summary>Reads the build settings beside the executable, with the environment and the options applied.</summary>
+    public static BuildSettings LoadSettings(LaunchOptions options) =>
+        BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides());
+
+    /// <summary>
+    /// Sets the game up on <paramref name="loop"/>: data folder, log, random seed, preference store, pictures,
+    /// scenes, and loads the start scene. An unknown start scene is a <see cref="ArgumentException"/> naming it.
+    /// </summary>
+    public static void Boot(GameLoop loop, LaunchOptions options, BuildSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        string dataDir = options.ResolveDataDirectory(Environment.GetEnvironmentVariable);
+        Directory.CreateDirectory(dataDir);
+        Application.persistentDataPath = dataDir;
+
+        Debug.ToConsole = options.verbose;
+        Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER));
+        Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
+
+        if (options.seed is int seed) Random.InitState(seed);
+        BuildSettings.Current = settings;
+        Application.isDebugBuild = settings.debugBuild;
+        Application.deviceType = settings.deviceType;
+        FontLibrary.SetFamily(settings.fontFamily);
+
+        PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PREFS_FILE)));
+
+        RegisterArt();
+        GameScenes.RegisterAll();
+
+        string start = string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
+        if (!SceneManager.IsRegistered(start))
+            throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", GameScenes.Names)}.", nameof(options));
+        SceneManager.LoadScene(start);
+    }
+
+    /// <summary>Every picture the game draws by code, registered (painted lazily on first load).</summary>
+    private static void RegisterArt() => Art.ArtKit.RegisterAll();
+
+    /// <summary>Closes the preference store and the log file (the host calls this after its last frame).</summary>
+    public static void Shutdown()
+    {
+        PlayerPrefs.Close();
+        Debug.Log("Tarravale stopped.");
+        Debug.CloseLogFile();
+    }
+}

@@ -1,0 +1,107 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Tarravale.Game.Player;
+
+/// <summary>
+/// Passcode hashing for local saves. A passcode is a 4 to 31 character integer text; it is stored as a salted,
+/// slow PBKDF2-HMAC-SHA256 hash in the self-describing form "pbkdf2-sha256$iterations$salt$hash" (Base64
+/// parts). That form is longer than 31 characters, so hashing a stored hash again leaves it as it is, and texts
+/// that are not passcodes pass through unchanged. The build's hash key is mixed in as a pepper.
+/// </summary>
+public static class PasscodeHash
+{
+    public const string PREFIX = "pbkdf2-sha256$";
+    public const int ITERATIONS = 100_000;
+    private const int SALT_BYTES = 16;
+    private const int HASH_BYTES = 32;
+    private const int MIN_LENGTH = 4;
+    private const int MAX_LENGTH = 31;
+
+    /// <summary>The build setting "hash key"; set at start-up from the build settings.</summary>
+    public static string HashKey { get; set; } = "";
+
+    /// <summary>
+    /// The stored form of a passcode. Texts that are null, blank, shorter than 4 or longer than 31 characters, or
+    /// not a 32-bit integer are returned unchanged (so are stored hashes, which are longer).
+    /// </summary>
+    public static string? PinToHash(string? p_pin)
+    {
+        if (!TryCanonical(p_pin, out string canonical)) return p_pin;
+        byte[] salt = RandomNumberGenerator.GetBytes(SALT_BYTES);
+        byte[] hash = Derive(canonical, salt, ITERATIONS);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{PREFIX}{ITERATIONS}${Convert.ToBase64String(salt)}${Convert.ToBase64String(hash)}");
+    }
+
+    /// <summary>
+    /// True when the passcode matches the stored text: a stored hash is verified; a stored plain passcode (older
+    /// saves) matches the same number; other texts must be equal.
+    /// </summary>
+    public static bool IsPinEqualToHash(string? p_pin, string? p_stored)
+    {
+        if (TryParseStored(p_stored, out int iterations, out byte[] salt, out byte[] expected))
+        {
+            // A hash on both sides cannot be compared (different salts); only a typed passcode verifies.
+            if (!TryCanonical(p_pin, out string canonical)) return false;
+            byte[] actual = Derive(canonical, salt, iterations);
+            return CryptographicOperations.FixedTimeEquals(actual, expected);
+        }
+        bool pinIsPasscode = TryCanonical(p_pin, out string pinCanonical);
+        bool storedIsPasscode = TryCanonical(p_stored, out string storedCanonical);
+        if (pinIsPasscode || storedIsPasscode)
+            return pinIsPasscode && storedIsPasscode && FixedTimeEquals(pinCanonical, storedCanonical);
+        return string.Equals(p_pin, p_stored, StringComparison.Ordinal);
+    }
+
+    /// <summary>True when the text is a hash made by <see cref="PinToHash"/>.</summary>
+    public static bool IsHash(string? p_text) => TryParseStored(p_text, out _, out _, out _);
+
+    // The passcode rule: 4..31 characters parsing as a 32-bit integer (blanks around and a sign allowed). The
+    // number, not its spelling, is what gets hashed, so "0042" and " 0042" are the same passcode.
+    private static bool TryCanonical(string? p_pin, out string canonical)
+    {
+        canonical = "";
+        if (string.IsNullOrWhiteSpace(p_pin) || p_pin.Length < MIN_LENGTH || p_pin.Length > MAX_LENGTH) return false;
+        if (!int.TryParse(p_pin, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)) return false;
+        canonical = value.ToString(CultureInfo.InvariantCulture);
+        return true;
+    }
+
+    private static byte[] Derive(string p_canonical, byte[] p_salt, int p_iterations)
+    {
+        byte[] secret = Encoding.UTF8.GetBytes(p_canonical + "\u001f" + HashKey);
+        try
+        {
+            return Rfc2898DeriveBytes.Pbkdf2(secret, p_salt, p_iterations, HashAlgorithmName.SHA256, HASH_BYTES);
+        }
+        finally
+        {
+            CryptographicOperations.ZeroMemory(secret);
+        }
+    }
+
+    private static bool TryParseStored(string? p_text, out int iterations, out byte[] salt, out byte[] hash)
+    {
+        iterations = 0;
+        salt = hash = Array.Empty<byte>();
+        if (p_text is null || !p_text.StartsWith(PREFIX, StringComparison.Ordinal)) return false;
+        string[] parts = p_text.Substring(PREFIX.Length).Split('$');
+        if (parts.Length != 3) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out iterations) || iterations < 1) return false;
+        try
+        {
+            salt = Convert.FromBase64String(parts[1]);
+            hash = Convert.FromBase64String(parts[2]);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+        return salt.Length > 0 && hash.Length == HASH_BYTES;
+    }
+
+    private static bool FixedTimeEquals(string a, string b) =>
+        CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(a), Encoding.UTF8.GetBytes(b));
+}

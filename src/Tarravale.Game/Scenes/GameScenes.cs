@@ -1,0 +1,17 @@
+namespace Tarravale.Game.Scenes;
+
+/// <summary>Every scene of the game by name. Add a scene with one line here.</summary>
+public static class GameScenes
+{
+    private static readonly (string name, Action<Scene> build)[] s_scenes =
+    {
+        (BootstrapScene.NAME, BootstrapScene.Build),
+    };
+
+    public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
+
+    public static void RegisterAll()
+    {
+        foreach ((string name, Action<Scene> build) in s_scenes) SceneManager.RegisterScene(name, build);
+    }
+}

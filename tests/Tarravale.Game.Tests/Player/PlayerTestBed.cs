@@ -1,0 +1,57 @@
+using System.Globalization;
+using System.Text.Json;
+using Tarravale.Game.Hud;
+using Tarravale.Game.Player;
+
+namespace Tarravale.Game.Tests.Player;
+
+/// <summary>
+/// A fresh game loop on a manual clock, a fresh SQLite preference store, fresh player-data state and a real
+/// analytics client writing its outbox into a temporary data folder.
+/// </summary>
+public sealed class PlayerTestBed : IDisposable
+{
+    public readonly GameLoop Loop;
+    public readonly ManualWallClock Clock;
+    public readonly string DataFolder;
+    public readonly AnalyticsClient Analytics;
+
+    public PlayerTestBed(DateTime? p_now = null, CultureInfo? p_culture = null)
+    {
+        Clock = new ManualWallClock(p_now ?? new DateTime(2026, 3, 14, 10, 0, 0), p_culture ?? CultureInfo.GetCultureInfo("en-US"));
+        Loop = new GameLoop(Clock);
+        PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
+        DataFolder = Path.Combine(Path.GetTempPath(), "tarravale-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataFolder);
+        Analytics = new AnalyticsClient(DataFolder, null, "T-TEST");
+        AnalyticsManager.Client = Analytics;
+        DirtyDataManager.Uploader = null;
+        DirtyDataManager.Account = null;
+        PlayerDataManager.ResetState();
+        PasscodeHash.HashKey = "TestHashKey0123456789abcdefghijk";
+    }
+
+    /// <summary>Uses slot <paramref name="p_slot"/> with an occupied record (first name set).</summary>
+    public void UseSlot(int p_slot, string p_firstName = "Sina")
+    {
+        PlayerDataManager.SaveSlot = p_slot;
+        PlayerDataManager.SaveData(p_firstName, PlayerDataKeys.FIRST_NAME);
+    }
+
+    /// <summary>The hits written to the outbox so far, as parsed JSON.</summary>
+    public List<JsonElement> Hits() =>
+        Analytics.Outbox.Peek(int.MaxValue).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    public List<string> HitActions() => Hits().Where(h => h.TryGetProperty("action", out _)).Select(h => h.GetProperty("action").GetString() ?? "").ToList();
+
+    public void Dispose()
+    {
+        AnalyticsManager.Client = null;
+        Analytics.Dispose();
+        DirtyDataManager.Uploader = null;
+        DirtyDataManager.Account = null;
+        Loop.Dispose();
+        PlayerPrefs.Close();
+        try { Directory.Delete(DataFolder, true); } catch (IOException) { }
+    }
+}
