@@ -2,6 +2,7 @@ using Tarravale.Game.Art;
 
 namespace Tarravale.Game.Tests.Art;
 
+[Collection("game")]
 public class ArtKitTests
 {
     /// <summary>Set TARRAVALE_ART_DIR to a folder to get contact sheets of every folder there (to look at them).</summary>
