@@ -4,9 +4,10 @@ namespace Tarravale.Game.Scenes;
 public static class GameScenes
 {
     private static readonly (string name, Action<Scene> build)[] s_scenes =
-    {
+    [
         (BootstrapScene.NAME, BootstrapScene.Build),
-    };
+        .. MapViewerScene.Entries,
+    ];
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
 
