@@ -176,6 +176,7 @@ public sealed class MapViewerController : Behaviour
         Text label = Label(m_canvas.transform, text, 14, Color.white);
         label.rectTransform.Set(Vector2.zero, Vector2.zero, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(260, 20));
         label.alignment = TextAnchor.MiddleCenter;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.color = new Color(1, 1, 1, 0.95f);
         m_labels.Add((label, world));
     }
