@@ -99,6 +99,7 @@ public sealed class AnalyticsReportTests : IDisposable
             var client = Assert.IsType<AnalyticsClient>(AnalyticsManager.Client);
             Assert.False(client.SendsToNetwork);
             AnalyticsManager.TriggerEvent(EAnalyticEvent.MainMenu, 0, "menu");
+            m_bed.Loop.RunFrame(1f / 60f);                // the frame's hits reach the file
             Assert.True(File.Exists(Path.Combine(m_bed.DataFolder, "own", AnalyticsOutbox.FILE_NAME)));
         }
         finally
