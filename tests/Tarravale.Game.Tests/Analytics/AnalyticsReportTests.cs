@@ -85,6 +85,10 @@ public sealed class AnalyticsReportTests : IDisposable
         m_bed.Loop.RunFrame(1f / 60f);
         Assert.True(m_bed.Analytics.IsStopped);
         Assert.Contains(Debug.Recent, l => l.message == "STOP GOOGLE SESSION");
+
+        // a report made while quitting (the play time of the last write) reaches the file without another frame
+        AnalyticsManager.TriggerEvent(EAnalyticEvent.PlayTime, 0, "Play time");
+        Assert.Contains(m_bed.Analytics.Outbox.Peek(10), l => l.Contains("\"PlayTime\""));
     }
 
     [Fact]

@@ -74,6 +74,8 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     public void Send(AnalyticsHit p_hit)
     {
         m_unwritten.Add(ToJsonLine(p_hit));
+        // After the session stopped no frame may follow (the game is quitting): write at once.
+        if (m_stopped) WriteOutbox();
         if (m_endpoint is null) return;
         m_pending++;
         if (m_pending >= BatchSize) Flush();
