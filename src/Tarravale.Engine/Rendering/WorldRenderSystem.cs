@@ -13,6 +13,13 @@ public sealed class WorldRenderSystem : IEngineSystem
 
     public int Order => 0;
 
+    /// <summary>The world render system of the current loop, added when missing (an enabled camera asks for it).</summary>
+    public static WorldRenderSystem Require()
+    {
+        GameLoop loop = GameLoop.Require();
+        return loop.GetSystem<WorldRenderSystem>() ?? loop.AddSystem(new WorldRenderSystem());
+    }
+
     /// <summary>Renderers drawn in the last frame, in drawing order (the last camera's list).</summary>
     public IReadOnlyList<Renderer> lastDrawn => m_visible;
 
