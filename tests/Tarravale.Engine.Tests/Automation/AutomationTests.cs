@@ -134,6 +134,27 @@ public sealed class AutomationTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_asks_the_host_after_a_drawn_frame_and_checks_the_file_was_saved()
+    {
+        string file = Path.Combine(m_folder, "shots", "menu.png");
+        var requests = new List<(string path, int frame)>();
+        void Saves(string path) { requests.Add((path, Time.frameCount)); File.WriteAllBytes(path, new byte[] { 0x89, 0x50 }); }
+        RunWithCapture(Saves, Steps.Wait(0.05f), Steps.Screenshot(file));
+        Assert.Equal((Path.GetFullPath(file), 4), Assert.Single(requests)); // after the waited frames and one more
+
+        void SavesNothing(string path) { }
+        var runner = RunWithCapture(SavesNothing, Steps.Screenshot(file));
+        Assert.Contains("the host saved no file", runner.failure!.Message); // the old file was removed first
+    }
+
+    private StepRunner RunWithCapture(Action<string> capture, params AutomationStep[] steps)
+    {
+        var runner = new StepRunner(steps, m_host.Input, capture);
+        while (runner.BeforeFrame()) m_host.RunFrame();
+        return runner;
+    }
+
+    [Fact]
     public void A_dump_lists_preferences_with_their_kinds_and_the_scene_tree_with_texts()
     {
         BuildMenu();
