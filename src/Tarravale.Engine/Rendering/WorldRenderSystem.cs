@@ -45,6 +45,7 @@ public sealed class WorldRenderSystem : IEngineSystem
                 catch (Exception e) { Debug.LogException(e); continue; }
                 if (!b.Overlaps(view) && !(b.width == 0 && b.height == 0 && view.Contains(b.position))) continue;
                 if (r.sortByY) r.m_sortY = r.sortPoint.y;
+                r.m_layerRank = SortingLayer.GetLayerValueFromName(r.sortingLayerName);
                 m_visible.Add(r);
             }
             m_visible.Sort(s_compare);
