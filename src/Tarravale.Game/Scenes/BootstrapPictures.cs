@@ -3,33 +3,34 @@ using Brush = Tarravale.Game.Art.Draw;
 
 namespace Tarravale.Game.Scenes;
 
-/// <summary>The title card's pictures, painted once at the reference size of 1280×720.</summary>
-public sealed partial class BootstrapTitleCard
+/// <summary>
+/// The title card's pictures, painted by code at the reference size of 1280×720 pixels (100 pixels a world
+/// unit) and kept for the rest of the run: the sky and sea, the island, the boat and a tiling wave crest.
+/// </summary>
+public static class BootstrapPictures
 {
     public const int REF_WIDTH = 1280, REF_HEIGHT = 720;
-    private const float HORIZON = 410f;
-    private const int WAVE_TILE = 512;
+    public const float PIXELS_PER_UNIT = 100f;
+    public const float HORIZON = 410f;
+    public const int WAVE_TILE = 512;
 
-    private Texture? m_seaAndSky;
-    private Texture? m_island;
-    private Texture? m_boat;
-    private Texture? m_wave;
+    private static readonly Lazy<Texture> s_seaAndSky = new(PaintSeaAndSky);
+    private static readonly Lazy<Texture> s_island = new(PaintIsland);
+    private static readonly Lazy<Texture> s_boat = new(PaintBoat);
+    private static readonly Lazy<Texture> s_wave = new(PaintWave);
+
+    public static Texture SeaAndSky => s_seaAndSky.Value;
+    public static Texture Island => s_island.Value;
+    public static Texture Boat => s_boat.Value;
+    public static Texture Wave => s_wave.Value;
+
+    /// <summary>Where the boat's hull meets the water, in texels from the top of its picture.</summary>
+    public const float BOAT_WATERLINE = 138f;
+
+    /// <summary>A point of the reference picture (pixels from the top left) in world units around its centre.</summary>
+    public static Vector3 ToWorld(float x, float y) => new((x - REF_WIDTH / 2f) / PIXELS_PER_UNIT, (REF_HEIGHT / 2f - y) / PIXELS_PER_UNIT, 0);
 
     private static Vector2 V(float x, float y) => new(x, y);
-
-    private void EnsurePictures()
-    {
-        if (m_seaAndSky is not null) return;
-        m_seaAndSky = PaintSeaAndSky();
-        m_island = PaintIsland();
-        m_boat = PaintBoat();
-        m_wave = PaintWave();
-    }
-
-    private void ReleasePictures()
-    {
-        m_seaAndSky = m_island = m_boat = m_wave = null;
-    }
 
     private static Texture PaintSeaAndSky()
     {
