@@ -51,6 +51,8 @@ public sealed class RaylibHost : IDisposable
         SyncScreenSize();
 
         if (m_options.audio) m_audio = new RaylibAudioOutput(MixInto);
+        // With a device the mixer's pulls move playback on; without one the engine keeps time itself.
+        AudioMixer.deviceActive = m_audio?.isAvailable ?? false;
     }
 
     public GameLoop loop { get; }
@@ -62,11 +64,8 @@ public sealed class RaylibHost : IDisposable
     public bool audioAvailable => m_audio?.isAvailable ?? false;
     public int framesRun { get; private set; }
 
-    /// <summary>
-    /// The seam to the engine's mixer: fills one buffer of the sound stream. Until the mixer is wired it
-    /// leaves silence.
-    /// </summary>
-    private static void MixInto(Span<float> interleavedStereo, int sampleRate) => interleavedStereo.Clear();
+    /// <summary>Fills one buffer of the sound stream from every playing audio source.</summary>
+    private static void MixInto(Span<float> interleavedStereo, int sampleRate) => AudioMixer.Mix(interleavedStereo, sampleRate);
 
     /// <summary>Runs one frame; false once the application has quit.</summary>
     public bool Step()
@@ -177,6 +176,7 @@ public sealed class RaylibHost : IDisposable
         if (m_disposed) return;
         m_disposed = true;
         loop.Dispose();
+        AudioMixer.deviceActive = false;
         m_audio?.Dispose();
         m_renderer.Dispose();
         if (m_hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(m_target);
