@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     private bool m_hasTarget;
     private bool m_disposed;
     private int m_windowedWidth, m_windowedHeight;
+    private bool m_closeWasAsked;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -71,7 +72,10 @@ public sealed class RaylibHost : IDisposable
     public bool Step()
     {
         if (m_disposed) return false;
-        if (Raylib_cs.Raylib.WindowShouldClose()) Application.Quit();
+        // A close click asks once; a quit handler that refuses keeps the window open until the next click.
+        bool closeAsked = Raylib_cs.Raylib.WindowShouldClose();
+        if (closeAsked && !m_closeWasAsked) Application.Quit();
+        m_closeWasAsked = closeAsked;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         SyncScreenSize();
 
