@@ -45,13 +45,12 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
-    public Rect rect
+    public Rect rect => float.IsNaN(m_lastRect.width) ? ComputeRect() : m_lastRect;
+
+    private Rect ComputeRect()
     {
-        get
-        {
-            Vector2 s = size;
-            return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
-        }
+        Vector2 s = size;
+        return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
@@ -207,7 +206,7 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     /// <summary>Children hang from this rectangle (relative to the pivot): when it moves or resizes, they follow.</summary>
     private void NotifySize()
     {
-        Rect r = rect;
+        Rect r = ComputeRect();
         if (r == m_lastRect) return;
         bool resized = r.width != m_lastRect.width || r.height != m_lastRect.height || float.IsNaN(m_lastRect.width);
         m_lastRect = r;
