@@ -33,7 +33,7 @@ public sealed partial class ContentValidator
         }
     }
 
-    private void CheckFields(ContentValidatorRecord p_record, IReadOnlyDictionary<string, ContentFieldType> p_fields)
+    private void CheckFields(ContentValidatorRecord p_record, IReadOnlyDictionary<string, ContentValidatorFieldType> p_fields)
     {
         foreach (var property in p_record.Element.EnumerateObject())
         {
@@ -48,8 +48,8 @@ public sealed partial class ContentValidator
             var value = property.Value;
             var matches = type switch
             {
-                ContentFieldType.Int => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _),
-                ContentFieldType.Text => value.ValueKind == JsonValueKind.String,
+                ContentValidatorFieldType.Int => value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _),
+                ContentValidatorFieldType.Text => value.ValueKind == JsonValueKind.String,
                 _ => value.ValueKind is JsonValueKind.True or JsonValueKind.False,
             };
             if (!matches)
@@ -58,15 +58,15 @@ public sealed partial class ContentValidator
         foreach (var (field, type) in p_fields)
         {
             if (!p_record.Has(field))
-                Warn(p_record, field, "missing; the loader uses " + (type == ContentFieldType.Text ? "null" : type == ContentFieldType.Int ? "0" : "false")
-                    + (type == ContentFieldType.Text ? " (write \"\" when unused)" : ""));
+                Warn(p_record, field, "missing; the loader uses " + (type == ContentValidatorFieldType.Text ? "null" : type == ContentValidatorFieldType.Int ? "0" : "false")
+                    + (type == ContentValidatorFieldType.Text ? " (write \"\" when unused)" : ""));
         }
     }
 
-    private static string TypeName(ContentFieldType p_type) => p_type switch
+    private static string TypeName(ContentValidatorFieldType p_type) => p_type switch
     {
-        ContentFieldType.Int => "a whole number",
-        ContentFieldType.Text => "a text",
+        ContentValidatorFieldType.Int => "a whole number",
+        ContentValidatorFieldType.Text => "a text",
         _ => "true or false",
     };
 

@@ -1,13 +1,5 @@
 namespace Tarravale.Game.Content;
 
-/// <summary>JSON type a content field must have.</summary>
-public enum ContentFieldType
-{
-    Int = 0,
-    Text = 1,
-    Bool = 2,
-}
-
 /// <summary>The record kinds of the content files (top-level array names) and the fields of each.</summary>
 public static class ContentValidatorSchema
 {
@@ -34,64 +26,64 @@ public static class ContentValidatorSchema
         BrainTeaserQuestions, ScenarioQuestions, Scenarios, Segments, GuidedReflections, GuidedReflectionInputs,
     };
 
-    private static readonly (string, ContentFieldType)[] s_baseAction =
+    private static readonly (string, ContentValidatorFieldType)[] s_baseAction =
     {
-        ("Id", ContentFieldType.Int), ("Character", ContentFieldType.Text),
-        ("NextActionType", ContentFieldType.Text), ("NextActionId", ContentFieldType.Int),
+        ("Id", ContentValidatorFieldType.Int), ("Character", ContentValidatorFieldType.Text),
+        ("NextActionType", ContentValidatorFieldType.Text), ("NextActionId", ContentValidatorFieldType.Int),
     };
 
     /// <summary>The fields of each story kind.</summary>
-    public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, ContentFieldType>> StoryKinds =
-        new Dictionary<string, IReadOnlyDictionary<string, ContentFieldType>>(StringComparer.Ordinal)
+    public static readonly IReadOnlyDictionary<string, IReadOnlyDictionary<string, ContentValidatorFieldType>> StoryKinds =
+        new Dictionary<string, IReadOnlyDictionary<string, ContentValidatorFieldType>>(StringComparer.Ordinal)
         {
-            [Lessons] = Fields(("Id", ContentFieldType.Int), ("Title", ContentFieldType.Text), ("Character", ContentFieldType.Text)),
-            [KnowledgeCards] = Fields(("Id", ContentFieldType.Int), ("LessonId", ContentFieldType.Int),
-                ("IsSpecial", ContentFieldType.Bool), ("Title", ContentFieldType.Text), ("QuickDescription", ContentFieldType.Text)),
-            [KCardDescriptions] = Fields(("Id", ContentFieldType.Int), ("CardId", ContentFieldType.Int), ("Description", ContentFieldType.Text)),
-            [Quests] = Fields(("Id", ContentFieldType.Int), ("LessonId", ContentFieldType.Int), ("Title", ContentFieldType.Text),
-                ("Description", ContentFieldType.Text), ("PointsToUnlock", ContentFieldType.Int)),
-            [Goals] = Fields(("Id", ContentFieldType.Int), ("QuestId", ContentFieldType.Int), ("Character", ContentFieldType.Text),
-                ("Description", ContentFieldType.Text), ("TargetActionType", ContentFieldType.Text), ("TargetActionId", ContentFieldType.Int)),
+            [Lessons] = Fields(("Id", ContentValidatorFieldType.Int), ("Title", ContentValidatorFieldType.Text), ("Character", ContentValidatorFieldType.Text)),
+            [KnowledgeCards] = Fields(("Id", ContentValidatorFieldType.Int), ("LessonId", ContentValidatorFieldType.Int),
+                ("IsSpecial", ContentValidatorFieldType.Bool), ("Title", ContentValidatorFieldType.Text), ("QuickDescription", ContentValidatorFieldType.Text)),
+            [KCardDescriptions] = Fields(("Id", ContentValidatorFieldType.Int), ("CardId", ContentValidatorFieldType.Int), ("Description", ContentValidatorFieldType.Text)),
+            [Quests] = Fields(("Id", ContentValidatorFieldType.Int), ("LessonId", ContentValidatorFieldType.Int), ("Title", ContentValidatorFieldType.Text),
+                ("Description", ContentValidatorFieldType.Text), ("PointsToUnlock", ContentValidatorFieldType.Int)),
+            [Goals] = Fields(("Id", ContentValidatorFieldType.Int), ("QuestId", ContentValidatorFieldType.Int), ("Character", ContentValidatorFieldType.Text),
+                ("Description", ContentValidatorFieldType.Text), ("TargetActionType", ContentValidatorFieldType.Text), ("TargetActionId", ContentValidatorFieldType.Int)),
             [Dialogues] = Fields(s_baseAction.Concat(new[]
             {
-                ("Dialogue", ContentFieldType.Text), ("Option1", ContentFieldType.Text), ("Option2", ContentFieldType.Text),
-                ("Option3", ContentFieldType.Text), ("Option4", ContentFieldType.Text),
-                ("NextActionType2", ContentFieldType.Text), ("NextActionId2", ContentFieldType.Int),
-                ("NextActionType3", ContentFieldType.Text), ("NextActionId3", ContentFieldType.Int),
-                ("NextActionType4", ContentFieldType.Text), ("NextActionId4", ContentFieldType.Int),
+                ("Dialogue", ContentValidatorFieldType.Text), ("Option1", ContentValidatorFieldType.Text), ("Option2", ContentValidatorFieldType.Text),
+                ("Option3", ContentValidatorFieldType.Text), ("Option4", ContentValidatorFieldType.Text),
+                ("NextActionType2", ContentValidatorFieldType.Text), ("NextActionId2", ContentValidatorFieldType.Int),
+                ("NextActionType3", ContentValidatorFieldType.Text), ("NextActionId3", ContentValidatorFieldType.Int),
+                ("NextActionType4", ContentValidatorFieldType.Text), ("NextActionId4", ContentValidatorFieldType.Int),
             }).ToArray()),
-            [SpecialActions] = Fields(s_baseAction.Concat(new[] { ("Action", ContentFieldType.Text), ("Data", ContentFieldType.Text) }).ToArray()),
+            [SpecialActions] = Fields(s_baseAction.Concat(new[] { ("Action", ContentValidatorFieldType.Text), ("Data", ContentValidatorFieldType.Text) }).ToArray()),
             [Quizzes] = Fields(s_baseAction.Concat(new[]
             {
-                ("LessonId", ContentFieldType.Int), ("Type", ContentFieldType.Text), ("QuestionCount", ContentFieldType.Int),
-                ("PassingScore", ContentFieldType.Int), ("PassToComplete", ContentFieldType.Int), ("FailedNextActionId", ContentFieldType.Int),
+                ("LessonId", ContentValidatorFieldType.Int), ("Type", ContentValidatorFieldType.Text), ("QuestionCount", ContentValidatorFieldType.Int),
+                ("PassingScore", ContentValidatorFieldType.Int), ("PassToComplete", ContentValidatorFieldType.Int), ("FailedNextActionId", ContentValidatorFieldType.Int),
             }).ToArray()),
-            [BrainTeaserQuestions] = Fields(("Id", ContentFieldType.Int), ("QuizId", ContentFieldType.Int), ("Question", ContentFieldType.Text),
-                ("Option1", ContentFieldType.Text), ("Option2", ContentFieldType.Text), ("Option3", ContentFieldType.Text),
-                ("Option4", ContentFieldType.Text), ("CorrectAnswer", ContentFieldType.Text), ("Resolution", ContentFieldType.Text)),
-            [ScenarioQuestions] = Fields(new[] { ("Id", ContentFieldType.Int), ("ScenarioId", ContentFieldType.Int), ("Question", ContentFieldType.Text) }
+            [BrainTeaserQuestions] = Fields(("Id", ContentValidatorFieldType.Int), ("QuizId", ContentValidatorFieldType.Int), ("Question", ContentValidatorFieldType.Text),
+                ("Option1", ContentValidatorFieldType.Text), ("Option2", ContentValidatorFieldType.Text), ("Option3", ContentValidatorFieldType.Text),
+                ("Option4", ContentValidatorFieldType.Text), ("CorrectAnswer", ContentValidatorFieldType.Text), ("Resolution", ContentValidatorFieldType.Text)),
+            [ScenarioQuestions] = Fields(new[] { ("Id", ContentValidatorFieldType.Int), ("ScenarioId", ContentValidatorFieldType.Int), ("Question", ContentValidatorFieldType.Text) }
                 .Concat(Enumerable.Range(1, 4).SelectMany(p_n => new[]
                 {
-                    ("Option" + p_n, ContentFieldType.Text), ("AnswerDialogue" + p_n, ContentFieldType.Text),
-                    ("NextQuestion" + p_n, ContentFieldType.Int),
+                    ("Option" + p_n, ContentValidatorFieldType.Text), ("AnswerDialogue" + p_n, ContentValidatorFieldType.Text),
+                    ("NextQuestion" + p_n, ContentValidatorFieldType.Int),
                 }))
-                .Append(("CorrectAnswer", ContentFieldType.Text)).ToArray()),
-            [Scenarios] = Fields(("Id", ContentFieldType.Int), ("QuizId", ContentFieldType.Int), ("Title", ContentFieldType.Text),
-                ("StartingDialogue", ContentFieldType.Text), ("StartingQuestion", ContentFieldType.Int),
-                ("PassedDialogue", ContentFieldType.Text), ("FailedDailogue", ContentFieldType.Text)),
-            [Segments] = Fields(s_baseAction.Concat(new[] { ("QuestId", ContentFieldType.Int), ("GoalToFinish", ContentFieldType.Text) }).ToArray()),
-            [GuidedReflections] = Fields(("Id", ContentFieldType.Int), ("QuestId", ContentFieldType.Int), ("Title", ContentFieldType.Text),
-                ("Insight", ContentFieldType.Text)),
+                .Append(("CorrectAnswer", ContentValidatorFieldType.Text)).ToArray()),
+            [Scenarios] = Fields(("Id", ContentValidatorFieldType.Int), ("QuizId", ContentValidatorFieldType.Int), ("Title", ContentValidatorFieldType.Text),
+                ("StartingDialogue", ContentValidatorFieldType.Text), ("StartingQuestion", ContentValidatorFieldType.Int),
+                ("PassedDialogue", ContentValidatorFieldType.Text), ("FailedDailogue", ContentValidatorFieldType.Text)),
+            [Segments] = Fields(s_baseAction.Concat(new[] { ("QuestId", ContentValidatorFieldType.Int), ("GoalToFinish", ContentValidatorFieldType.Text) }).ToArray()),
+            [GuidedReflections] = Fields(("Id", ContentValidatorFieldType.Int), ("QuestId", ContentValidatorFieldType.Int), ("Title", ContentValidatorFieldType.Text),
+                ("Insight", ContentValidatorFieldType.Text)),
             [GuidedReflectionInputs] = Fields(new[]
                 {
-                    ("Id", ContentFieldType.Int), ("GuidedReflectionId", ContentFieldType.Int), ("Type", ContentFieldType.Text),
-                    ("Dialogue", ContentFieldType.Text),
+                    ("Id", ContentValidatorFieldType.Int), ("GuidedReflectionId", ContentValidatorFieldType.Int), ("Type", ContentValidatorFieldType.Text),
+                    ("Dialogue", ContentValidatorFieldType.Text),
                 }
-                .Concat(Enumerable.Range(1, 8).Select(p_n => ("Option" + p_n, ContentFieldType.Text))).ToArray()),
+                .Concat(Enumerable.Range(1, 8).Select(p_n => ("Option" + p_n, ContentValidatorFieldType.Text))).ToArray()),
         };
 
-    public static readonly IReadOnlyDictionary<string, ContentFieldType> CharacterFields =
-        Fields(("Id", ContentFieldType.Int), ("Name", ContentFieldType.Text));
+    public static readonly IReadOnlyDictionary<string, ContentValidatorFieldType> CharacterFields =
+        Fields(("Id", ContentValidatorFieldType.Int), ("Name", ContentValidatorFieldType.Text));
 
     /// <summary>Misspellings that are easy to "fix" by accident; the loader only reads the spelling on the right.</summary>
     public static readonly IReadOnlyDictionary<string, string> RequiredSpellings = new Dictionary<string, string>(StringComparer.Ordinal)
@@ -99,9 +91,9 @@ public static class ContentValidatorSchema
         ["FailedDialogue"] = "FailedDailogue",
     };
 
-    private static IReadOnlyDictionary<string, ContentFieldType> Fields(params (string Name, ContentFieldType Type)[] p_fields)
+    private static IReadOnlyDictionary<string, ContentValidatorFieldType> Fields(params (string Name, ContentValidatorFieldType Type)[] p_fields)
     {
-        var map = new Dictionary<string, ContentFieldType>(StringComparer.Ordinal);
+        var map = new Dictionary<string, ContentValidatorFieldType>(StringComparer.Ordinal);
         foreach (var (name, type) in p_fields)
             map[name] = type;
         return map;
