@@ -14,6 +14,7 @@ public static class ArtKit
     public static void RegisterAll()
     {
         Sound.SoundKit.RegisterAll();
+        _ = Sound.SoundKit.WarmUpAsync();
         TileArt.Register();
         PropArt.Register();
         CharacterArt.Register();

@@ -90,11 +90,27 @@ public static class SoundKit
     {
         lock (s_made)
         {
-            if (!s_made.TryGetValue(path, out SynthClip? clip)) s_made[path] = clip = make();
+            if (s_made.TryGetValue(path, out SynthClip? known)) return known;
+        }
+        // Made outside the lock so a warm-up thread and a load do not wait on each other's work.
+        SynthClip clip = make();
+        lock (s_made)
+        {
+            if (s_made.TryGetValue(path, out SynthClip? raced)) return raced;
+            s_made[path] = clip;
             return clip;
         }
     }
 
-    // Until the engine's clip type is available the registry holds the synthesised samples themselves.
     private static object Wrap(SynthClip clip) => AudioClips.From(clip);
+
+    /// <summary>
+    /// Synthesises every music bed and effect on a worker thread, so a scene that starts its music later finds it
+    /// ready instead of making it on the main thread. Safe to call more than once.
+    /// </summary>
+    public static Task WarmUpAsync() => Task.Run(() =>
+    {
+        foreach (var (name, make) in SoundBank.All) Made("Sounds/" + name, make);
+        foreach (MusicComposer.Bed bed in MusicComposer.Beds) Made("Music/" + bed.name, () => MusicComposer.Compose(bed));
+    });
 }

@@ -2,6 +2,7 @@ using Tarravale.Game.Sound;
 
 namespace Tarravale.Game.Tests.Sound;
 
+[Collection("game")]
 public class SoundKitTests
 {
     private static void AssertPlayable(SynthClip clip)
@@ -67,6 +68,13 @@ public class SoundKitTests
             string folder = (int)key >= 100 ? "Sounds/" : "Music/";
             Assert.True(SoundKit.Synthesise(folder + key) is not null, $"no sound for {key}");
         }
+        Resources.UnloadAll();
+        SoundKit.RegisterAll();
+        AudioClip? ring = Resources.Load<AudioClip>("Sounds/SFX_CellphoneRing");
+        Assert.NotNull(ring);
+        Assert.Equal(Resources.Load<AudioClip>("Sounds/phone_ring")!.samples, ring!.samples);
+        Assert.Equal(2, Resources.Load<AudioClip>("Music/BGM_Town")!.channels);
+
         SynthClip click = SoundKit.Synthesise("Sounds/ui_click")!;
         byte[] wav = WavWriter.Encode(click);
         Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
