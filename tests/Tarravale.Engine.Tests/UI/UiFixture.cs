@@ -9,17 +9,26 @@ public class UiFixture : IDisposable
     protected readonly ScriptedInput input = new();
     protected readonly EventSystem events;
     protected readonly Canvas canvas;
+    /// <summary>Errors and exceptions logged while the test ran (the engine logs a handler's exception and goes on).</summary>
+    protected readonly List<string> errors = new();
 
     protected UiFixture(int width = 1920, int height = 1080)
     {
+        Debug.logMessageReceived += OnLog;
         loop.AddSystem(new InputSystem(input));
         Screen.SetResolution(width, height);
         events = new GameObject("EventSystem", typeof(EventSystem)).GetComponent<EventSystem>()!;
         canvas = NewCanvas("Canvas", 0);
     }
 
+    private void OnLog(LogEntry e)
+    {
+        if (e.type is LogType.Error or LogType.Exception) errors.Add(e.message);
+    }
+
     public void Dispose()
     {
+        Debug.logMessageReceived -= OnLog;
         loop.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -1,7 +1,7 @@
 namespace Tarravale.Engine.UI;
 
 /// <summary>Sizes its own rectangle to its minimum or preferred size (a list's content, a text bubble).</summary>
-public sealed class ContentSizeFitter : Behaviour, ILayoutController
+public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
 {
     public enum FitMode { Unconstrained, MinSize, PreferredSize }
 

@@ -5,7 +5,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
     private float m_spacing;
     private bool m_childControlWidth = true, m_childControlHeight = true;
-    private bool m_childForceExpandWidth, m_childForceExpandHeight;
+    private bool m_childForceExpandWidth = true, m_childForceExpandHeight = true;
     private bool m_reverseArrangement;
 
     public float spacing { get => m_spacing; set { m_spacing = value; SetDirty(); } }

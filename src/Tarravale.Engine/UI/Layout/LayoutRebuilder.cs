@@ -40,9 +40,9 @@ public static class LayoutRebuilder
         Collect(root, nodes);
         // Sizes bottom-up, placement top-down, widths before heights.
         for (int i = nodes.Count - 1; i >= 0; i--) ForEach<ILayoutElement>(nodes[i], static e => e.CalculateLayoutInputHorizontal());
-        for (int i = 0; i < nodes.Count; i++) ForEach<ILayoutController>(nodes[i], static c => c.SetLayoutHorizontal());
+        for (int i = 0; i < nodes.Count; i++) ForEachController(nodes[i], static c => c.SetLayoutHorizontal());
         for (int i = nodes.Count - 1; i >= 0; i--) ForEach<ILayoutElement>(nodes[i], static e => e.CalculateLayoutInputVertical());
-        for (int i = 0; i < nodes.Count; i++) ForEach<ILayoutController>(nodes[i], static c => c.SetLayoutVertical());
+        for (int i = 0; i < nodes.Count; i++) ForEachController(nodes[i], static c => c.SetLayoutVertical());
     }
 
     private static void Collect(RectTransform rt, List<RectTransform> nodes)
@@ -50,6 +50,15 @@ public static class LayoutRebuilder
         nodes.Add(rt);
         for (int i = 0; i < rt.childCount; i++)
             if (rt.GetChild(i) is RectTransform c && c.gameObject.activeSelf) Collect(c, nodes);
+    }
+
+    /// <summary>Self-sizing controllers first, then the ones placing children.</summary>
+    private static void ForEachController(RectTransform rt, Action<ILayoutController> act)
+    {
+        ForEach<ILayoutSelfController>(rt, act);
+        IReadOnlyList<Component> components = rt.gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController c and not ILayoutSelfController && components[i] is Behaviour { isActiveAndEnabled: true }) act(c);
     }
 
     private static void ForEach<T>(RectTransform rt, Action<T> act) where T : class

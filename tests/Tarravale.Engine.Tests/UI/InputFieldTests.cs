@@ -1,0 +1,127 @@
+using Tarravale.Engine.UI;
+
+namespace Tarravale.Engine.Tests.UI;
+
+[Collection("engine")]
+public sealed class InputFieldTests : UiFixture
+{
+    private InputField Field(InputField.ContentType type = InputField.ContentType.Standard, int limit = 0)
+    {
+        InputField f = UiFactory.CreateInputField("Field", canvas.transform, "Type here", default, type);
+        f.characterLimit = limit;
+        return f;
+    }
+
+    private void Type(string text)
+    {
+        input.Type(text);
+        Frame();
+    }
+
+    [Fact]
+    public void A_pin_field_takes_digits_only_up_to_its_limit_and_shows_them_masked()
+    {
+        InputField pin = Field(InputField.ContentType.Pin, 4);
+        var values = new List<string>();
+        pin.onValueChanged.AddListener(values.Add);
+        Click(pin);
+        Assert.True(pin.isFocused);
+
+        Type("1a2");
+        Type("b34");
+        Type("5");
+        Assert.Equal("1234", pin.text);
+        Assert.Equal(new[] { "12", "1234" }, values);
+        Assert.Equal("••••", pin.textComponent!.text);
+        Assert.False(pin.placeholder!.enabled);
+    }
+
+    [Theory]
+    [InlineData(InputField.ContentType.IntegerNumber, "-12-3.4x", "-1234")]
+    [InlineData(InputField.ContentType.DecimalNumber, "-1.5.0,7", "-1.507")]
+    [InlineData(InputField.ContentType.Alphanumeric, "ab c-9!", "abc9")]
+    [InlineData(InputField.ContentType.Name, "ana  mae-rose o'neil", "Ana Mae-Rose O'neil")]
+    [InlineData(InputField.ContentType.EmailAddress, "a b@c@d.e", "ab@cd.e")]
+    [InlineData(InputField.ContentType.Standard, "Any text: $5!", "Any text: $5!")]
+    public void Content_types_decide_each_typed_character(InputField.ContentType type, string typed, string expected)
+    {
+        InputField f = Field(type);
+        Click(f);
+        Type(typed);
+        Assert.Equal(expected, f.text);
+    }
+
+    [Fact]
+    public void The_validation_hook_decides_instead_of_the_content_type()
+    {
+        InputField f = Field(InputField.ContentType.Alphanumeric);
+        f.onValidateInput = (text, index, c) => c == 'x' ? '\0' : char.ToUpperInvariant(c);
+        Click(f);
+        Type("a x-b");
+        Assert.Equal("A -B", f.text);
+    }
+
+    [Fact]
+    public void Arrows_move_the_caret_shift_selects_and_typing_replaces_the_selection()
+    {
+        InputField f = Field();
+        Click(f);
+        Type("budget plan");
+        Assert.Equal(11, f.caretPosition);
+        Key(KeyCode.Home);
+        Key(KeyCode.RightArrow);
+        input.Press(KeyCode.LeftShift);
+        for (int i = 0; i < 5; i++) Key(KeyCode.RightArrow);
+        input.Release(KeyCode.LeftShift);
+        Assert.Equal("udget", f.selectedText);
+        Type("ee");
+        Assert.Equal("bee plan", f.text);
+        Assert.Equal(3, f.caretPosition);
+        Key(KeyCode.Backspace);
+        Key(KeyCode.Delete);
+        Assert.Equal("beplan", f.text);
+        Key(KeyCode.End);
+        Assert.Equal(6, f.caretPosition);
+    }
+
+    [Fact]
+    public void Enter_submits_and_ends_the_edit_and_clicking_elsewhere_ends_it_too()
+    {
+        InputField f = Field();
+        string? submitted = null, ended = null;
+        f.onSubmit.AddListener(v => submitted = v);
+        f.onEndEdit.AddListener(v => ended = v);
+        Click(f);
+        Type("Tui");
+        Key(KeyCode.Return);
+        Assert.Equal("Tui", submitted);
+        Assert.Equal("Tui", ended);
+        Assert.False(f.isFocused);
+
+        ended = null;
+        Click(f);
+        Type("!");
+        input.MovePointer(new Vector2(5, 5));
+        ClickHere();
+        Assert.Equal("Tui!", ended);
+        Assert.False(f.isFocused);
+        Assert.Null(events.currentSelectedGameObject);
+    }
+
+    [Fact]
+    public void Copy_and_paste_go_through_the_clipboard_and_paste_respects_the_limit()
+    {
+        InputField f = Field(InputField.ContentType.Standard, 6);
+        Click(f);
+        Type("abc");
+        input.Press(KeyCode.LeftControl);
+        Key(KeyCode.A);
+        Key(KeyCode.C);
+        Key(KeyCode.End);
+        Key(KeyCode.V);
+        Key(KeyCode.V);
+        input.Release(KeyCode.LeftControl);
+        Assert.Equal("abc", Clipboard.text);
+        Assert.Equal("abcabc", f.text);
+    }
+}

@@ -1,0 +1,131 @@
+using Tarravale.Engine.UI;
+
+namespace Tarravale.Engine.Tests.UI;
+
+[Collection("engine")]
+public sealed class ScrollAndDropdownTests : UiFixture
+{
+    private (ScrollRect scroll, List<Button> rows, List<int> clicked) List(int count)
+    {
+        ScrollRect scroll = UiFactory.CreateScrollView("List", canvas.transform, new Vector2(400, 300), out RectTransform content, 0);
+        var rows = new List<Button>();
+        var clicked = new List<int>();
+        for (int i = 0; i < count; i++)
+        {
+            int k = i;
+            Button b = UiFactory.CreateButton($"Row {i}", content, $"Row {i}", new Vector2(0, 50));
+            b.gameObject.AddComponent<LayoutElement>().preferredHeight = 50;
+            b.onClick.AddListener(() => clicked.Add(k));
+            rows.Add(b);
+        }
+        Frame();
+        return (scroll, rows, clicked);
+    }
+
+    [Fact]
+    public void A_row_clipped_out_of_the_view_cannot_be_clicked_and_draws_nothing()
+    {
+        (ScrollRect scroll, List<Button> rows, List<int> clicked) = List(20);
+        Assert.Equal(1, scroll.verticalNormalizedPosition, 3);
+        Canvas.ForceUpdateCanvases();
+        Rect view = scroll.viewport.worldRect;
+        Rect hidden = rows[10].rectTransform.worldRect;
+        Assert.True(hidden.yMax < view.yMin, "row 10 starts below the view");
+        Assert.False(rows[10].rectTransform.TryGetScreenRect(out _));
+
+        // Press where row 10 would be if the list were not clipped: over empty screen, outside the view.
+        input.MovePointer(new Vector2(hidden.center.x, hidden.center.y));
+        ClickHere();
+        Click(rows[1]);
+        Assert.Equal(new[] { 1 }, clicked);
+
+        var log = new DrawLog();
+        loop.RunFrame(1 / 60f, log);
+        Assert.DoesNotContain(log.glyphs, g => g.position.y > Screen.height - view.yMin + 60);
+        Assert.Equal(0, log.openClips);
+        Assert.NotEmpty(log.clips);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_the_content_within_its_ends_and_normalised_position_moves_it()
+    {
+        (ScrollRect scroll, List<Button> rows, _) = List(20);
+        scroll.movementType = ScrollRect.MovementType.Clamped;
+        PointAt(rows[0]);
+        input.Scroll(-2);
+        Frame(2);
+        Assert.Equal(2 * scroll.scrollSensitivity, scroll.content!.anchoredPosition.y, 2);
+        input.Scroll(50);
+        Frame(2);
+        Assert.Equal(0, scroll.content.anchoredPosition.y, 2);
+        Assert.Equal(1, scroll.verticalNormalizedPosition, 3);
+
+        scroll.verticalNormalizedPosition = 0;
+        Frame();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(scroll.viewport.worldRect.yMin + 4, rows[19].rectTransform.worldRect.yMin, 1); // above the bottom padding
+        Assert.Equal(0, scroll.verticalScrollbar!.value, 3);
+        Assert.Equal(300f / (20 * 50 + 8), scroll.verticalScrollbar.size, 2);
+    }
+
+    [Fact]
+    public void Dragging_moves_the_content_and_an_elastic_list_springs_back_past_its_end()
+    {
+        (ScrollRect scroll, List<Button> rows, List<int> clicked) = List(20);
+        PointAt(rows[2]);
+        Vector2 start = Input.mousePosition;
+        Frame();
+        input.PointerDown();
+        Frame();
+        for (int i = 1; i <= 10; i++) { input.MovePointer(start + new Vector2(0, 15 * i)); Frame(); }
+        input.PointerUp();
+        Frame();
+        Assert.Empty(clicked); // a drag is not a click
+        Assert.True(scroll.content!.anchoredPosition.y > 140);
+
+        // Pull down past the top, let go: it returns to the top.
+        scroll.verticalNormalizedPosition = 1;
+        PointAt(rows[0]);
+        start = Input.mousePosition;
+        Frame();
+        input.PointerDown();
+        Frame();
+        for (int i = 1; i <= 10; i++) { input.MovePointer(start - new Vector2(0, 20 * i)); Frame(); }
+        Assert.True(scroll.content.anchoredPosition.y < -20);
+        input.PointerUp();
+        Frame(120);
+        Assert.Equal(0, scroll.content.anchoredPosition.y, 0);
+    }
+
+    [Fact]
+    public void A_dropdown_opens_above_everything_picks_the_clicked_item_and_closes_on_an_outside_click()
+    {
+        Dropdown d = UiFactory.CreateDropdown("Period", canvas.transform, new[] { "Weekly", "Monthly", "Yearly" });
+        Canvas cover = NewCanvas("Cover", 50);
+        int changes = -1;
+        d.onValueChanged.AddListener(v => changes = v);
+        Assert.Equal("Weekly", d.captionText!.text);
+
+        Click(d);
+        Assert.True(d.IsExpanded);
+        Toggle yearly = d.list!.GetComponentsInChildren<Toggle>().Single(t => t.name.EndsWith("Yearly"));
+        // A panel on a higher canvas covers the dropdown and its list; the list still opens above it.
+        Rect("Cover panel", cover.transform, Vector2.zero, new Vector2(1920, 1080), typeof(Image));
+        Click(yearly);
+        Assert.False(d.IsExpanded);
+        Assert.Equal(2, d.value);
+        Assert.Equal(2, changes);
+        Assert.Equal("Yearly", d.captionText.text);
+
+        cover.enabled = false;
+        Click(d);
+        Assert.True(d.IsExpanded);
+        input.MovePointer(new Vector2(50, 50));
+        ClickHere();
+        Assert.False(d.IsExpanded);
+        Assert.Equal(2, d.value);
+        Frame();
+        Assert.Null(GameObject.Find("Dropdown List"));
+        Assert.Empty(errors);
+    }
+}
