@@ -53,7 +53,8 @@ public abstract class Renderer : Behaviour
     {
         lock (s_all)
         {
-            s_all.RemoveAll(static r => r.IsDestroyed);
+            // Destroyed ones go, and strays made without AddComponent (never attached) too.
+            s_all.RemoveAll(static r => r.IsDestroyed || r.m_gameObject is null);
             foreach (Renderer r in s_all)
             {
                 r.isVisible = false;

@@ -11,7 +11,7 @@ public static class PlayerPrefs
     public static PreferenceStore store => s_store ??= PreferenceStore.Open(":memory:");
 
     /// <summary>The store's file name inside the data folder.</summary>
-    public const string FILE_NAME = "preferences.sqlite";
+    public const string FILE_NAME = "prefs.db";
 
     /// <summary>Opens (or creates) the store file in a data folder and uses it from now on.</summary>
     public static PreferenceStore OpenIn(string dataFolder)

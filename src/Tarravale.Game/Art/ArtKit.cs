@@ -14,6 +14,10 @@ public static class ArtKit
     {
         TileArt.Register();
         PropArt.Register();
+        CharacterArt.Register();
+        IconArt.Register();
+        PictureArt.Register();
+        CardArt.Register();
     }
 
     /// <summary>Every registered picture path, folder by folder.</summary>

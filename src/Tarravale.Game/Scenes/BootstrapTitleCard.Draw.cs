@@ -73,7 +73,7 @@ public sealed partial class BootstrapTitleCard
 
         float titleSize = MathF.Round(124 * s);
         float titleWidth = bold.MeasureWidth(TITLE, titleSize);
-        var titlePen = new Vector2(MathF.Round((r.width - titleWidth) / 2), MathF.Round(r.height * 0.5f - 250 * s));
+        var titlePen = new Vector2(MathF.Round((r.width - titleWidth) / 2), MathF.Round(r.height * 0.5f - 205 * s));
         DrawOutlinedText(r, bold, titleSize, TITLE, titlePen, Palette.Cream, ink.WithAlpha(0.85f), MathF.Max(2, 4 * s), new Vector2(0, 6 * s));
 
         float tagSize = MathF.Round(26 * s);

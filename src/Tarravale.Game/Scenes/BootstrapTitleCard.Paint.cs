@@ -46,9 +46,9 @@ public sealed partial class BootstrapTitleCard
         c.FillCircle(sun, 64, Paint.Radial(sun, 64, Color.Hex("#fff6cf"), Palette.Sun));
 
         Cloud(c, 250, 120, 1.15f);
-        Cloud(c, 640, 70, 0.8f);
+        Cloud(c, 700, 300, 0.5f);
         Cloud(c, 1130, 150, 1f);
-        Cloud(c, 470, 250, 0.55f);
+        Cloud(c, 120, 300, 0.6f);
 
         c.FillRect(0, HORIZON, REF_WIDTH, REF_HEIGHT - HORIZON, Paint.Linear(V(0, HORIZON), V(0, REF_HEIGHT),
             new GradientStop(0f, Color.Hex("#2b7f93")),
@@ -60,18 +60,29 @@ public sealed partial class BootstrapTitleCard
         c.FillEllipse(V(1180, HORIZON + 2), V(110, 16), Color.Hex("#4f8f7d"));
         c.FillEllipse(V(1205, HORIZON - 4), V(48, 14), Color.Hex("#5c9c80"));
 
-        // Glitter path under the sun, widening towards the viewer.
-        for (int i = 0; i < 22; i++)
+        // Glints under the sun, scattered wider and larger towards the viewer.
+        c.Save();
+        c.Translate(sun.x, HORIZON + 36);
+        c.Scale(1f, 0.3f);
+        c.FillCircle(V(0, 0), 170, Paint.Radial(V(0, 0), 170, new Color(1f, 0.92f, 0.68f, 0.3f), new Color(1f, 0.92f, 0.68f, 0f)));
+        c.Restore();
+        for (int i = 0; i < 46; i++)
         {
-            float t = i / 21f;
-            float y = HORIZON + 8 + t * t * 260;
-            float w = 40 + t * 170;
-            float jitter = MathF.Sin(i * 12.9898f) * 0.5f * w;
-            float a = 0.55f - t * 0.35f;
-            c.FillRoundedRect(new Rect(sun.x - w / 2 + jitter * 0.4f, y, w * (0.45f + 0.3f * MathF.Abs(MathF.Sin(i * 3.7f))), 3 + t * 4), 2 + t * 2,
-                new Color(1f, 0.95f, 0.7f, a));
+            float t = i / 45f;
+            float y = HORIZON + 5 + MathF.Pow(t, 1.5f) * 230;
+            float w = (12 + t * 56) * (0.5f + Hash(i * 1.7f));
+            float x = sun.x + (Hash(i * 3.1f + 5) - 0.5f) * (40 + t * 190);
+            float a = 0.6f * (1 - t) + 0.08f;
+            c.FillRoundedRect(new Rect(x - w / 2, y, w, 2 + t * 2.5f), 1.5f, new Color(1f, 0.96f, 0.75f, a));
         }
         return c.Apply();
+    }
+
+    /// <summary>A repeatable pseudo-random value in 0..1 (pictures must not draw on the game's random source).</summary>
+    private static float Hash(float n)
+    {
+        float v = MathF.Sin(n * 12.9898f) * 43758.547f;
+        return v - MathF.Floor(v);
     }
 
     private static void Cloud(PixelCanvas c, float x, float y, float s)

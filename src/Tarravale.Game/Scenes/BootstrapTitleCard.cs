@@ -3,7 +3,7 @@ using System.Collections;
 namespace Tarravale.Game.Scenes;
 
 /// <summary>
-/// The title card: counts the start in the preference store, animates a boat and a hint with routines, and
+/// The title card: counts the start in the preference store, rocks a boat with a routine and pulses a hint with a tween, and
 /// moves on to the main menu on any key once that scene exists. Pictures are painted on the first draw, so a
 /// headless run never pays for them.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed partial class BootstrapTitleCard : Behaviour
     protected override void Start()
     {
         StartCoroutine(Swell());
-        StartCoroutine(HintPulse());
+        StartHintPulse();
     }
 
     private IEnumerator Swell()
@@ -53,21 +53,11 @@ public sealed partial class BootstrapTitleCard : Behaviour
         }
     }
 
-    private IEnumerator HintPulse()
+    /// <summary>The hint fades in, then breathes between faint and full for as long as the card is shown.</summary>
+    private void StartHintPulse()
     {
-        yield return new WaitForSeconds(0.6f);
-        for (float t = 0; t < 0.8f; t += Time.deltaTime)
-        {
-            hintAlpha = t / 0.8f;
-            yield return null;
-        }
-        float since = 0;
-        while (true)
-        {
-            since += Time.deltaTime;
-            hintAlpha = 0.55f + 0.45f * MathF.Cos(since * MathF.PI);
-            yield return null;
-        }
+        Tweens.To(() => hintAlpha, v => hintAlpha = v, 1f, 0.8f, this).SetDelay(0.6f).SetEase(Ease.OutCubic)
+            .OnComplete(() => Tweens.To(() => hintAlpha, v => hintAlpha = v, 0.35f, 1f, this).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
     }
 
     protected override void Update()

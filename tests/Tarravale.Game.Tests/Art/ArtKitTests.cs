@@ -2,6 +2,7 @@ using Tarravale.Game.Art;
 
 namespace Tarravale.Game.Tests.Art;
 
+[Collection("game")]
 public class ArtKitTests
 {
     /// <summary>Set TARRAVALE_ART_DIR to a folder to get contact sheets of every folder there (to look at them).</summary>
@@ -28,6 +29,14 @@ public class ArtKitTests
             foreach (string folder in ArtKit.Folders)
             {
                 var list = Resources.List(folder);
+                if (folder == "Characters")
+                {
+                    var idle = list.Where(p => p.EndsWith("/Idle")).ToList();
+                    PngEncoder.Save(ContactSheet.Make(idle, 100, 16, 1f), Path.Combine(dir, "Lineup.png"));
+                    var walk = list.Where(p => p.StartsWith("Characters/Player0/") && (p.Contains("/Walk") || p.EndsWith("/Idle"))).ToList();
+                    PngEncoder.Save(ContactSheet.Make(walk, 140, 10, 1.5f), Path.Combine(dir, "Walk.png"));
+                    continue;
+                }
                 if (list.Length > 0) PngEncoder.Save(ContactSheet.Make(list, folder is "Props" or "Portraits" ? 176 : 96, folder == "Props" ? 10 : 12), Path.Combine(dir, folder + ".png"));
             }
         }

@@ -58,8 +58,14 @@ public sealed class SceneLoaderManagerTests : GameTestScope
         while (SceneLoaderManager.IsLoadingScene)
         {
             Loop.RunFrame(1f / 60f);
-            if (SceneLoaderManager.IsLoadingScene) labels.Add(loader.ProgressLabel);
+            if (!SceneLoaderManager.IsLoadingScene) break;
+            labels.Add(loader.ProgressLabel);
+            // The screen shows what the loader computed.
+            Assert.True(loader.m_loadingBarScreen!.activeInHierarchy);
+            Assert.Equal(loader.ProgressLabel, loader.progressText!.text);
+            Assert.Equal(loader.Progress, loader.slider!.value);
         }
+        Assert.False(loader.m_loadingBarScreen!.activeSelf);
 
         // The engine's background load reports 0, 0.3, 0.6, 0.9: shown as 0, 1/3, 2/3 and a full bar.
         Assert.Equal(new[] { "0%", "33%", "67%", "100%" }, labels);
