@@ -202,6 +202,16 @@ def beach():
     m.prop("fishing_net", 26, 21)
     m.prop("fishing_net", 34, 22.5)
     m.prop("bench", 18, 25.6)
+    # more life along the sand: a second hut, palms leaning over the beach, canoes and a sunshade
+    m.prop("fale", 45, 22.5)
+    m.prop("beach_umbrella", 29, 22.5)
+    m.prop("canoe", 20, 18.6)
+    m.prop("canoe", 36.5, 18.4)
+    m.prop("fishing_net", 38.5, 24.5)
+    for x, y in [(27.5, 24.5), (33.5, 21.5), (48, 27.5), (11.5, 21.5), (23.5, 25.5), (40.5, 26)]:
+        m.prop(m.rng.choice(["palm", "palm_small", "palm"]), x, y)
+    for x, y in [(16, 23.5), (31, 19.5), (42, 20.5), (25.5, 19)]:
+        m.prop("shell", x, y)
     m.prop("bench", 42, 25.4)
     m.prop("signpost", 16.5, 27.5)
     for x, y, kind in [(7, 14, "rock"), (8.8, 12.8, "rock"), (6.5, 17.5, "rock_small"), (10, 16, "rock_small"),
@@ -227,7 +237,7 @@ def beach():
     m.npc("Sefa", 22.5, 21.5, points=[(22.5, 21.5), (28, 20), (19, 18.5)])
     m.npc("Skipper", jx + 1.5, base + 0.6)
     m.npc("Kalana", 15.5, 17.8, points=[(15.5, 17.8), (11, 18), (17, 22.5)])
-    m.npc("Amoe", 40, 18.8, points=[(40, 18.8), (44.5, 22.5), (36.5, 21)])
+    m.npc("Amoe", 40, 20, points=[(40, 20), (43.5, 20), (36.5, 22)])
     m.place("jetty", jx, base)
     m.place("beachFale", 13, 19)
     star = (8.5, 17)
