@@ -97,7 +97,7 @@ def residential():
     m.prop("flower_bed", 27.5, 25.8)
     m.prop("flower_bed", 30, 25.8)
     m.prop("bench", 31.5, 22.6)
-    m.prop("signpost", 31.5, 21.2)
+    m.prop("signpost", 25.8, 18.2)
     m.prop("mailbox", 18, 21.8)
     m.prop("mailbox", 26.4, 21.6)
     m.prop("bicycle", 22.5, 21.9)
