@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private bool m_disposed;
     private int m_windowedWidth, m_windowedHeight;
     private bool m_closeWasAsked;
+    private int m_appliedFrameRate;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -48,7 +49,8 @@ public sealed class RaylibHost : IDisposable
         loop.AddSystem(new TweenSystem());
         loop.AddSystem(new WorldRenderSystem());
         overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
-        Raylib_cs.Raylib.SetTargetFPS(m_options.fixedDeltaTime is null ? Application.targetFrameRate : 0);
+        loop.AddSystem(new ReachabilityMonitor());
+        ApplyFrameRate();
         SyncScreenSize();
 
         if (m_options.audio) m_audio = new RaylibAudioOutput(MixInto);
@@ -77,6 +79,7 @@ public sealed class RaylibHost : IDisposable
         if (closeAsked && !m_closeWasAsked) Application.Quit();
         m_closeWasAsked = closeAsked;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (Application.targetFrameRate != m_appliedFrameRate) ApplyFrameRate();
         SyncScreenSize();
 
         float dt = m_options.fixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
@@ -128,6 +131,23 @@ public sealed class RaylibHost : IDisposable
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
         Debug.Log($"Screenshot saved to '{full}'.");
+    }
+
+    /// <summary>Real-time runs follow <see cref="Application.targetFrameRate"/>; scripted runs go as fast as they can.</summary>
+    private void ApplyFrameRate()
+    {
+        m_appliedFrameRate = Application.targetFrameRate;
+        Raylib_cs.Raylib.SetTargetFPS(m_options.fixedDeltaTime is null ? Math.Max(0, m_appliedFrameRate) : 0);
+    }
+
+    /// <summary>The window's icon, from a picture the game painted (RGBA, ideally 64×64 or so).</summary>
+    public unsafe void SetIcon(Texture picture)
+    {
+        fixed (Color32* pixels = picture.pixels)
+        {
+            var image = new Image { Data = pixels, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
     }
 
     private void ToggleFullScreen()
