@@ -4,7 +4,8 @@ namespace Tarravale.Game.Scenes;
 
 /// <summary>
 /// A developer scene that exercises the drawing backend with patterns whose pixels are known: a point-filtered
-/// checker, a picture turned a quarter turn, a clipped panel and a line of accented text in a box. The window
+/// checker, a picture turned a quarter turn, a clipped panel and a line of accented text in a box (its last
+/// character is outside the glyph atlases' first set, so it is added on demand). The window
 /// test reads its screenshot back; developers open it with --scene RenderCheck.
 /// </summary>
 public static class RenderCheckScene
@@ -15,7 +16,7 @@ public static class RenderCheckScene
     public static readonly Color32 CheckerA = new(255, 0, 0, 255), CheckerB = new(0, 0, 255, 255);
     public static readonly Color32 TurnedTop = new(255, 255, 0, 255), TurnedBottom = new(0, 255, 255, 255);
     public static readonly Color32 Clipped = new(255, 0, 255, 255);
-    public const string TEXT = "ĀĒĪŌŪ āēīōū “café” – …";
+    public const string TEXT = "ĀĒĪŌŪ āēīōū “café” – … Ω";
 
     /// <summary>Where things land on a 1280×720 screen, in pixels from the top left.</summary>
     public static readonly Rect CheckerRect = new(160, 180, 160, 160);
