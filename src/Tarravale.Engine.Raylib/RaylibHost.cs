@@ -29,7 +29,7 @@ public sealed class RaylibHost : IDisposable
     {
         m_options = options ?? new RaylibHostOptions();
         RaylibLog.Route();
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         // macOS reports HiDPI properly; elsewhere raylib's HiDPI mode rescales the window, so it stays off.
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         Raylib_cs.Raylib.SetConfigFlags(flags);
