@@ -49,7 +49,8 @@ public sealed class RaylibHost : IDisposable
         loop.AddSystem(new TweenSystem());
         loop.AddSystem(new WorldRenderSystem());
         overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
-        loop.AddSystem(new ReachabilityMonitor());
+        // Scripted runs stay repeatable: the network's state does not change under them.
+        if (m_options.fixedDeltaTime is null) loop.AddSystem(new ReachabilityMonitor());
         ApplyFrameRate();
         SyncScreenSize();
 
@@ -83,7 +84,7 @@ public sealed class RaylibHost : IDisposable
         SyncScreenSize();
 
         float dt = m_options.fixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
-        if (framesRun == 0 && m_options.fixedDeltaTime is null) dt = 1f / Application.targetFrameRate;
+        if (framesRun == 0 && m_options.fixedDeltaTime is null) dt = 1f / Math.Max(30, Application.targetFrameRate);
 
         Raylib_cs.Raylib.BeginTextureMode(m_target);
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
