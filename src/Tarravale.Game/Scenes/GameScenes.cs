@@ -7,6 +7,7 @@ public static class GameScenes
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
+        (ArtGalleryScene.NAME, ArtGalleryScene.Build),
         (RenderCheckScene.NAME, RenderCheckScene.Build),
     };
 
