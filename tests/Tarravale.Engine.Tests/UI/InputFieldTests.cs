@@ -124,4 +124,22 @@ public sealed class InputFieldTests : UiFixture
         Assert.Equal("abc", Clipboard.text);
         Assert.Equal("abcabc", f.text);
     }
+
+    [Fact]
+    public void A_multi_line_field_takes_enter_as_a_new_line_and_arrows_keep_the_column()
+    {
+        InputField f = Field();
+        f.lineType = InputField.LineType.MultiLineNewline;
+        Click(f);
+        Type("abcd");
+        Key(KeyCode.Return);
+        Type("ef");
+        Assert.Equal("abcd\nef", f.text);
+        Assert.True(f.isFocused);
+        Key(KeyCode.UpArrow);
+        Assert.Equal(2, f.caretPosition);
+        Key(KeyCode.End);
+        Key(KeyCode.DownArrow);
+        Assert.Equal(7, f.caretPosition);
+    }
 }
