@@ -1,11 +1,24 @@
+using Tarravale.Game.Core;
+
 namespace Tarravale.Desktop;
 
+/// <summary>Parses the options, picks the window or the headless host, and runs the game.</summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        using var loop = new Tarravale.Engine.GameLoop();
-        loop.RunFrames(1);
-        return 0;
+        try
+        {
+            LaunchOptions options = LaunchOptions.Parse(args);
+            if (options.help) { Console.Out.Write(LaunchOptions.USAGE + "\n"); return ExitCodes.OK; }
+            if (options.checkContent) return ContentCheck.Run(options.checkContentDir);
+            BuildSettings settings = Tarravale.Game.GameBoot.LoadSettings(options);
+            return options.headless ? HeadlessRun.Run(options, settings) : WindowRun.Run(options, settings);
+        }
+        catch (Exception e) when (e is LaunchOptionsException or BuildSettingsException or ArgumentException)
+        {
+            Console.Error.WriteLine($"tarravale: {e.Message}");
+            return ExitCodes.BAD_START;
+        }
     }
 }

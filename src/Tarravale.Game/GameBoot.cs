@@ -9,7 +9,6 @@ namespace Tarravale.Game;
 /// </summary>
 public static class GameBoot
 {
-    public const string PREFS_FILE = "prefs.db";
     public const string LOG_FOLDER = "logs";
 
     /// <summary>Reads the build settings beside the executable, with the environment and the options applied.</summary>
@@ -37,7 +36,7 @@ public static class GameBoot
         Application.deviceType = settings.deviceType;
         FontLibrary.SetFamily(settings.fontFamily);
 
-        PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(dataDir, PREFS_FILE)));
+        PlayerPrefs.OpenIn(dataDir);
 
         RegisterArt();
         GameScenes.RegisterAll();

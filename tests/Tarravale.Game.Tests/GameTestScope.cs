@@ -1,24 +1,28 @@
+using Tarravale.Engine.Hosting;
 using Tarravale.Game.Core;
 
 namespace Tarravale.Game.Tests;
 
 /// <summary>
-/// A fresh game loop with an empty event bus, empty singleton slots, an in-memory preference store and an empty
+/// A fresh headless host with an empty event bus, empty singleton slots, an in-memory preference store and an empty
 /// log tail. Test classes that use it share the "game" collection so they never run in parallel.
 /// </summary>
 public class GameTestScope : IDisposable
 {
-    public GameLoop Loop { get; }
+    /// <summary>The headless host: scripted input, fixed 1/60 s frames, a recording renderer.</summary>
+    public HeadlessHost Host { get; }
+
+    public GameLoop Loop => Host.Loop;
 
     public GameTestScope()
     {
         ResetStatics();
-        Loop = new GameLoop();
+        Host = new HeadlessHost();
     }
 
     public virtual void Dispose()
     {
-        Loop.Dispose();
+        Host.Dispose();
         ResetStatics();
         GC.SuppressFinalize(this);
     }

@@ -15,6 +15,8 @@ public sealed partial class GameLoop : IDisposable
         "No game loop is running. Create a GameLoop (the host or the test fixture does) before using scene objects.");
 
     private readonly List<IEngineSystem> m_systems = new();
+    /// <summary>The systems as the frame runs them; replaced, never changed, so adding one mid-frame is safe.</summary>
+    private IEngineSystem[] m_systemArray = [];
     private double m_fixedAccumulator;
     private bool m_disposed;
 
@@ -50,6 +52,7 @@ public sealed partial class GameLoop : IDisposable
         IEngineSystem[] sorted = m_systems.OrderBy(s => s.Order).ToArray();
         m_systems.Clear();
         m_systems.AddRange(sorted);
+        m_systemArray = sorted;
         return system;
     }
 
@@ -65,25 +68,25 @@ public sealed partial class GameLoop : IDisposable
     {
         if (m_disposed) throw new ObjectDisposedException(nameof(GameLoop));
         AdvanceTime(deltaSeconds);
-        foreach (IEngineSystem s in m_systems) Guard(s.BeginFrame);
+        foreach (IEngineSystem s in m_systemArray) Guard(s.BeginFrame);
         MainThread.Drain();
         AdvanceSceneLoads();
-        foreach (IEngineSystem s in m_systems) Guard(s.AfterInput);
+        foreach (IEngineSystem s in m_systemArray) Guard(s.AfterInput);
         FlushStarts();
         RunFixedSteps();
         FlushStarts();
         ForEachRunning(static b => b.CallUpdate());
         Coroutines.Tick(CoroutineScheduler.Phase.Normal);
-        foreach (IEngineSystem s in m_systems) Guard(s.AfterUpdate);
+        foreach (IEngineSystem s in m_systemArray) Guard(s.AfterUpdate);
         ForEachRunning(static b => b.CallLateUpdate());
-        foreach (IEngineSystem s in m_systems) Guard(s.AfterLateUpdate);
+        foreach (IEngineSystem s in m_systemArray) Guard(s.AfterLateUpdate);
         Coroutines.Tick(CoroutineScheduler.Phase.EndOfFrame);
         FlushDestroys();
         HandleQuitRequest();
-        foreach (IEngineSystem s in m_systems) Guard(s.BeforeDraw);
+        foreach (IEngineSystem s in m_systemArray) Guard(s.BeforeDraw);
         if (renderer is not null)
-            foreach (IEngineSystem s in m_systems) Guard(() => s.Draw(renderer));
-        foreach (IEngineSystem s in m_systems) Guard(s.EndFrame);
+            foreach (IEngineSystem s in m_systemArray) Guard(() => s.Draw(renderer));
+        foreach (IEngineSystem s in m_systemArray) Guard(s.EndFrame);
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of 1/60 s, as the headless host does.</summary>
@@ -128,7 +131,7 @@ public sealed partial class GameLoop : IDisposable
             try
             {
                 ForEachRunning(static b => b.CallFixedUpdate());
-                foreach (IEngineSystem s in m_systems) Guard(s.FixedStep);
+                foreach (IEngineSystem s in m_systemArray) Guard(s.FixedStep);
                 Coroutines.Tick(CoroutineScheduler.Phase.Fixed);
             }
             finally { Time.s_inFixedStep = false; }
@@ -159,7 +162,7 @@ public sealed partial class GameLoop : IDisposable
         // is enabled again later.
         foreach (GameObject root in AllRoots().ToArray()) DestroyNow(root);
         m_destroyQueue.Clear();
-        foreach (IEngineSystem s in m_systems) Guard(s.Shutdown);
+        foreach (IEngineSystem s in m_systemArray) Guard(s.Shutdown);
         Coroutines.Clear();
         m_running.Clear();
         m_startQueue.Clear();

@@ -11,7 +11,7 @@ public static class PlayerPrefs
     public static PreferenceStore store => s_store ??= PreferenceStore.Open(":memory:");
 
     /// <summary>The store's file name inside the data folder.</summary>
-    public const string FILE_NAME = "preferences.sqlite";
+    public const string FILE_NAME = "prefs.db";
 
     /// <summary>Opens (or creates) the store file in a data folder and uses it from now on.</summary>
     public static PreferenceStore OpenIn(string dataFolder)
@@ -44,6 +44,9 @@ public static class PlayerPrefs
     public static void SetString(string key, string value) => store.SetString(key, value);
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
+
+    /// <summary>Sets and deletes until the handle is disposed reach the disk together (see <see cref="PreferenceStore.BeginBatch"/>).</summary>
+    public static IDisposable BeginBatch() => store.BeginBatch();
 
     /// <summary>Kept for callers that save explicitly; every set is already on disk.</summary>
     public static void Save() { }

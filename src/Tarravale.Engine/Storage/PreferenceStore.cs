@@ -35,28 +35,55 @@ public sealed class PreferenceStore : IDisposable
         LoadCache();
     }
 
-    /// <summary>Opens (or creates) the store; ":memory:" gives a private store that lives as long as the object.</summary>
+    /// <summary>
+    /// Opens (or creates) the store; ":memory:" gives a private store that lives as long as the object. A file
+    /// that is not a readable store is moved aside and a fresh one started; when even that fails (a read-only
+    /// folder), an in-memory store stands in for this run. Opening never throws for a bad file or folder.
+    /// </summary>
     public static PreferenceStore Open(string p_path)
     {
-        if (p_path != ":memory:")
+        if (p_path == ":memory:") return Create(p_path);
+        try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(p_path));
             if (dir is not null) Directory.CreateDirectory(dir);
-        }
-        try
-        {
             return Create(p_path);
         }
-        catch (SqliteException e) when (p_path != ":memory:")
+        catch (SqliteException e)
         {
-            SqliteConnection.ClearAllPools();
-            string aside = $"{p_path}.unreadable-{WallClock.UtcNow:yyyyMMddHHmmss}";
-            Debug.LogError($"The preference file '{p_path}' could not be read ({e.Message}); it was moved to '{aside}' and a new one started.");
-            File.Move(p_path, aside, overwrite: true);
-            foreach (string side in new[] { "-wal", "-shm" })
-                if (File.Exists(p_path + side)) File.Move(p_path + side, aside + side, overwrite: true);
-            return Create(p_path);
+            try
+            {
+                SqliteConnection.ClearAllPools();
+                string aside = FreeAsideName(p_path);
+                File.Move(p_path, aside);
+                foreach (string side in new[] { "-wal", "-shm" })
+                    if (File.Exists(p_path + side)) File.Move(p_path + side, aside + side, overwrite: true);
+                Debug.LogError($"The preference file '{p_path}' could not be read ({e.Message}); it was moved to '{aside}' and a new one started.");
+                return Create(p_path);
+            }
+            catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                return InMemoryStandIn(p_path, again);
+            }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return InMemoryStandIn(p_path, e);
+        }
+    }
+
+    private static string FreeAsideName(string p_path)
+    {
+        string stem = $"{p_path}.unreadable-{WallClock.UtcNow:yyyyMMddHHmmss}";
+        string name = stem;
+        for (int i = 1; File.Exists(name); i++) name = $"{stem}-{i}";
+        return name;
+    }
+
+    private static PreferenceStore InMemoryStandIn(string p_path, Exception e)
+    {
+        Debug.LogError($"The preference file '{p_path}' could not be opened or replaced ({e.Message}); preferences are kept in memory for this run only.");
+        return Create(":memory:");
     }
 
     private static PreferenceStore Create(string p_path)
@@ -78,7 +105,7 @@ public sealed class PreferenceStore : IDisposable
         try
         {
             Execute(c, "PRAGMA journal_mode = WAL;");
-            Execute(c, "PRAGMA synchronous = NORMAL;");
+            Execute(c, "PRAGMA synchronous = FULL;");
             Execute(c, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value BLOB)");
             using SqliteCommand check = c.CreateCommand();
             check.CommandText = "PRAGMA quick_check";
@@ -167,6 +194,36 @@ public sealed class PreferenceStore : IDisposable
         if (!m_cache.Remove(key)) return;
         m_delete.Parameters["$key"].Value = key;
         m_delete.ExecuteNonQuery();
+    }
+
+    private int m_batchDepth;
+
+    /// <summary>
+    /// Groups the sets and deletes made until the handle is disposed into one transaction: they reach the disk
+    /// together, all or none (a killed process keeps the state before the batch), at the cost of one commit.
+    /// Batches nest; the outermost one commits. Reads see every value at once, as always.
+    /// </summary>
+    public IDisposable BeginBatch()
+    {
+        if (m_batchDepth++ == 0) Execute(m_connection, "BEGIN");
+        return new Batch(this);
+    }
+
+    private void EndBatch()
+    {
+        if (m_batchDepth == 0) return;
+        if (--m_batchDepth == 0) Execute(m_connection, "COMMIT");
+    }
+
+    private sealed class Batch(PreferenceStore p_store) : IDisposable
+    {
+        private PreferenceStore? m_store = p_store;
+
+        public void Dispose()
+        {
+            m_store?.EndBatch();
+            m_store = null;
+        }
     }
 
     public void DeleteAll()

@@ -10,10 +10,17 @@ public static class ArtKit
 
     public static IReadOnlyList<string> Folders => s_folders;
 
+    /// <summary>Every picture, and the synthesised sounds and music beside them (<see cref="Sound.SoundKit"/>).</summary>
     public static void RegisterAll()
     {
+        Sound.SoundKit.RegisterAll();
+        _ = Sound.SoundKit.WarmUpAsync();
         TileArt.Register();
         PropArt.Register();
+        CharacterArt.Register();
+        IconArt.Register();
+        PictureArt.Register();
+        CardArt.Register();
     }
 
     /// <summary>Every registered picture path, folder by folder.</summary>

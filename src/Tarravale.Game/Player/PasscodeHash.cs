@@ -19,8 +19,14 @@ public static class PasscodeHash
     private const int MIN_LENGTH = 4;
     private const int MAX_LENGTH = 31;
 
-    /// <summary>The build setting "hash key"; set at start-up from the build settings.</summary>
-    public static string HashKey { get; set; } = "";
+    private static string? s_hashKey;
+
+    /// <summary>The build setting "hash key" (the build settings' passcodeHashKey unless set here).</summary>
+    public static string HashKey
+    {
+        get => s_hashKey ?? Core.BuildSettings.Current.passcodeHashKey;
+        set => s_hashKey = value;
+    }
 
     /// <summary>
     /// The stored form of a passcode. Texts that are null, blank, shorter than 4 or longer than 31 characters, or

@@ -154,4 +154,7 @@ public sealed partial class PlayerDataManager
 
     /// <summary>Queues the upload that clears the server's reset mark.</summary>
     public static void UpdateIsResetData() => Queue(EProgressType.ResetValue, 0);
+
+    /// <summary>Queues the whole local state for upload (after a login, when the local save has played longer).</summary>
+    public static void SetAllDataDirty() => s_dirtyDataManager.saveAllLocalData();
 }

@@ -1,3 +1,6 @@
+using Tarravale.Game.Content;
+using Tarravale.Game.Core;
+
 namespace Tarravale.Game.Player;
 
 /// <summary>
@@ -5,7 +8,7 @@ namespace Tarravale.Game.Player;
 /// store, each write goes to the slot in use at once, stamps the slot, accrues play time and queues the change
 /// for upload. The singleton is created with the first scene; its operations are static.
 /// </summary>
-public sealed partial class PlayerDataManager : Behaviour
+public sealed partial class PlayerDataManager : SingletonBehaviour<PlayerDataManager>
 {
     public const int MAX_SAVE_SLOT = 3;
     public const int INTRO_QUEST_ID = 0;
@@ -18,7 +21,7 @@ public sealed partial class PlayerDataManager : Behaviour
     private static DirtyDataManager s_dirtyDataManager = new();
 
     /// <summary>The action that loaded the next scene; the new scene's sequencer resumes it.</summary>
-    public static object? CurrentAction { get; set; }
+    public static ContentBaseActionData? CurrentAction { get; set; }
 
     public static object? BudgetCalculatorDataServer { get; set; }
     public static object? BudgetCalculatorIdServer { get; set; }
@@ -60,13 +63,13 @@ public sealed partial class PlayerDataManager : Behaviour
         CurrentAction = null;
     }
 
-    protected override void Awake()
+    protected override void OnSingletonAwake()
     {
         ResetState();
         Application.wantsToQuit += OnWantsToQuit;
     }
 
-    protected override void OnDestroy()
+    protected override void OnSingletonDestroy()
     {
         Application.wantsToQuit -= OnWantsToQuit;
     }

@@ -7,6 +7,7 @@ public static class GameScenes
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
+        (ArtGalleryScene.NAME, ArtGalleryScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);

@@ -175,6 +175,30 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain("Update", old.log);
     }
 
+    [Fact]
+    public void A_system_added_in_the_middle_of_a_frame_joins_without_breaking_that_frame()
+    {
+        var adder = m_loop.AddSystem(new AddsTweenOnInput());
+        var r = new GameObject("t").AddComponent<Recorder>();
+        m_loop.RunFrame(1f / 60f); // the first tween adds the tween system while the systems run
+        Assert.Contains("LateUpdate", r.log);
+        Assert.NotNull(m_loop.GetSystem<TweenSystem>());
+        m_loop.RunFrames(60);
+        Assert.Equal(1f, adder.value);
+    }
+
+    private sealed class AddsTweenOnInput : IEngineSystem
+    {
+        public float value;
+        private bool m_started;
+        public void AfterInput()
+        {
+            if (m_started) return;
+            m_started = true;
+            Tweens.To(() => value, v => value = v, 1f, 0.5f);
+        }
+    }
+
     private sealed class Named : Behaviour
     {
         private string m_label = "";

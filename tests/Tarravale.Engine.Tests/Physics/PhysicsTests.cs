@@ -236,7 +236,10 @@ public sealed class PhysicsTests : IDisposable
     {
         var input = new ScriptedInput();
         m_loop.AddSystem(new InputSystem(input));
-        PhysicsPointer.screenToWorld = s => new Vector2(s.x / 100f, s.y / 100f); // 100 pixels per unit, origin at the corner
+        // a camera whose view starts at the world origin: 720 pixels show 7.2 units, so 100 pixels per unit
+        var cam = new GameObject("camera").AddComponent<Camera>();
+        cam.orthographicSize = 3.6f;
+        cam.transform.position = new Vector3(6.4f, 3.6f, -10);
         BoxCollider2D big = Box("house", new Vector2(5, 5), new Vector2(6, 6));
         BoxCollider2D small = Box("npc", new Vector2(5, 5), new Vector2(1, 1), trigger: true);
         var houseLog = big.gameObject.AddComponent<ContactLog>();
@@ -249,6 +252,8 @@ public sealed class PhysicsTests : IDisposable
         m_loop.RunFrame(1 / 60f);
         Assert.Equal(new[] { "down", "up" }, npcLog.log);
         Assert.DoesNotContain("down", houseLog.log);
+        Assert.True(small.TryGetScreenRect(out Rect onScreen));
+        Assert.Equal(new Rect(450, 450, 100, 100), onScreen);
 
         PhysicsPointer.isPointerOverUi = () => true;
         input.Press(KeyCode.Mouse0);

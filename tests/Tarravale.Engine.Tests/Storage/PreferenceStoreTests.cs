@@ -103,7 +103,9 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_writer_killed_in_the_middle_of_many_writes_leaves_a_store_with_every_write_that_returned()
     {
         string helper = Path.Combine(AppContext.BaseDirectory, "Tarravale.PreferenceWriter.dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The SDK tells child processes which dotnet runs them; fall back to the one on the path.
+        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var start = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(helper);
         start.ArgumentList.Add(StorePath);
         start.ArgumentList.Add("1000000");

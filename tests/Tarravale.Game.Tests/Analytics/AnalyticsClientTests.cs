@@ -6,7 +6,7 @@ using Tarravale.Game.Tests.Player;
 
 namespace Tarravale.Game.Tests.Analytics;
 
-[Collection("engine")]
+[Collection("game")]
 public sealed class AnalyticsClientTests : IDisposable
 {
     private readonly PlayerTestBed m_bed = new();

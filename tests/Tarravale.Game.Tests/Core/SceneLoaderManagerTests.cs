@@ -40,7 +40,7 @@ public sealed class SceneLoaderManagerTests : GameTestScope
     }
 
     [Fact]
-    public void A_load_walks_the_bar_and_label_and_announces_the_scene_after_the_screen_is_hidden()
+    public void A_load_walks_the_bar_and_label_and_announces_the_scene_once_loading_ended()
     {
         SceneLoaderManager loader = StartLoaderAndReachMainMenu();
         var order = new List<string>();
@@ -58,13 +58,19 @@ public sealed class SceneLoaderManagerTests : GameTestScope
         while (SceneLoaderManager.IsLoadingScene)
         {
             Loop.RunFrame(1f / 60f);
-            if (SceneLoaderManager.IsLoadingScene) labels.Add(loader.ProgressLabel);
+            if (!SceneLoaderManager.IsLoadingScene) break;
+            labels.Add(loader.ProgressLabel);
+            // The screen shows what the loader computed.
+            Assert.True(loader.m_loadingBarScreen!.activeInHierarchy);
+            Assert.Equal(loader.ProgressLabel, loader.progressText!.text);
+            Assert.Equal(loader.Progress, loader.slider!.value);
         }
+        Assert.False(loader.m_loadingBarScreen!.activeSelf);
 
         // The engine's background load reports 0, 0.3, 0.6, 0.9: shown as 0, 1/3, 2/3 and a full bar.
         Assert.Equal(new[] { "0%", "33%", "67%", "100%" }, labels);
         Assert.Equal(1f, loader.Progress, 4);
-        Assert.Equal(new[] { "input False", "clear frames", "hub state, screen False", "loaded WorldBeach TownBeach, loading False" }, order);
+        Assert.Equal(new[] { "input False", "clear frames", "hub state, screen True", "loaded WorldBeach TownBeach, loading False" }, order);
         Assert.Equal(("World_Beach", SceneType.WorldBeach, EWorldEntry.TownBeach), Assert.Single(LoadedListener.s_received));
         Assert.Contains(LogLines(), l => l.StartsWith("Loading: 0.6", StringComparison.Ordinal));
         Assert.True(loader); // kept across the load

@@ -4,7 +4,7 @@ using Tarravale.Game.Player;
 
 namespace Tarravale.Game.Tests.Player;
 
-[Collection("engine")]
+[Collection("game")]
 public sealed class BudgetStorageTests : IDisposable
 {
     private readonly PlayerTestBed m_bed = new();

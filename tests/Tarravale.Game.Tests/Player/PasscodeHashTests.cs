@@ -2,7 +2,7 @@ using Tarravale.Game.Player;
 
 namespace Tarravale.Game.Tests.Player;
 
-[Collection("engine")]
+[Collection("game")]
 public sealed class PasscodeHashTests
 {
     public PasscodeHashTests() => PasscodeHash.HashKey = "TestHashKey0123456789abcdefghijk";

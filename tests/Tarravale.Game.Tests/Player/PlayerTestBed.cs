@@ -6,12 +6,11 @@ using Tarravale.Game.Player;
 namespace Tarravale.Game.Tests.Player;
 
 /// <summary>
-/// A fresh game loop on a manual clock, a fresh SQLite preference store, fresh player-data state and a real
+/// A fresh game scope on a manual clock, a fresh SQLite preference store, fresh player-data state and a real
 /// analytics client writing its outbox into a temporary data folder.
 /// </summary>
-public sealed class PlayerTestBed : IDisposable
+public sealed class PlayerTestBed : GameTestScope
 {
-    public readonly GameLoop Loop;
     public readonly ManualWallClock Clock;
     public readonly string DataFolder;
     public readonly AnalyticsClient Analytics;
@@ -19,7 +18,7 @@ public sealed class PlayerTestBed : IDisposable
     public PlayerTestBed(DateTime? p_now = null, CultureInfo? p_culture = null)
     {
         Clock = new ManualWallClock(p_now ?? new DateTime(2026, 3, 14, 10, 0, 0), p_culture ?? CultureInfo.GetCultureInfo("en-US"));
-        Loop = new GameLoop(Clock);
+        WallClock.Current = Clock;
         PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
         DataFolder = Path.Combine(Path.GetTempPath(), "tarravale-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
@@ -39,19 +38,21 @@ public sealed class PlayerTestBed : IDisposable
     }
 
     /// <summary>The hits written to the outbox so far, as parsed JSON.</summary>
-    public List<JsonElement> Hits() =>
-        Analytics.Outbox.Peek(int.MaxValue).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+    public List<JsonElement> Hits()
+    {
+        Analytics.WriteOutbox();
+        return Analytics.Outbox.Peek(int.MaxValue).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+    }
 
     public List<string> HitActions() => Hits().Where(h => h.TryGetProperty("action", out _)).Select(h => h.GetProperty("action").GetString() ?? "").ToList();
 
-    public void Dispose()
+    public override void Dispose()
     {
         AnalyticsManager.Client = null;
         Analytics.Dispose();
         DirtyDataManager.Uploader = null;
         DirtyDataManager.Account = null;
-        Loop.Dispose();
-        PlayerPrefs.Close();
+        base.Dispose();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }
 }

@@ -2,7 +2,7 @@ using Tarravale.Game.Player;
 
 namespace Tarravale.Game.Tests.Player;
 
-[Collection("engine")]
+[Collection("game")]
 public sealed class PreferenceArraysTests : IDisposable
 {
     private readonly PlayerTestBed m_bed = new();

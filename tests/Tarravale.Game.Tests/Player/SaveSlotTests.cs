@@ -3,7 +3,7 @@ using Tarravale.Game.Player;
 
 namespace Tarravale.Game.Tests.Player;
 
-[Collection("engine")]
+[Collection("game")]
 public sealed class SaveSlotTests : IDisposable
 {
     private readonly PlayerTestBed m_bed = new(new DateTime(2026, 3, 14, 12, 0, 0));

@@ -3,11 +3,16 @@ namespace Tarravale.Engine;
 /// <summary>Three box blurs in a row, a close and fast stand-in for a Gaussian blur.</summary>
 internal static class BoxBlur
 {
+    /// <summary>How far (in pixels) the blur of a spread reaches beyond a shape.</summary>
+    public static int Spread(float sigma) => sigma <= 0.3f ? 0 : 3 * BoxRadius(sigma);
+
+    // Box radius whose three passes give about the asked spread.
+    private static int BoxRadius(float sigma) => Math.Max(1, (int)MathF.Round(sigma * 0.6f));
+
     public static void Gaussian(float[] data, int width, int height, float sigma)
     {
         if (sigma <= 0.3f) return;
-        // Box radius whose three passes give about the asked spread.
-        int r = Math.Max(1, (int)MathF.Round(sigma * 0.6f));
+        int r = BoxRadius(sigma);
         float[] tmp = new float[data.Length];
         for (int pass = 0; pass < 3; pass++)
         {

@@ -26,12 +26,38 @@ internal static class Stroker
             quad[0] = a + n; quad[1] = b + n; quad[2] = b - n; quad[3] = a - n;
             AddPositive(raster, quad);
         }
+        Span<Vector2> wedge = stackalloc Vector2[3];
         for (int i = 0; i < count; i++)
         {
+            bool end = !closed && (i == 0 || i == count - 1);
+            Vector2 p = points[i];
+            if (!end && count > 2)
+            {
+                // A gentle bend only needs the small wedge between the two segment quads; a sharp one gets a disc.
+                Vector2 prev = points[(i - 1 + count) % count], next = points[(i + 1) % count];
+                Vector2 d0 = p - prev, d1 = next - p;
+                float l0 = d0.magnitude, l1 = d1.magnitude;
+                if (l0 > 1e-5f && l1 > 1e-5f)
+                {
+                    float cross = (d0.x * d1.y - d0.y * d1.x) / (l0 * l1);
+                    float dot = (d0.x * d1.x + d0.y * d1.y) / (l0 * l1);
+                    float turn = MathF.Abs(MathF.Atan2(cross, dot));
+                    if (turn * hw < 0.35f)
+                    {
+                        Vector2 n0 = new Vector2(-d0.y, d0.x) / l0 * hw, n1 = new Vector2(-d1.y, d1.x) / l1 * hw;
+                        for (int sign = -1; sign <= 1; sign += 2)
+                        {
+                            wedge[0] = p; wedge[1] = p + n0 * sign; wedge[2] = p + n1 * sign;
+                            AddPositive(raster, wedge);
+                        }
+                        continue;
+                    }
+                }
+            }
             for (int k = 0; k < discSides; k++)
             {
                 float t = k * MathF.Tau / discSides;
-                disc[k] = points[i] + new Vector2(MathF.Cos(t), MathF.Sin(t)) * hw;
+                disc[k] = p + new Vector2(MathF.Cos(t), MathF.Sin(t)) * hw;
             }
             AddPositive(raster, disc);
         }

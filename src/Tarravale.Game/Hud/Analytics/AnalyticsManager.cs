@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tarravale.Game.Player;
+using Tarravale.Game.Core;
 
 namespace Tarravale.Game.Hud;
 
@@ -7,7 +7,7 @@ namespace Tarravale.Game.Hud;
 /// Turns the game's reports into analytics hits (category, action, label, custom dimensions in increasing index
 /// order) and hands them to the client. Every operation is static and does nothing while no client is set.
 /// </summary>
-public sealed partial class AnalyticsManager : Behaviour
+public sealed partial class AnalyticsManager : SingletonBehaviour<AnalyticsManager>
 {
     public const string EVENT_CATEGORY_PROGRESS = "Player Progress";
     public const string EVENT_CATEGORY_USER_INFO = "User Information";
@@ -15,14 +15,27 @@ public sealed partial class AnalyticsManager : Behaviour
     /// <summary>The analytics client; null means analytics is not available.</summary>
     public static IAnalyticsClient? Client { get; set; }
 
-    protected override void Awake()
+    private AnalyticsClient? m_ownClient;
+
+    // Without a client set beforehand, the manager makes the game's own: the outbox in the data folder, and the
+    // endpoint and tracking id of the build settings (no network unless an endpoint is configured).
+    protected override void OnSingletonAwake()
     {
+        if (Client is null)
+        {
+            BuildSettings settings = BuildSettings.Current;
+            m_ownClient = new AnalyticsClient(Application.persistentDataPath, settings.analyticsEndpoint, settings.analyticsTrackingId);
+            Client = m_ownClient;
+        }
         Application.wantsToQuit += OnWantsToQuit;
     }
 
-    protected override void OnDestroy()
+    protected override void OnSingletonDestroy()
     {
         Application.wantsToQuit -= OnWantsToQuit;
+        if (m_ownClient is not null && ReferenceEquals(Client, m_ownClient)) Client = null;
+        m_ownClient?.Dispose();
+        m_ownClient = null;
     }
 
     protected override void Update()

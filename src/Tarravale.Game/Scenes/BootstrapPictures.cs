@@ -3,33 +3,47 @@ using Brush = Tarravale.Game.Art.Draw;
 
 namespace Tarravale.Game.Scenes;
 
-/// <summary>The title card's pictures, painted once at the reference size of 1280×720.</summary>
-public sealed partial class BootstrapTitleCard
+/// <summary>
+/// The title card's pictures, painted by code at the reference size of 1280×720 pixels (100 pixels a world
+/// unit) and kept for the rest of the run: the sky and sea, the island, the boat and a tiling wave crest.
+/// </summary>
+public static class BootstrapPictures
 {
     public const int REF_WIDTH = 1280, REF_HEIGHT = 720;
-    private const float HORIZON = 410f;
-    private const int WAVE_TILE = 512;
+    public const float PIXELS_PER_UNIT = 100f;
+    public const float HORIZON = 410f;
+    public const int WAVE_TILE = 512;
 
-    private Texture? m_seaAndSky;
-    private Texture? m_island;
-    private Texture? m_boat;
-    private Texture? m_wave;
+    private static readonly Lazy<Texture> s_seaAndSky = new(PaintSeaAndSky);
+    private static readonly Lazy<Texture> s_island = new(PaintIsland);
+    private static readonly Lazy<Texture> s_boat = new(PaintBoat);
+    private static readonly Lazy<Texture> s_wave = new(PaintWave);
+    private static readonly Dictionary<string, Texture> s_unpainted = new();
+
+    // Headless runs show no pixels, so they get blank pictures of the same size instead of paying for the painting.
+    public static Texture SeaAndSky => Application.isHeadless ? Unpainted("SeaAndSky", REF_WIDTH, REF_HEIGHT) : s_seaAndSky.Value;
+    public static Texture Island => Application.isHeadless ? Unpainted("Island", REF_WIDTH, REF_HEIGHT) : s_island.Value;
+    public static Texture Boat => Application.isHeadless ? Unpainted("Boat", BOAT_WIDTH, BOAT_HEIGHT) : s_boat.Value;
+    public static Texture Wave => Application.isHeadless ? Unpainted("Wave", WAVE_TILE, WAVE_HEIGHT) : s_wave.Value;
+
+    public const int BOAT_WIDTH = 160, BOAT_HEIGHT = 150, WAVE_HEIGHT = 32;
+
+    private static Texture Unpainted(string name, int width, int height)
+    {
+        lock (s_unpainted)
+        {
+            if (!s_unpainted.TryGetValue(name, out Texture? t)) s_unpainted[name] = t = new Texture(width, height, "TitleCard/" + name);
+            return t;
+        }
+    }
+
+    /// <summary>Where the boat's hull meets the water, in texels from the top of its picture.</summary>
+    public const float BOAT_WATERLINE = 138f;
+
+    /// <summary>A point of the reference picture (pixels from the top left) in world units around its centre.</summary>
+    public static Vector3 ToWorld(float x, float y) => new((x - REF_WIDTH / 2f) / PIXELS_PER_UNIT, (REF_HEIGHT / 2f - y) / PIXELS_PER_UNIT, 0);
 
     private static Vector2 V(float x, float y) => new(x, y);
-
-    private void EnsurePictures()
-    {
-        if (m_seaAndSky is not null) return;
-        m_seaAndSky = PaintSeaAndSky();
-        m_island = PaintIsland();
-        m_boat = PaintBoat();
-        m_wave = PaintWave();
-    }
-
-    private void ReleasePictures()
-    {
-        m_seaAndSky = m_island = m_boat = m_wave = null;
-    }
 
     private static Texture PaintSeaAndSky()
     {
@@ -46,9 +60,9 @@ public sealed partial class BootstrapTitleCard
         c.FillCircle(sun, 64, Paint.Radial(sun, 64, Color.Hex("#fff6cf"), Palette.Sun));
 
         Cloud(c, 250, 120, 1.15f);
-        Cloud(c, 640, 70, 0.8f);
+        Cloud(c, 700, 300, 0.5f);
         Cloud(c, 1130, 150, 1f);
-        Cloud(c, 470, 250, 0.55f);
+        Cloud(c, 120, 300, 0.6f);
 
         c.FillRect(0, HORIZON, REF_WIDTH, REF_HEIGHT - HORIZON, Paint.Linear(V(0, HORIZON), V(0, REF_HEIGHT),
             new GradientStop(0f, Color.Hex("#2b7f93")),
@@ -60,18 +74,29 @@ public sealed partial class BootstrapTitleCard
         c.FillEllipse(V(1180, HORIZON + 2), V(110, 16), Color.Hex("#4f8f7d"));
         c.FillEllipse(V(1205, HORIZON - 4), V(48, 14), Color.Hex("#5c9c80"));
 
-        // Glitter path under the sun, widening towards the viewer.
-        for (int i = 0; i < 22; i++)
+        // Glints under the sun, scattered wider and larger towards the viewer.
+        c.Save();
+        c.Translate(sun.x, HORIZON + 36);
+        c.Scale(1f, 0.3f);
+        c.FillCircle(V(0, 0), 170, Paint.Radial(V(0, 0), 170, new Color(1f, 0.92f, 0.68f, 0.3f), new Color(1f, 0.92f, 0.68f, 0f)));
+        c.Restore();
+        for (int i = 0; i < 46; i++)
         {
-            float t = i / 21f;
-            float y = HORIZON + 8 + t * t * 260;
-            float w = 40 + t * 170;
-            float jitter = MathF.Sin(i * 12.9898f) * 0.5f * w;
-            float a = 0.55f - t * 0.35f;
-            c.FillRoundedRect(new Rect(sun.x - w / 2 + jitter * 0.4f, y, w * (0.45f + 0.3f * MathF.Abs(MathF.Sin(i * 3.7f))), 3 + t * 4), 2 + t * 2,
-                new Color(1f, 0.95f, 0.7f, a));
+            float t = i / 45f;
+            float y = HORIZON + 5 + MathF.Pow(t, 1.5f) * 230;
+            float w = (12 + t * 56) * (0.5f + Hash(i * 1.7f));
+            float x = sun.x + (Hash(i * 3.1f + 5) - 0.5f) * (40 + t * 190);
+            float a = 0.6f * (1 - t) + 0.08f;
+            c.FillRoundedRect(new Rect(x - w / 2, y, w, 2 + t * 2.5f), 1.5f, new Color(1f, 0.96f, 0.75f, a));
         }
         return c.Apply();
+    }
+
+    /// <summary>A repeatable pseudo-random value in 0..1 (pictures must not draw on the game's random source).</summary>
+    private static float Hash(float n)
+    {
+        float v = MathF.Sin(n * 12.9898f) * 43758.547f;
+        return v - MathF.Floor(v);
     }
 
     private static void Cloud(PixelCanvas c, float x, float y, float s)
@@ -167,7 +192,7 @@ public sealed partial class BootstrapTitleCard
 
     private static Texture PaintBoat()
     {
-        var c = new PixelCanvas(160, 150, "TitleCard/Boat");
+        var c = new PixelCanvas(BOAT_WIDTH, BOAT_HEIGHT, "TitleCard/Boat");
         // Sails.
         Brush.Poly(c, Paint.Linear(V(80, 14), V(138, 100), Palette.Cream, Palette.Plumeria), Palette.SandDark, V(84, 12), V(84, 100), V(140, 100));
         Brush.Poly(c, Paint.Linear(V(76, 26), V(30, 100), Palette.Sunset, Palette.SunsetDeep), Palette.CoralDark, V(76, 26), V(76, 100), V(34, 100));
@@ -185,7 +210,7 @@ public sealed partial class BootstrapTitleCard
     /// <summary>A soft crest line that tiles sideways (its period divides the tile width).</summary>
     private static Texture PaintWave()
     {
-        var c = new PixelCanvas(WAVE_TILE, 32, "TitleCard/Wave");
+        var c = new PixelCanvas(WAVE_TILE, WAVE_HEIGHT, "TitleCard/Wave");
         var crest = new List<Vector2>();
         var shade = new List<Vector2>();
         for (int x = -8; x <= WAVE_TILE + 8; x += 4)

@@ -1,0 +1,36 @@
+using Tarravale.Engine.Raylib;
+using Tarravale.Game;
+using Tarravale.Game.Core;
+
+namespace Tarravale.Desktop;
+
+/// <summary>The game in its window: real time, or fixed 1/60 s steps when a script drives it.</summary>
+public static class WindowRun
+{
+    public static int Run(LaunchOptions options, BuildSettings settings)
+    {
+        var steps = options.scriptPath is null ? null : Automation.LoadScript(options);
+        if (options.scriptPath is not null && steps is null) return ExitCodes.BAD_START;
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(new RaylibHostOptions { fixedDeltaTime = steps is null ? null : 1f / 60f });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"tarravale: {e.Message}");
+            return ExitCodes.BAD_START;
+        }
+        using (host)
+        {
+            try
+            {
+                GameBoot.Boot(host.loop, options, settings);
+                if (steps is not null) return Automation.RunWindowed(host, steps);
+                host.Run(options.frames);
+                return ExitCodes.OK;
+            }
+            finally { GameBoot.Shutdown(); }
+        }
+    }
+}

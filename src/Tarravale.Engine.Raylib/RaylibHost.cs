@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Tarravale.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: a resizable raylib window driving a <see cref="GameLoop"/> at 60 frames a second.
+/// F11 toggles full screen; closing the window asks the application to quit (a quit handler may refuse);
+/// the frame is drawn into an off-screen target so a screenshot is always the last whole frame.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private static readonly Color s_background = new(0.05f, 0.07f, 0.1f, 1f);
+
+    // Colour blends source-over; alpha accumulates so the frame stays opaque (screenshots, the final blit).
+    private const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
+
+    private readonly RaylibHostOptions m_options;
+    private readonly RaylibRenderer m_renderer = new();
+    private readonly RaylibAudioOutput? m_audio;
+    private RenderTexture2D m_target;
+    private bool m_hasTarget;
+    private bool m_disposed;
+    private int m_windowedWidth, m_windowedHeight;
+    private bool m_closeWasAsked;
+
+    public RaylibHost(RaylibHostOptions? options = null)
+    {
+        m_options = options ?? new RaylibHostOptions();
+        RaylibLog.Route();
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // macOS reports HiDPI properly; elsewhere raylib's HiDPI mode rescales the window, so it stays off.
+        if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
+        Raylib_cs.Raylib.SetConfigFlags(flags);
+        Raylib_cs.Raylib.InitWindow(m_options.width, m_options.height, m_options.title);
+        if (!Raylib_cs.Raylib.IsWindowReady())
+            throw new InvalidOperationException("The window could not be opened (is there a display? Use --headless or xvfb-run).");
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib_cs.Raylib.SetWindowMinSize(320, 180);
+
+        loop = new GameLoop();
+        Application.isHeadless = false;
+        Application.s_urlOpener = OpenInBrowser;
+        scriptedInput = new ScriptedInput();
+        IInputSource source = m_options.fixedDeltaTime is null ? new RaylibInput() : scriptedInput;
+        inputSystem = loop.AddSystem(new InputSystem(source));
+        // The same engine systems as the headless host, so a scene behaves alike in both.
+        loop.AddSystem(new TweenSystem());
+        loop.AddSystem(new WorldRenderSystem());
+        overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
+        Raylib_cs.Raylib.SetTargetFPS(m_options.fixedDeltaTime is null ? Application.targetFrameRate : 0);
+        SyncScreenSize();
+
+        if (m_options.audio) m_audio = new RaylibAudioOutput(MixInto);
+        // With a device the mixer's pulls move playback on; without one the engine keeps time itself.
+        AudioMixer.deviceActive = m_audio?.isAvailable ?? false;
+    }
+
+    public GameLoop loop { get; }
+    public InputSystem inputSystem { get; }
+    /// <summary>Input that scripts and tests drive (the only source in fixed-step runs).</summary>
+    public ScriptedInput scriptedInput { get; }
+    public DebugOverlay overlay { get; }
+    public IRenderer renderer => m_renderer;
+    public bool audioAvailable => m_audio?.isAvailable ?? false;
+    public int framesRun { get; private set; }
+
+    /// <summary>Fills one buffer of the sound stream from every playing audio source.</summary>
+    private static void MixInto(Span<float> interleavedStereo, int sampleRate) => AudioMixer.Mix(interleavedStereo, sampleRate);
+
+    /// <summary>Runs one frame; false once the application has quit.</summary>
+    public bool Step()
+    {
+        if (m_disposed) return false;
+        // A close click asks once; a quit handler that refuses keeps the window open until the next click.
+        bool closeAsked = Raylib_cs.Raylib.WindowShouldClose();
+        if (closeAsked && !m_closeWasAsked) Application.Quit();
+        m_closeWasAsked = closeAsked;
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        SyncScreenSize();
+
+        float dt = m_options.fixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
+        if (framesRun == 0 && m_options.fixedDeltaTime is null) dt = 1f / Application.targetFrameRate;
+
+        Raylib_cs.Raylib.BeginTextureMode(m_target);
+        Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
+        Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        m_renderer.BeginFrame(m_target.Texture.Width, m_target.Texture.Height);
+        m_renderer.Clear(s_background);
+        loop.RunFrame(dt, m_renderer);
+        m_renderer.EndFrame();
+        Raylib_cs.Raylib.EndBlendMode();
+        Raylib_cs.Raylib.EndTextureMode();
+
+        m_audio?.Update();
+
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var src = new Rectangle(0, 0, m_target.Texture.Width, -m_target.Texture.Height);
+        var dst = new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        Raylib_cs.Raylib.DrawTexturePro(m_target.Texture, src, dst, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib_cs.Raylib.EndDrawing();
+
+        framesRun++;
+        return !loop.QuitRequested;
+    }
+
+    /// <summary>Runs until the application quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
+    public void Run(int maxFrames = 0)
+    {
+        while (Step())
+            if (maxFrames > 0 && framesRun >= maxFrames) break;
+    }
+
+    /// <summary>Writes the last whole frame as a PNG (the framebuffer's size, opaque).</summary>
+    public unsafe void SaveScreenshot(string path)
+    {
+        if (!m_hasTarget || framesRun == 0) throw new InvalidOperationException("No frame has been drawn yet; run a frame before taking a screenshot.");
+        string full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
+        Image image = Raylib_cs.Raylib.LoadImageFromTexture(m_target.Texture);
+        try
+        {
+            Raylib_cs.Raylib.ImageFlipVertical(&image);
+            Raylib_cs.Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
+            if (!Raylib_cs.Raylib.ExportImage(image, full))
+                throw new IOException($"The screenshot could not be written to '{full}'.");
+        }
+        finally { Raylib_cs.Raylib.UnloadImage(image); }
+        Debug.Log($"Screenshot saved to '{full}'.");
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!Screen.fullScreen)
+        {
+            m_windowedWidth = Raylib_cs.Raylib.GetScreenWidth();
+            m_windowedHeight = Raylib_cs.Raylib.GetScreenHeight();
+        }
+        // Borderless full screen keeps the desktop's video mode, so switching is instant and safe.
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        Screen.fullScreen = !Screen.fullScreen;
+        if (!Screen.fullScreen && m_windowedWidth > 0) Raylib_cs.Raylib.SetWindowSize(m_windowedWidth, m_windowedHeight);
+    }
+
+    /// <summary>Keeps the engine's screen size and the off-screen target equal to the framebuffer.</summary>
+    private void SyncScreenSize()
+    {
+        int w = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), h = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
+        Screen.SetResolution(w, h);
+        if (m_hasTarget && m_target.Texture.Width == w && m_target.Texture.Height == h) return;
+        if (m_hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(m_target);
+        m_target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+        Raylib_cs.Raylib.SetTextureFilter(m_target.Texture, TextureFilter.Bilinear);
+        m_hasTarget = true;
+    }
+
+    private static void OpenInBrowser(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeMailto))
+        {
+            Debug.LogWarning($"Not opening '{url}': only web and mail addresses are opened.");
+            return;
+        }
+        try
+        {
+            var info = OperatingSystem.IsWindows() ? new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true }
+                : new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            if (!OperatingSystem.IsWindows()) info.ArgumentList.Add(uri.AbsoluteUri);
+            using Process? p = Process.Start(info);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Debug.LogWarning($"Could not open '{url}': {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (m_disposed) return;
+        m_disposed = true;
+        loop.Dispose();
+        AudioMixer.deviceActive = false;
+        m_audio?.Dispose();
+        m_renderer.Dispose();
+        if (m_hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(m_target);
+        m_hasTarget = false;
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

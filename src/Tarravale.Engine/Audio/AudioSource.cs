@@ -1,0 +1,178 @@
+namespace Tarravale.Engine;
+
+/// <summary>
+/// Plays a clip (optionally looping) and any number of overlapping one-shots. Playback advances with the sound
+/// device, or with real time when there is none (headless), so <see cref="isPlaying"/> and <see cref="time"/>
+/// behave the same either way. Disabling the source stops it.
+/// </summary>
+public sealed class AudioSource : Behaviour
+{
+    private AudioClip? m_clip;
+    private float m_volume = 1f;
+    private float m_pitch = 1f;
+    private double m_position;
+    private bool m_playing;
+    private bool m_paused;
+    internal readonly List<AudioVoice> m_oneShots = new();
+
+    /// <summary>Start the clip when the source is enabled.</summary>
+    public bool playOnAwake = true;
+    public bool loop;
+    public bool mute;
+
+    public AudioClip? clip
+    {
+        get => m_clip;
+        set
+        {
+            lock (AudioMixer.s_lock)
+            {
+                if (ReferenceEquals(m_clip, value)) return;
+                m_clip = value;
+                m_position = 0;
+                m_playing = false;
+                m_paused = false;
+            }
+        }
+    }
+
+    /// <summary>0..1.</summary>
+    public float volume
+    {
+        get => m_volume;
+        set => m_volume = Mathf.Clamp01(value);
+    }
+
+    /// <summary>Playback speed (and pitch); 1 is normal.</summary>
+    public float pitch
+    {
+        get => m_pitch;
+        set => m_pitch = Mathf.Clamp(value, 0.05f, 4f);
+    }
+
+    /// <summary>True while the clip plays (not while paused); one-shots do not count.</summary>
+    public bool isPlaying => m_playing && !m_paused;
+
+    /// <summary>Seconds into the clip.</summary>
+    public float time
+    {
+        get => m_clip is null ? 0 : (float)(m_position / m_clip.frequency);
+        set
+        {
+            lock (AudioMixer.s_lock)
+            {
+                if (m_clip is null) return;
+                m_position = Math.Clamp(value, 0, m_clip.length) * m_clip.frequency;
+            }
+        }
+    }
+
+    /// <summary>Sample frames into the clip.</summary>
+    public int timeSamples => (int)m_position;
+
+    /// <summary>Plays the clip from its start (restarting it when already playing).</summary>
+    public void Play()
+    {
+        lock (AudioMixer.s_lock)
+        {
+            if (m_clip is null) return;
+            m_position = 0;
+            m_playing = true;
+            m_paused = false;
+        }
+    }
+
+    public void Pause()
+    {
+        lock (AudioMixer.s_lock) { if (m_playing) m_paused = true; }
+    }
+
+    /// <summary>Resumes where <see cref="Pause"/> left the clip.</summary>
+    public void UnPause()
+    {
+        lock (AudioMixer.s_lock) { m_paused = false; }
+    }
+
+    /// <summary>Stops the clip (back to its start) and every one-shot.</summary>
+    public void Stop()
+    {
+        lock (AudioMixer.s_lock)
+        {
+            m_playing = false;
+            m_paused = false;
+            m_position = 0;
+            m_oneShots.Clear();
+        }
+    }
+
+    /// <summary>Plays a clip once over whatever already plays, at <paramref name="volumeScale"/> × volume.</summary>
+    public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
+    {
+        if (oneShot is null) return;
+        lock (AudioMixer.s_lock) m_oneShots.Add(new AudioVoice(oneShot, Math.Max(0, volumeScale)));
+    }
+
+    /// <summary>One-shots still sounding.</summary>
+    public int oneShotCount
+    {
+        get { lock (AudioMixer.s_lock) return m_oneShots.Count; }
+    }
+
+    /// <summary>Advances the clip and the one-shots by output frames at <paramref name="outputRate"/>; optionally mixes them in.</summary>
+    internal void Render(Span<float> stereo, int frames, int outputRate, bool produce)
+    {
+        float gain = mute ? 0f : m_volume * AudioListener.volume;
+        if (m_clip is { } c && m_playing && !m_paused)
+        {
+            double step = (double)c.frequency / outputRate * m_pitch;
+            for (int i = 0; i < frames; i++)
+            {
+                if (produce && gain > 0)
+                {
+                    c.Sample(m_position, loop, out float l, out float r);
+                    stereo[i * 2] += l * gain;
+                    stereo[i * 2 + 1] += r * gain;
+                }
+                m_position += step;
+                if (m_position < c.samples) continue;
+                if (loop) m_position %= c.samples;
+                else
+                {
+                    m_playing = false;
+                    m_position = 0;
+                    break;
+                }
+            }
+        }
+        for (int k = m_oneShots.Count - 1; k >= 0; k--)
+        {
+            AudioVoice v = m_oneShots[k];
+            double step = (double)v.clip.frequency / outputRate * m_pitch;
+            float g = gain * v.scale;
+            bool alive = true;
+            for (int i = 0; i < frames && alive; i++)
+            {
+                if (produce && g > 0)
+                {
+                    v.clip.Sample(v.position, false, out float l, out float r);
+                    stereo[i * 2] += l * g;
+                    stereo[i * 2 + 1] += r * g;
+                }
+                alive = v.Advance(step, false);
+            }
+            if (!alive) m_oneShots.RemoveAt(k);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        AudioMixer.Register(this);
+        if (playOnAwake && m_clip is not null) Play();
+    }
+
+    protected override void OnDisable()
+    {
+        Stop();
+        AudioMixer.Unregister(this);
+    }
+}

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Tarravale.Game.Tests.Desktop;
+
+/// <summary>Runs the built game executable as a child process and collects what it printed.</summary>
+internal static class DesktopProcess
+{
+    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "tarravale.dll");
+
+    public static bool XvfbAvailable { get; } = FindOnPath("xvfb-run") is not null;
+
+    public static string? FindOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+            .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
+
+    public static (int exitCode, string stdout, string stderr) Run(bool underXvfb, params string[] args)
+    {
+        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (underXvfb)
+        {
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+        }
+        info.ArgumentList.Add(GameDll);
+        foreach (string a in args) info.ArgumentList.Add(a);
+        using Process p = Process.Start(info)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync(), stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within two minutes ({string.Join(' ', args)}).");
+        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.GetAwaiter().GetResult(), stderr.GetAwaiter().GetResult());
+    }
+}
+
+/// <summary>A test that needs a virtual screen; skipped, saying why, when xvfb-run is not installed.</summary>
+public sealed class XvfbFactAttribute : FactAttribute
+{
+    public XvfbFactAttribute()
+    {
+        if (!DesktopProcess.XvfbAvailable)
+            Skip = "xvfb-run is not installed (sudo apt-get install -y xvfb); the window test needs a virtual screen.";
+    }
+}

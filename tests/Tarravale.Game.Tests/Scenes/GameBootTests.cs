@@ -1,0 +1,120 @@
+using Tarravale.Engine.Hosting;
+using Tarravale.Game.Core;
+using Tarravale.Game.Scenes;
+
+namespace Tarravale.Game.Tests.Scenes;
+
+[Collection("game")]
+public sealed class GameBootTests : IDisposable
+{
+    private readonly string m_dataDir = Path.Combine(Path.GetTempPath(), "tarravale-boot-" + Guid.NewGuid().ToString("N"));
+    private static readonly BuildSettings s_settings = new() { passcodeHashKey = "Ab3dEf7hIj1lMn5pQr9tUv2xYz4bCd6f" };
+
+    public void Dispose()
+    {
+        SingletonSlots.ClearAll();
+        EventBus.Instance.Clear();
+        try { Directory.Delete(m_dataDir, true); }
+        catch (DirectoryNotFoundException) { }
+    }
+
+    private HeadlessHost Boot(params string[] extraArgs) => Boot(1280, 720, extraArgs);
+
+    private HeadlessHost Boot(int width, int height, params string[] extraArgs)
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir, width = width, height = height });
+        GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir }.Concat(extraArgs).ToArray()), s_settings);
+        return host;
+    }
+
+    private static void Stop(HeadlessHost host)
+    {
+        GameBoot.Shutdown();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void EachStartCountsInTheStoreOnDisk()
+    {
+        for (int start = 1; start <= 3; start++)
+        {
+            HeadlessHost host = Boot();
+            try
+            {
+                host.RunFrames(2);
+                Assert.Equal(BootstrapScene.NAME, SceneManager.GetActiveScene().name);
+                Assert.Equal(start, PlayerPrefs.GetInt(BootstrapTitleCard.BOOT_COUNT_KEY));
+                Assert.True(host.Render().ContainsText($"Starts: {start}"));
+            }
+            finally { Stop(host); }
+        }
+        Assert.True(File.Exists(Path.Combine(m_dataDir, PlayerPrefs.FILE_NAME)));
+        Assert.True(File.Exists(Path.Combine(m_dataDir, GameBoot.LOG_FOLDER, "tarravale.log")));
+    }
+
+    [Fact]
+    public void TitleCardShowsTheNameAndAnimates()
+    {
+        HeadlessHost host = Boot();
+        try
+        {
+            BootstrapTitleCard card = Object.FindObjectOfType<BootstrapTitleCard>()!;
+            DrawRecorder first = host.Render();
+            TextRun title = first.FindText(BootstrapTitleCard.TITLE)!;
+            Assert.NotNull(title);
+            Assert.Equal(FontStyle.Bold, title.font.style);
+            Assert.InRange(title.origin.x + title.width / 2, Screen.width / 2f - 2, Screen.width / 2f + 2); // centred
+            Assert.False(first.ContainsText(BootstrapTitleCard.HINT)); // the hint waits before fading in
+
+            // The hint tween fades in over 0.6 s + 0.8 s, then pulses between faint and full.
+            host.RunFrames(90);
+            Assert.True(card.hintAlpha > 0.95f, $"hint alpha {card.hintAlpha}");
+            Assert.True(host.Render().ContainsText(BootstrapTitleCard.HINT));
+            float lowest = 1f;
+            for (int i = 0; i < 90; i++) { host.RunFrame(); lowest = MathF.Min(lowest, card.hintAlpha); }
+            Assert.InRange(lowest, 0.34f, 0.5f);
+
+            // The boat rides the swell (a routine): its lift changes from frame to frame.
+            float lift = card.boatLift;
+            host.RunFrames(10);
+            Assert.NotEqual(lift, card.boatLift);
+        }
+        finally { Stop(host); }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 720)]
+    [InlineData(800, 1000)]
+    [InlineData(1920, 1080)]
+    public void PictureCoversEveryScreenShapeAndTheTitleStaysOnIt(int width, int height)
+    {
+        HeadlessHost host = Boot(width, height);
+        try
+        {
+            host.RunFrames(2);
+            DrawRecorder frame = host.Render();
+            QuadCall sky = Assert.Single(frame.QuadsWith(BootstrapPictures.SeaAndSky));
+            Rect b = sky.pixelBounds;
+            Assert.True(b.xMin <= 0.5f && b.yMin <= 0.5f && b.xMax >= width - 0.5f && b.yMax >= height - 0.5f, $"picture {b} on {width}×{height}");
+            TextRun title = frame.FindText(BootstrapTitleCard.TITLE)!;
+            Assert.True(title.pixelBounds.xMin >= 0 && title.pixelBounds.xMax <= width && title.pixelBounds.yMin >= 0, $"title {title.pixelBounds}");
+            if (width >= height) Assert.NotEmpty(frame.QuadsWith(BootstrapPictures.Boat)); // a tall window crops the sides
+        }
+        finally { Stop(host); }
+    }
+
+    [Fact]
+    public void UnknownStartSceneIsNamed()
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir });
+        try
+        {
+            var e = Assert.Throws<ArgumentException>(() =>
+                GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir, "--scene", "Atlantis" }), s_settings));
+            Assert.Contains("'Atlantis'", e.Message);
+            Assert.Contains(BootstrapScene.NAME, e.Message);
+        }
+        finally { Stop(host); }
+    }
+}
