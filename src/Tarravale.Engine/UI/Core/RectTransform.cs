@@ -18,9 +18,6 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     private bool m_applying;
     private Rect m_lastRect = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
-    /// <summary>Raised after this rectangle changed size (layout controllers and graphics listen).</summary>
-    internal event Action? dimensionsChanged;
-
     public Vector2 anchorMin { get => m_anchorMin; set { m_anchorMin = value; Recalculate(); } }
     public Vector2 anchorMax { get => m_anchorMax; set { m_anchorMax = value; Recalculate(); } }
     public Vector2 pivot { get => m_pivot; set { m_pivot = value; Recalculate(); } }
@@ -213,7 +210,6 @@ public sealed partial class RectTransform : Transform, IPointerTarget
         foreach (Transform child in m_children)
             if (child is RectTransform rt) rt.Recalculate();
         if (!resized) return;
-        dimensionsChanged?.Invoke();
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
@@ -242,14 +238,4 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     }
 
     protected internal override void OnCloned(Component original) => ForceRecalculate();
-
-    internal void CopyRectFrom(RectTransform other)
-    {
-        m_anchorMin = other.m_anchorMin;
-        m_anchorMax = other.m_anchorMax;
-        m_pivot = other.m_pivot;
-        m_anchoredPosition = other.m_anchoredPosition;
-        m_sizeDelta = other.m_sizeDelta;
-        ForceRecalculate();
-    }
 }
