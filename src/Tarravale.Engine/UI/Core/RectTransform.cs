@@ -230,6 +230,19 @@ public sealed partial class RectTransform : Transform, IPointerTarget
 
     protected internal override void OnChildrenChanged() => LayoutRebuilder.MarkLayoutForRebuild(this);
 
+    /// <summary>
+    /// Gives an object a rect transform if it has a plain one (interface components need it), keeping where it was
+    /// relative to its parent.
+    /// </summary>
+    public static RectTransform Ensure(GameObject go)
+    {
+        if (go.transform is RectTransform existing) return existing;
+        Vector3 place = go.transform.localPosition;
+        var rt = go.AddComponent<RectTransform>();
+        rt.localPosition = place;
+        return rt;
+    }
+
     /// <summary>Brings the cached size in line after a clone copied raw values.</summary>
     internal void ForceRecalculate()
     {
