@@ -4,12 +4,18 @@ namespace Tarravale.Game.Scenes;
 public static class GameScenes
 {
     private static readonly (string name, Action<Scene> build)[] s_scenes =
-    [
+    {
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
-        .. MapViewerScene.Entries,
-    ];
+        (RenderCheckScene.NAME, RenderCheckScene.Build),
+        (MapViewerScene.NAME, MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_ParentsHouse", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Residential", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Commercial", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Beach", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Town", MapViewerScene.Build),
+    };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
 

@@ -14,10 +14,6 @@ public static class MapViewerScene
     /// <summary>The areas in number-key order.</summary>
     public static readonly string[] Areas = { "World_ParentsHouse", "World_Residential", "World_Commercial", "World_Beach", "World_Town" };
 
-    /// <summary>The plain scene and one per area, for the scene list.</summary>
-    public static IEnumerable<(string name, Action<Scene> build)> Entries =>
-        new[] { (NAME, (Action<Scene>)Build) }.Concat(Areas.Select(a => (NAME + ":" + a, (Action<Scene>)Build)));
-
     public static void Build(Scene scene)
     {
         string area = Areas[1];
