@@ -42,6 +42,9 @@ public sealed class RaylibHost : IDisposable
         loop = new GameLoop();
         Application.isHeadless = false;
         Application.s_urlOpener = OpenInBrowser;
+        // Text fields copy and paste through the desktop's clipboard.
+        Tarravale.Engine.UI.Clipboard.backendGet = Raylib_cs.Raylib.GetClipboardText_;
+        Tarravale.Engine.UI.Clipboard.backendSet = Raylib_cs.Raylib.SetClipboardText;
         scriptedInput = new ScriptedInput();
         IInputSource source = m_options.fixedDeltaTime is null ? new RaylibInput() : scriptedInput;
         inputSystem = loop.AddSystem(new InputSystem(source));
