@@ -23,7 +23,13 @@ public sealed partial class ArtGallery
             if (y + cell > r.height) break;
             r.DrawQuad(null, default, new Vector2(x, y), new Vector2(x + cell, y), new Vector2(x + cell, y + cell), new Vector2(x, y + cell), Color.Hex("#fbf7ef"));
             Sprite? s = Resources.Load<Sprite>(paths[i]);
-            if (s is not null)
+            if (s is not null && paths[i].StartsWith("Tiles/", StringComparison.Ordinal))
+            {
+                // Tiles two by two, so a seam would show.
+                float half = (cell - 8) / 2;
+                for (int k = 0; k < 4; k++) Quad(r, s, x + 4 + k % 2 * half, y + 4 + k / 2 * half, half, half);
+            }
+            else if (s is not null)
             {
                 float scale = MathF.Min(2f, MathF.Min((cell - 8) / s.rect.width, (cell - 8) / s.rect.height));
                 float w = s.rect.width * scale, h = s.rect.height * scale;

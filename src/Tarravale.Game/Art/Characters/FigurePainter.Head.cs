@@ -224,6 +224,13 @@ internal static partial class FigurePainter
         if (p.IsEmpty) return;
         c.Stroke(p, 2.2f, line);
         c.Fill(p, hair);
+        if (back && look.hairStyle is HairStyle.Curly or HairStyle.Afro)
+        {
+            // Curls along the nape and a shine, so the back of the head reads as hair.
+            for (int i = 0; i < 6; i++) c.StrokeCircle(V(19 + i * 5.2f, 36.5f + (i % 2) * 1.5f), 3.2f, 0.7f, Palette.Shade(hair, 0.2f));
+            for (int i = 0; i < 4; i++) c.StrokeCircle(V(22 + i * 6.5f, 20 + (i % 2) * 3), 3.6f, 0.7f, Palette.Light(hair, 0.12f));
+        }
+        if (back) c.DrawQuadratic(V(22, 14), V(32, 9.5f), V(42, 14), 1.8f, Palette.Light(hair, 0.2f));
         if (look.hairStyle == HairStyle.Wavy && !profile)
             for (int i = 0; i < 3; i++) c.DrawQuadratic(V(16, 40 + i * 5), V(18, 42 + i * 5), V(16, 45 + i * 5), 1, Palette.Light(hair, 0.25f));
     }
