@@ -71,10 +71,15 @@ internal static class IconArt
     // A rounded speech bubble with a tail, for markers over characters' heads.
     private static void Bubble(PixelCanvas c, Color fill, Action<PixelCanvas> mark, bool tail = true)
     {
-        var shape = new PathBuilder().AddRoundedRect(new Rect(12, 10, 72, 60), 22);
-        if (tail) shape.MoveTo(40, 66).LineTo(48, 86).LineTo(58, 66).Close();
-        c.Shadow(s => s.Fill(shape, Color.black), V(0, 3), 3, Palette.Shadow);
-        Draw.Outlined(c, shape, fill, Palette.Shade(fill == Palette.White ? Palette.Stone : fill, 0.35f), 2.5f);
+        var body = new PathBuilder().AddRoundedRect(new Rect(12, 10, 72, 60), 22);
+        var point = new PathBuilder().MoveTo(40, 64).LineTo(48, 86).LineTo(58, 64).Close();
+        Color line = Palette.Shade(fill == Palette.White ? Palette.Stone : fill, 0.35f);
+        c.Shadow(s => { s.Fill(body, Color.black); if (tail) s.Fill(point, Color.black); }, V(0, 3), 3, Palette.Shadow);
+        // Outlines first, then both fills, so the join between bubble and tail has no seam.
+        c.Stroke(body, 5, line);
+        if (tail) c.Stroke(point, 5, line);
+        c.Fill(body, fill);
+        if (tail) c.Fill(point, fill);
         mark(c);
     }
 
