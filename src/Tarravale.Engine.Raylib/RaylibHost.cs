@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     private bool m_hasTarget;
     private bool m_disposed;
     private int m_windowedWidth, m_windowedHeight;
+    private bool m_closeWasAsked;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
@@ -51,6 +52,8 @@ public sealed class RaylibHost : IDisposable
         SyncScreenSize();
 
         if (m_options.audio) m_audio = new RaylibAudioOutput(MixInto);
+        // With a device the mixer's pulls move playback on; without one the engine keeps time itself.
+        AudioMixer.deviceActive = m_audio?.isAvailable ?? false;
     }
 
     public GameLoop loop { get; }
@@ -62,17 +65,17 @@ public sealed class RaylibHost : IDisposable
     public bool audioAvailable => m_audio?.isAvailable ?? false;
     public int framesRun { get; private set; }
 
-    /// <summary>
-    /// The seam to the engine's mixer: fills one buffer of the sound stream. Until the mixer is wired it
-    /// leaves silence.
-    /// </summary>
-    private static void MixInto(Span<float> interleavedStereo, int sampleRate) => interleavedStereo.Clear();
+    /// <summary>Fills one buffer of the sound stream from every playing audio source.</summary>
+    private static void MixInto(Span<float> interleavedStereo, int sampleRate) => AudioMixer.Mix(interleavedStereo, sampleRate);
 
     /// <summary>Runs one frame; false once the application has quit.</summary>
     public bool Step()
     {
         if (m_disposed) return false;
-        if (Raylib_cs.Raylib.WindowShouldClose()) Application.Quit();
+        // A close click asks once; a quit handler that refuses keeps the window open until the next click.
+        bool closeAsked = Raylib_cs.Raylib.WindowShouldClose();
+        if (closeAsked && !m_closeWasAsked) Application.Quit();
+        m_closeWasAsked = closeAsked;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         SyncScreenSize();
 
@@ -177,6 +180,7 @@ public sealed class RaylibHost : IDisposable
         if (m_disposed) return;
         m_disposed = true;
         loop.Dispose();
+        AudioMixer.deviceActive = false;
         m_audio?.Dispose();
         m_renderer.Dispose();
         if (m_hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(m_target);

@@ -14,7 +14,17 @@ public abstract class DisposableBehaviour : Behaviour
     /// <summary>Subscribes to a signal for as long as this component stays enabled.</summary>
     protected IDisposable Subscribe<T>(Action<T> p_handler) where T : notnull
     {
-        IDisposable handle = EventBus.Instance.Subscribe(p_handler);
+        IDisposable? handle = null;
+        handle = EventBus.Instance.Subscribe<T>(p_signal =>
+        {
+            // A component destroyed without ever being enabled never saw OnDisable: drop its subscription here.
+            if (IsDestroyed)
+            {
+                handle?.Dispose();
+                return;
+            }
+            p_handler(p_signal);
+        });
         m_OnDisableDisposables.Add(handle);
         return handle;
     }

@@ -6,6 +6,7 @@ public static class GameScenes
     private static readonly (string name, Action<Scene> build)[] s_scenes =
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
+        (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
     };
 

@@ -39,11 +39,11 @@ public sealed class ScrollAndDropdownTests : UiFixture
         Click(rows[1]);
         Assert.Equal(new[] { 1 }, clicked);
 
-        var log = new DrawLog();
+        var log = new DrawRecorder();
         loop.RunFrame(1 / 60f, log);
-        Assert.DoesNotContain(log.glyphs, g => g.position.y > Screen.height - view.yMin + 60);
-        Assert.Equal(0, log.openClips);
-        Assert.NotEmpty(log.clips);
+        Assert.DoesNotContain(log.Glyphs, g => g.baselineOrigin.y > Screen.height - view.yMin + 60);
+        Assert.Equal(log.calls.OfType<PushClipCall>().Count(), log.calls.OfType<PopClipCall>().Count());
+        Assert.NotEmpty(log.calls.OfType<PushClipCall>());
     }
 
     [Fact]

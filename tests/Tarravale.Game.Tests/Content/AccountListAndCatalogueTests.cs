@@ -1,4 +1,5 @@
 using Tarravale.Game.Content;
+using Tarravale.Game.Sound;
 
 namespace Tarravale.Game.Tests.Content;
 
@@ -45,5 +46,21 @@ public sealed class AccountListAndCatalogueTests
         positions.positionList.Add(new PositionData(3, new Vector3(1, 2, 0)));
         Assert.Equal(new Vector3(1, 2, 0), positions.getPosition(3));
         Assert.Equal(Vector3.zero, positions.getPosition(4));
+    }
+
+    [Fact]
+    public void A_missing_sound_key_falls_back_to_the_first_sound_and_is_logged()
+    {
+        AudioClip click = AudioClip.Create("click", new float[10]);
+        AudioClip waves = AudioClip.Create("waves", new float[10]);
+        var list = new AudioList();
+        list.audioDataList.Add(new AudioData(AudioKey.SFX_Click, click));
+        list.audioDataList.Add(new AudioData(AudioKey.SFX_SeaWaves, waves));
+
+        Assert.Same(waves, list.GetAudioClip(AudioKey.SFX_SeaWaves));
+        Debug.ClearRecent();
+        Assert.Same(click, list.GetAudioClip(AudioKey.BGM_Town));
+        Assert.Contains(Debug.Recent, e => e.message == "Could not find audio clip for key BGM_Town");
+        Assert.Null(new AudioList().GetAudioClip(AudioKey.SFX_Click));
     }
 }

@@ -50,4 +50,24 @@ public sealed class DisposableBehaviourTests : GameTestScope
         Loop.RunFrame(1f / 60f);
         Assert.Equal(0, EventBus.Instance.SubscriberCount<OnUpdateStarPoints>());
     }
+
+    [Fact]
+    public void A_creation_subscriber_destroyed_while_disabled_no_longer_receives()
+    {
+        GameObject go;
+        AwakeListener listener;
+        using (Loop.BatchActivation())
+        {
+            go = new GameObject("listener");
+            listener = go.AddComponent<AwakeListener>();
+            listener.enabled = false;
+        }
+        Object.Destroy(go);
+        Loop.RunFrame(1f / 60f);
+
+        EventBus.Instance.Publish(new OnUpdateStarPoints());
+
+        Assert.Equal(0, listener.received);
+        Assert.Equal(0, EventBus.Instance.SubscriberCount<OnUpdateStarPoints>());
+    }
 }

@@ -16,7 +16,7 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     private Vector2 m_anchoredPosition;
     private Vector2 m_sizeDelta = new(100, 100);
     private bool m_applying;
-    private Vector2 m_lastSize = new(float.NaN, float.NaN);
+    private Rect m_lastRect = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
     /// <summary>Raised after this rectangle changed size (layout controllers and graphics listen).</summary>
     internal event Action? dimensionsChanged;
@@ -45,13 +45,12 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
-    public Rect rect
+    public Rect rect => float.IsNaN(m_lastRect.width) ? ComputeRect() : m_lastRect;
+
+    private Rect ComputeRect()
     {
-        get
-        {
-            Vector2 s = size;
-            return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
-        }
+        Vector2 s = size;
+        return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
@@ -204,14 +203,16 @@ public sealed partial class RectTransform : Transform, IPointerTarget
         UIGeometry.MarkChanged();
     }
 
+    /// <summary>Children hang from this rectangle (relative to the pivot): when it moves or resizes, they follow.</summary>
     private void NotifySize()
     {
-        Vector2 s = size;
-        bool changed = s != m_lastSize || float.IsNaN(m_lastSize.x);
-        m_lastSize = s;
-        if (!changed) return;
+        Rect r = ComputeRect();
+        if (r == m_lastRect) return;
+        bool resized = r.width != m_lastRect.width || r.height != m_lastRect.height || float.IsNaN(m_lastRect.width);
+        m_lastRect = r;
         foreach (Transform child in m_children)
             if (child is RectTransform rt) rt.Recalculate();
+        if (!resized) return;
         dimensionsChanged?.Invoke();
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
@@ -226,7 +227,7 @@ public sealed partial class RectTransform : Transform, IPointerTarget
 
     protected internal override void OnParentChanged(Transform? oldParent)
     {
-        m_lastSize = new Vector2(float.NaN, float.NaN);
+        m_lastRect = new Rect(float.NaN, float.NaN, float.NaN, float.NaN);
         Recalculate();
         if (oldParent is RectTransform old) LayoutRebuilder.MarkLayoutForRebuild(old);
     }
@@ -236,7 +237,7 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     /// <summary>Brings the cached size in line after a clone copied raw values.</summary>
     internal void ForceRecalculate()
     {
-        m_lastSize = new Vector2(float.NaN, float.NaN);
+        m_lastRect = new Rect(float.NaN, float.NaN, float.NaN, float.NaN);
         Recalculate();
     }
 

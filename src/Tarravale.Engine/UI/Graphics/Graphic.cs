@@ -102,7 +102,7 @@ public abstract class Graphic : Behaviour, IHasColor
 
     internal void DrawInternal(UIDrawContext context, float groupAlpha)
     {
-        if (!context.IsVisible(rectTransform.worldRect)) return;
+        if (!context.IsVisible(context.ScreenBounds(transform, rectTransform.rect))) return;
         OnDraw(context, groupAlpha);
     }
 

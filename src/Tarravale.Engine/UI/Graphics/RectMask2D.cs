@@ -8,8 +8,6 @@ public class RectMask2D : Behaviour
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
     }
 
-    internal Rect ClipRect(RectTransform rt) => rt.worldRect;
-
     /// <summary>Whether a screen point lies inside the visible area.</summary>
     public bool IsVisible(Vector2 screenPoint) => ((RectTransform)transform).ContainsScreenPoint(screenPoint);
 }

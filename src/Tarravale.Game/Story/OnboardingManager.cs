@@ -1,0 +1,60 @@
+using Tarravale.Game.Content;
+using Tarravale.Game.Core;
+
+namespace Tarravale.Game.Story;
+
+/// <summary>
+/// Runs the interface's hint modals and the proximity hint that keeps the player near a character during the
+/// onboarding. The newest manager replaces an older one.
+/// </summary>
+public sealed partial class OnboardingManager : DisposableBehaviour
+{
+    private static OnboardingManager? m_instance;
+
+    /// <summary>The modal templates by type.</summary>
+    public List<ModalData> m_modalList = new();
+
+    /// <summary>Where modals are created (a canvas); the manager's own object when not set.</summary>
+    public Transform? m_modalParent;
+
+    /// <summary>Builds a proximity checker; created for each proximity check.</summary>
+    public Func<ProximityChecker>? m_proximityTemplate;
+
+    private ContentBaseActionData? m_currentAction;
+    private EModalType m_currentModalType;
+    private TutorialModal? m_currentModal;
+    private ProximityChecker? m_proxiChecker;
+    private bool b_isOnboarding;
+
+    public static OnboardingManager? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
+
+    public EModalType currentModalType => m_currentModalType;
+
+    public TutorialModal? currentModal => m_currentModal ? m_currentModal : null;
+
+    public ProximityChecker? proximityChecker => m_proxiChecker ? m_proxiChecker : null;
+
+    public bool getOnboardingStatus() => b_isOnboarding;
+
+    protected override void Awake()
+    {
+        if (Instance is { } older && !ReferenceEquals(older, this)) Destroy(older.gameObject);
+        m_instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(m_instance, this)) m_instance = null;
+    }
+
+    /// <summary>
+    /// Runs the step-by-step tutorial titled by the action's data. The tutorials themselves come with the
+    /// interface they teach; until a scene provides them the story is not held up: the title is logged and the
+    /// chain continues at once.
+    /// </summary>
+    public static void showTutorial(ContentSpecialActionData p_action)
+    {
+        Debug.Log("SHOWING TUTORIAL: " + p_action.Data);
+        GameManager.ActivateNextAction(p_action);
+    }
+}
