@@ -90,7 +90,7 @@ public sealed partial class ArtGallery
         ("Player0", "Front", 12.6f, 7.4f), ("Player1", "Right", 13.5f, 7.5f), ("Player2", "Front", 14.4f, 7.4f), ("Player3", "Left", 15.3f, 7.5f),
         ("Tui", "Right", 6.6f, 8.6f), ("Mere", "Front", 10.4f, 8.6f), ("Grandma_Lily", "Front", 5.2f, 5.8f), ("Espi", "Front", 18.6f, 9.9f),
         ("Star", "Front", 20f, 10.2f), ("Sky", "Left", 14.9f, 10.7f), ("Skipper", "Front", 20.6f, 12.4f), ("Anna", "Front", 17.8f, 5.8f),
-        ("Eric", "Right", 26.2f, 9.9f), ("Talia", "Left", 9.2f, 8.9f), ("Sefa", "Front", 2.8f, 5.9f), ("Dad", "Right", 23.5f, 9.4f), ("Mum", "Left", 24.4f, 9.4f),
+        ("Eric", "Right", 13.4f, 10.1f), ("Talia", "Left", 9.2f, 8.9f), ("Sefa", "Front", 2.8f, 5.9f), ("Dad", "Right", 23.5f, 9.4f), ("Mum", "Left", 24.4f, 9.4f),
     };
 
     private void DrawIsland(IRenderer r)
