@@ -29,7 +29,12 @@ public class CharacterArtTests
         }
         Assert.True(Resources.Exists("Portraits/Phone"));
         // The conversation finds the male player's necklace by this sprite name.
-        Assert.Equal("charMain_male", Resources.Load<Sprite>("Portraits/Player0")!.name);
+        Sprite male = Resources.Load<Sprite>("Portraits/Player0")!;
+        Assert.Equal("charMain_male", male.name);
+        // The shine is placed on the pendant: a light shell on the teal shirt.
+        Color32 pendant = male.texture.GetPixel((int)CharacterArt.PortraitNecklace.x, (int)CharacterArt.PortraitNecklace.y);
+        Assert.True(pendant.r > 200 && pendant.g > 190, $"no pendant at the necklace point ({pendant})");
+        Assert.True(Resources.Load<Sprite>("BrainTeaserContentImages/coins") is not null);
     }
 
     [Fact]
