@@ -87,3 +87,26 @@ public class CharacterArtTests
         return (float)(sum / weight);
     }
 }
+
+[Collection("game")]
+public class CharacterCatalogueTests
+{
+    [Fact]
+    public void Catalogues_hold_four_sides_of_painted_parts_and_leave_out_missing_ones()
+    {
+        Resources.UnloadAll();
+        ArtKit.RegisterAll();
+        var mum = CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.Mum)!;
+        Assert.Equal(Tarravale.Game.Content.ECharacter.Mum, mum.m_id);
+        Assert.Equal(4, mum.m_sides.Count);
+        Assert.Contains(mum.m_sides[0].m_parts, p => p.m_type == Tarravale.Game.Content.ECharacterParts.Skirt);
+        var dad = CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.Dad)!;
+        Assert.DoesNotContain(dad.m_sides[0].m_parts, p => p.m_type == Tarravale.Game.Content.ECharacterParts.Skirt);
+        Assert.All(dad.m_sides, s => Assert.All(s.m_parts, p => Assert.NotNull(p.m_sprite)));
+
+        Assert.Equal(Tarravale.Game.Content.ECharacter.Player, CharacterCatalogues.ForAvatar(1)!.m_id);
+        Assert.Null(CharacterCatalogues.ForAvatar(CharacterLooks.AvatarCount));
+        Assert.Null(CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.Phone));
+        Assert.NotNull(CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.GenericGrandma));
+    }
+}
