@@ -399,12 +399,11 @@ internal static class IconArt
 
     private static void Button(PixelCanvas c, Color fill, bool pressed)
     {
-        float drop = pressed ? 1 : 5;
         c.FillRoundedRect(new Rect(4, 8, 88, 52), 20, Palette.Shade(fill, 0.3f));
-        var face = new Rect(4, 8 - (pressed ? 0 : 4) + (pressed ? 3 : 0), 88, 48);
+        // A pressed button sits down on its darker base.
+        var face = new Rect(4, pressed ? 11 : 4, 88, 48);
         Draw.Rect(c, face, 20, fill, Palette.Shade(fill, 0.3f), 1.5f);
         c.FillRoundedRect(new Rect(14, face.y + 5, 68, 10), 5, Palette.White.WithAlpha(0.22f));
-        _ = drop;
     }
 
     private static void NineSlice(string path, int w, int h, float border, Action<PixelCanvas> draw)

@@ -28,20 +28,16 @@ internal static class PortraitArt
             c.FillCircle(V(128, 128), 124, Palette.Shade(look.accent, 0.25f));
             c.FillCircle(V(128, 128), 118, Paint.Radial(V(110, 96), 150, Palette.Light(look.accent, 0.55f), look.accent));
         }
-        c.Save();
         if (framed)
         {
             // Keep the bust inside the disc.
-            var disc = new PathBuilder().AddCircle(V(128, 128), 118);
             var layer = new PixelCanvas(Size, Size);
             Bust(layer, look, expr);
             MaskToCircle(layer, V(128, 128), 118);
             c.DrawTexture(layer.texture, new Rect(0, 0, Size, Size));
             c.StrokeCircle(V(128, 128), 121, 6, Palette.White);
-            _ = disc;
         }
         else Bust(c, look, expr);
-        c.Restore();
     }
 
     private static void Bust(PixelCanvas c, CharacterLook look, Expression expr)
@@ -71,7 +67,7 @@ internal static class PortraitArt
         }
     }
 
-    private static void MapIcon(PixelCanvas c, CharacterLook look)
+    internal static void MapIcon(PixelCanvas c, CharacterLook look)
     {
         c.Shadow(s => s.FillCircle(V(32, 32), 27, Color.black), V(0, 2), 2, Palette.Shadow);
         c.FillCircle(V(32, 32), 28, Palette.White);
