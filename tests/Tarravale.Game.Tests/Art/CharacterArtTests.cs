@@ -24,7 +24,7 @@ public class CharacterArtTests
                 foreach (string part in new[] { "Head", "Torso", "ArmL", "ArmR", "Hips", "UpperLegL", "UpperLegR", "LowerLegL", "LowerLegR", "Idle", "Walk0", "Walk1", "Walk2", "Walk3" })
                     Assert.True(Resources.Exists($"Characters/{key}/{side}/{part}"), $"Characters/{key}/{side}/{part} is missing");
             }
-            foreach (string p in new[] { $"Portraits/{key}", $"Portraits/{key}_quiz", $"Icons/map_{key}" })
+            foreach (string p in new[] { $"Portraits/{key}", $"Portraits/{key}_quiz", $"Portraits/{key}_full", $"Icons/map_{key}" })
                 Assert.True(Resources.Exists(p), $"{p} is missing");
         }
         Assert.True(Resources.Exists("Portraits/Phone"));

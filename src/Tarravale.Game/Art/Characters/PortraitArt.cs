@@ -14,6 +14,12 @@ internal static class PortraitArt
         RegisterPortrait($"Portraits/{key}_happy", look, Expression.Happy, framed: false, key + "_happy");
         RegisterPortrait($"Portraits/{key}_talk", look, Expression.Talk, framed: false, key + "_talk");
         RegisterPortrait($"Portraits/{key}_quiz", look, Expression.Smile, framed: true, key + "_quiz");
+        // The whole figure, large, for the avatar choice and the profile.
+        Resources.RegisterLazy($"Portraits/{key}_full", () => ArtSprites.Paint(key + "_full", 4 * CharacterRig.FrameWidth, 4 * CharacterRig.FrameHeight, V(0.5f, 0.5f), 100f, c =>
+        {
+            c.Scale(4);
+            FigurePainter.DrawFigure(c, look, FigureSide.Front, Pose.Idle, Expression.Happy);
+        }));
         Resources.RegisterLazy($"Icons/map_{key}", () => ArtSprites.Paint("map_" + key, 64, 64, V(0.5f, 0.5f), 100f, c => MapIcon(c, look)));
     }
 
