@@ -8,6 +8,7 @@ public static class GameScenes
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
+        (RenderCheckScene.NAME, RenderCheckScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
