@@ -34,7 +34,9 @@ internal static class IconArt
         Icon("medal", c => Medal(c, held: true));
         Icon("medal_lost", c => Medal(c, held: false));
         Icon("hand_pointer", Hand);
-        Icon("arrow", Arrow);
+        // The objective arrow points along +x: the game turns it to atan2(dy, dx).
+        Icon("arrow", c => { c.Translate(96, 0); c.Rotate(90); Arrow(c); });
+        Icon("arrow_up", Arrow);
         Icon("arrow_left", c => { c.Translate(96, 0); c.Scale(-1, 1); ArrowRight(c); });
         Icon("arrow_right", ArrowRight);
         Icon("talk", c => Bubble(c, Palette.White, DotsMark, tail: false));
@@ -202,7 +204,7 @@ internal static class IconArt
 
     private static void Arrow(PixelCanvas c)
     {
-        // Points up; turned by the game towards the target.
+        // Points up.
         var arrow = new PathBuilder().MoveTo(48, 6).LineTo(84, 46).LineTo(62, 46).LineTo(62, 88).LineTo(34, 88).LineTo(34, 46).LineTo(12, 46).Close();
         c.Shadow(s => s.Fill(arrow, Color.black), V(0, 3), 3, Palette.Shadow);
         c.Stroke(arrow, 8, Palette.White);
