@@ -336,7 +336,12 @@ internal static class IconArt
         c.Fill(path, col);
     }
 
-    private static void Emote(string name, Action<PixelCanvas> draw) => ArtSprites.Ui("Emotes/" + name, S, draw);
+    // Emotes are icons too ("Icons/sparkle" is "Emotes/sparkle").
+    private static void Emote(string name, Action<PixelCanvas> draw)
+    {
+        ArtSprites.Ui("Emotes/" + name, S, draw);
+        if (!Resources.Exists("Icons/" + name)) Resources.RegisterLazy("Icons/" + name, () => Resources.Load<Sprite>("Emotes/" + name));
+    }
 
     // ---- interface pieces ----------------------------------------------------------------------
 

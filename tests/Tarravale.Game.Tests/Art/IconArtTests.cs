@@ -20,6 +20,7 @@ public class IconArtTests
         Assert.InRange(tipY, 40, 56);
 
         foreach (string state in new[] { "Quest", "Dialogue" }) Assert.NotNull(Resources.Load<Sprite>("Icons/marker_" + state));
+        Assert.Same(Resources.Load<Sprite>("Emotes/sparkle"), Resources.Load<Sprite>("Icons/sparkle"));
         Sprite panel = Resources.Load<Sprite>("UI/panel")!;
         Assert.True(panel.border.x > 0 && panel.border.w > 0, "panels stretch by nine-slice borders");
     }
