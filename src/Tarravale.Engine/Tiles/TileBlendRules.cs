@@ -2,7 +2,7 @@ namespace Tarravale.Engine;
 
 /// <summary>
 /// The blend rules of every ground tile name. Unknown names never blend. <see cref="Default"/> covers the
-/// ground vocabulary: paved ground lowest, then dirt, wet sand, sand, dark grass and grass on top; in the sea
+/// ground vocabulary: the road lowest, paving, then dirt, wet sand, sand, dark grass and grass on top; in the sea
 /// shallower water spills over deeper water.
 /// </summary>
 public sealed class TileBlendRules
@@ -26,9 +26,11 @@ public sealed class TileBlendRules
     public static TileBlendRules CreateDefault()
     {
         var r = new TileBlendRules();
-        // paved ground shares one art name: kerbs and the road's edge stay crisp against each other
-        foreach (string paved in new[] { "road", "road_line", "pavement", "path_stone" })
-            r.Set(paved, new TileBlendRule(10, "paved", TileBlendKind.Land));
+        // the road lies lowest and gets a kerb from the paving beside it; pavement and stone path meet flush
+        r.Set("road", new TileBlendRule(5, "road", TileBlendKind.Land));
+        r.Set("road_line", new TileBlendRule(5, "road", TileBlendKind.Land));
+        r.Set("pavement", new TileBlendRule(10, "pavement", TileBlendKind.Land));
+        r.Set("path_stone", new TileBlendRule(10, "path_stone", TileBlendKind.Land));
         r.Set("path_dirt", new TileBlendRule(20, "path_dirt", TileBlendKind.Land, TileMirror.XY));
         r.Set("sand_wet", new TileBlendRule(30, "sand_wet", TileBlendKind.Land, TileMirror.XY));
         r.Set("sand", new TileBlendRule(40, "sand", TileBlendKind.Land, TileMirror.XY));

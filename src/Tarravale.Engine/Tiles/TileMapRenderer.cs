@@ -146,7 +146,8 @@ public sealed partial class TileMapRenderer : Renderer
     private sealed class TileLook
     {
         private Sprite[] m_variants = Array.Empty<Sprite>();
-        private Sprite?[] m_frames = Array.Empty<Sprite?>();
+        // water: per variant its four animation frames (a missing frame shows the first)
+        private Sprite?[][] m_frames = Array.Empty<Sprite?[]>();
         private TileMirror m_mirror;
         public Color placeholder;
 
@@ -159,15 +160,25 @@ public sealed partial class TileMapRenderer : Renderer
                 TilePlaceholder.WarnMissing("Tiles/" + name);
                 return look;
             }
-            var variants = new List<Sprite> { main };
+            var variants = new List<string> { name };
+            var sprites = new List<Sprite> { main };
             for (int v = 1; v <= 4; v++)
-                if (Resources.Load<Sprite>($"Tiles/{name}_v{v}") is { } s) variants.Add(s);
-            look.m_variants = variants.ToArray();
+                if (Resources.Load<Sprite>($"Tiles/{name}_v{v}") is { } s)
+                {
+                    variants.Add($"{name}_v{v}");
+                    sprites.Add(s);
+                }
+            look.m_variants = sprites.ToArray();
             if (water)
             {
-                look.m_frames = new Sprite?[4];
-                look.m_frames[0] = main;
-                for (int f = 1; f < 4; f++) look.m_frames[f] = Resources.Load<Sprite>($"Tiles/{name}_f{f}");
+                look.m_frames = new Sprite?[look.m_variants.Length][];
+                for (int v = 0; v < look.m_variants.Length; v++)
+                {
+                    var frames = new Sprite?[4];
+                    frames[0] = look.m_variants[v];
+                    for (int f = 1; f < 4; f++) frames[f] = Resources.Load<Sprite>($"Tiles/{variants[v]}_f{f}");
+                    look.m_frames[v] = frames;
+                }
             }
             return look;
         }
@@ -177,10 +188,11 @@ public sealed partial class TileMapRenderer : Renderer
 
         public Sprite? Pick(uint hash, int frame)
         {
-            if (m_frames.Length > 0) return m_frames[frame] ?? m_frames[0];
             if (m_variants.Length == 0) return null;
             // the same picture for a cell every frame; every variant about as often as the plain tile
-            return m_variants[(int)(hash % (uint)m_variants.Length)];
+            int v = (int)(hash % (uint)m_variants.Length);
+            if (m_frames.Length > 0) return m_frames[v][frame] ?? m_frames[v][0];
+            return m_variants[v];
         }
     }
 }

@@ -18,18 +18,24 @@ internal static class TileArt
 
     public static void Register()
     {
-        Tile("grass", c => Grass(c, Palette.Grass, 1));
-        Tile("grass_v1", c => Grass(c, Palette.Grass, 2));
-        Tile("grass_v2", c => Grass(c, Palette.Grass, 3, tufts: true));
-        Tile("grass_dark", c => Grass(c, Palette.GrassDark, 4));
-        Tile("grass_dark_v1", c => Grass(c, Palette.GrassDark, 5, tufts: true));
-        Tile("grass_flowers", c => { Grass(c, Palette.Grass, 6); Flowers(c, 6); });
-        Tile("grass_flowers_v1", c => { Grass(c, Palette.Grass, 7); Flowers(c, 7); });
-        Tile("sand", c => Sand(c, Palette.Sand, 1));
-        Tile("sand_v1", c => Sand(c, Palette.Sand, 2));
-        Tile("sand_v2", c => { Sand(c, Palette.Sand, 3); Shells(c, 3); });
-        Tile("sand_wet", c => Sand(c, Palette.SandWet, 4));
-        Tile("sand_wet_v1", c => Sand(c, Palette.SandWet, 5));
+        // Every variant of a ground shares one seamless base and differs only inside the cell, so any mix of
+        // variants (and the renderer's mirroring) still meets cleanly at the cell borders.
+        for (int v = 0; v <= 4; v++)
+        {
+            int variant = v;
+            string vs = v == 0 ? "" : "_v" + v;
+            Tile("grass" + vs, c => Grass(c, Palette.Grass, variant));
+            Tile("grass_dark" + vs, c => Grass(c, Palette.GrassDark, variant + 20));
+            Tile("sand" + vs, c => Sand(c, Palette.Sand, variant));
+            Tile("path_dirt" + vs, c => Dirt(c, variant));
+        }
+        for (int v = 0; v <= 2; v++)
+        {
+            int variant = v;
+            string vs = v == 0 ? "" : "_v" + v;
+            Tile("grass_flowers" + vs, c => { Grass(c, Palette.Grass, variant + 10); Flowers(c, variant + 6); });
+            Tile("sand_wet" + vs, c => Sand(c, Palette.SandWet, variant + 10));
+        }
         for (int f = 0; f < 4; f++)
         {
             int frame = f;
@@ -37,10 +43,13 @@ internal static class TileArt
             Tile("shallow_water" + suffix, c => Water(c, Palette.LagoonLight, Palette.Lagoon, 11, frame, 0.9f));
             Tile("water" + suffix, c => Water(c, Palette.Lagoon, Palette.SeaTeal, 12, frame, 0.7f));
             Tile("deep_water" + suffix, c => Water(c, Palette.DeepSea, Palette.DeepSeaDark, 13, frame, 0.45f));
-            Tile("reef" + suffix, c => { Water(c, Palette.LagoonLight, Palette.Lagoon, 14, frame, 0.8f); Reef(c, 14); });
+            // reef variants share the water and differ in where the corals grow (well inside the cell)
+            for (int v = 0; v <= 3; v++)
+            {
+                int variant = v;
+                Tile("reef" + (v == 0 ? "" : "_v" + v) + suffix, c => { Water(c, Palette.LagoonLight, Palette.Lagoon, 14, frame, 0.8f); Reef(c, 14 + variant * 17); });
+            }
         }
-        Tile("path_dirt", c => Dirt(c, 1));
-        Tile("path_dirt_v1", c => Dirt(c, 2));
         Tile("path_stone", c => Stones(c, 1));
         Tile("path_stone_v1", c => Stones(c, 2));
         Tile("road", c => Road(c, 1, false));
@@ -61,27 +70,41 @@ internal static class TileArt
     private static void Tile(string name, Action<PixelCanvas> draw) =>
         ArtSprites.Lazy("Tiles/" + name, T, T, new Vector2(0.5f, 0.5f), ArtSprites.PixelsPerUnit, draw);
 
-    private static void Grass(PixelCanvas c, Color baseColor, int seed, bool tufts = false)
+    private static void Grass(PixelCanvas c, Color baseColor, int seed)
     {
         c.Clear(baseColor);
-        var d = new Dice(seed);
-        Color dark = Palette.Shade(baseColor, 0.14f), light = Palette.Light(baseColor, 0.16f);
-        for (int i = 0; i < 5; i++)
+        var b = new Dice(1); // the base is the same for every variant
+        Color dark = Palette.Shade(baseColor, 0.12f), light = Palette.Light(baseColor, 0.14f);
+        for (int i = 0; i < 4; i++)
         {
-            Vector2 p = new(d.Range(0, T), d.Range(0, T));
-            float r = d.Range(6, 11);
-            Color blotch = i % 2 == 0 ? dark.WithAlpha(0.35f) : light.WithAlpha(0.35f);
+            Vector2 p = new(b.Range(0, T), b.Range(0, T));
+            float r = b.Range(7, 12);
+            Color blotch = i % 2 == 0 ? dark.WithAlpha(0.22f) : light.WithAlpha(0.22f);
             Draw.Wrapped(c, T, k => k.FillEllipse(p, new Vector2(r * 1.4f, r), blotch));
         }
-        int blades = tufts ? 9 : 5;
-        for (int i = 0; i < blades; i++)
+        // the variant's own detail: a few loose tufts anywhere inside the cell, a soft patch now and then
+        var d = new Dice(seed * 977 + 13);
+        if (d.Value() < 0.6f)
         {
-            Vector2 p = new(d.Range(4, T - 4), d.Range(6, T - 2));
-            Color col = i % 3 == 0 ? light : dark;
-            c.DrawLine(p, p + new Vector2(-2, -4), 1.3f, col);
-            c.DrawLine(p, p + new Vector2(0.5f, -5), 1.3f, col);
-            c.DrawLine(p, p + new Vector2(2.5f, -3.5f), 1.3f, col);
+            Vector2 p = new(d.Range(12, T - 12), d.Range(12, T - 12));
+            c.FillEllipse(p, new Vector2(d.Range(5, 9), d.Range(3, 6)), (d.Value() < 0.5f ? dark : light).WithAlpha(0.18f));
         }
+        int tufts = d.Range(1, 5);
+        for (int i = 0; i < tufts; i++)
+        {
+            Vector2 p = new(d.Range(6, T - 6), d.Range(9, T - 4));
+            Color col = d.Value() < 0.35f ? light : dark;
+            float lean = d.Range(-1f, 1f), size = d.Range(0.7f, 1.15f);
+            int blades = d.Range(2, 4);
+            for (int k = 0; k < blades; k++)
+            {
+                float dx = (k - (blades - 1) / 2f) * 2.2f * size;
+                c.DrawLine(p + new Vector2(dx * 0.4f, 0), p + new Vector2(dx + lean, -d.Range(3.5f, 5.5f) * size), 1.2f, col);
+            }
+        }
+        int specks = d.Range(0, 4);
+        for (int i = 0; i < specks; i++)
+            c.FillCircle(new Vector2(d.Range(4, T - 4), d.Range(4, T - 4)), d.Range(0.5f, 0.9f), light.WithAlpha(0.5f));
     }
 
     private static void Flowers(PixelCanvas c, int seed)
@@ -104,27 +127,26 @@ internal static class TileArt
     private static void Sand(PixelCanvas c, Color baseColor, int seed)
     {
         c.Clear(baseColor);
-        var d = new Dice(seed + 100);
+        var b = new Dice(101); // shared base: soft ripples of lighter sand, wrapped
         for (int i = 0; i < 4; i++)
         {
-            Vector2 p = new(d.Range(0, T), d.Range(0, T));
-            Vector2 radii = new(d.Range(8, 14), d.Range(3, 5));
-            Draw.Wrapped(c, T, k => k.FillEllipse(p, radii, Palette.Light(baseColor, 0.25f).WithAlpha(0.35f)));
+            Vector2 p = new(b.Range(0, T), b.Range(0, T));
+            Vector2 radii = new(b.Range(9, 15), b.Range(3, 5));
+            Draw.Wrapped(c, T, k => k.FillEllipse(p, radii, Palette.Light(baseColor, 0.22f).WithAlpha(0.28f)));
         }
-        for (int i = 0; i < 14; i++)
+        // the variant's grains: a handful, faint, in clusters rather than spread evenly
+        var d = new Dice(seed * 613 + 7);
+        int clusters = d.Range(1, 4);
+        for (int k = 0; k < clusters; k++)
         {
-            Vector2 p = new(d.Range(2, T - 2), d.Range(2, T - 2));
-            c.FillCircle(p, d.Range(0.5f, 1f), Palette.Shade(baseColor, 0.2f).WithAlpha(0.6f));
-        }
-    }
-
-    private static void Shells(PixelCanvas c, int seed)
-    {
-        var d = new Dice(seed * 7);
-        for (int i = 0; i < 2; i++)
-        {
-            Vector2 p = new(d.Range(10, T - 10), d.Range(10, T - 10));
-            Draw.Ellipse(c, p, new Vector2(2.6f, 2f), i == 0 ? Palette.Coral : Palette.Plumeria, null, 0.8f);
+            Vector2 centre = new(d.Range(8, T - 8), d.Range(8, T - 8));
+            int grains = d.Range(1, 5);
+            for (int i = 0; i < grains; i++)
+            {
+                Vector2 p = centre + new Vector2(d.Range(-6f, 6f), d.Range(-5f, 5f));
+                bool darkGrain = d.Value() < 0.7f;
+                c.FillCircle(p, d.Range(0.45f, 0.85f), (darkGrain ? Palette.Shade(baseColor, 0.18f) : Palette.Light(baseColor, 0.4f)).WithAlpha(0.45f));
+            }
         }
     }
 
@@ -171,17 +193,24 @@ internal static class TileArt
     private static void Dirt(PixelCanvas c, int seed)
     {
         c.Clear(Palette.Dirt);
-        var d = new Dice(seed + 40);
+        var b = new Dice(41); // shared base
         for (int i = 0; i < 4; i++)
         {
-            Vector2 p = new(d.Range(0, T), d.Range(0, T));
-            Vector2 radii = new(d.Range(7, 12), d.Range(4, 7));
-            Draw.Wrapped(c, T, k => k.FillEllipse(p, radii, Palette.Light(Palette.Dirt, 0.15f).WithAlpha(0.5f)));
+            Vector2 p = new(b.Range(0, T), b.Range(0, T));
+            Vector2 radii = new(b.Range(7, 12), b.Range(4, 7));
+            Draw.Wrapped(c, T, k => k.FillEllipse(p, radii, Palette.Light(Palette.Dirt, 0.15f).WithAlpha(0.4f)));
         }
-        for (int i = 0; i < 6; i++)
+        var d = new Dice(seed * 389 + 3);
+        int pebbles = d.Range(0, 5);
+        for (int i = 0; i < pebbles; i++)
         {
-            Vector2 p = new(d.Range(4, T - 4), d.Range(4, T - 4));
-            Draw.Ellipse(c, p, new Vector2(d.Range(1.2f, 2.4f), d.Range(1f, 1.8f)), Palette.StoneLight, Palette.Stone, 0.7f);
+            Vector2 p = new(d.Range(5, T - 5), d.Range(5, T - 5));
+            Draw.Ellipse(c, p, new Vector2(d.Range(1f, 2.2f), d.Range(0.8f, 1.6f)), Palette.StoneLight, Palette.Stone, 0.6f);
+        }
+        if (d.Value() < 0.5f)
+        {
+            Vector2 p = new(d.Range(10, T - 10), d.Range(10, T - 10));
+            c.FillEllipse(p, new Vector2(d.Range(4, 8), d.Range(2, 4)), Palette.Shade(Palette.Dirt, 0.12f).WithAlpha(0.3f));
         }
     }
 

@@ -13,7 +13,7 @@ internal static class TileBlendArt
     private const int T = TileArt.T;
 
     /// <summary>How one ground's edge looks: reach into the neighbour cell, waviness, softness and a shaded lip.</summary>
-    private sealed record Style(string art, float reach, float wave, float bumps, float soft, float rim, int variants, bool gradient = false);
+    private sealed record Style(string art, float reach, float wave, float bumps, float soft, float rim, int variants, bool gradient = false, bool kerb = false);
 
     private static readonly Style[] s_styles =
     {
@@ -22,6 +22,9 @@ internal static class TileBlendArt
         new("sand", 9f, 3.6f, 0.4f, 1.6f, 0.10f, 3),
         new("sand_wet", 8f, 3f, 0.3f, 2f, 0.06f, 2),
         new("path_dirt", 7f, 2.6f, 0.6f, 1.3f, 0.12f, 3),
+        // paved ground over the road: a straight light kerb with its shadow on the asphalt
+        new("pavement", 2.5f, 0f, 0f, 0.6f, 0.4f, 1, kerb: true),
+        new("path_stone", 2.5f, 0f, 0f, 0.6f, 0.4f, 1, kerb: true),
         new("shallow_water", 22f, 3f, 0f, 16f, 0f, 1, gradient: true),
         new("water", 22f, 3f, 0f, 16f, 0f, 1, gradient: true),
     };
@@ -149,7 +152,8 @@ internal static class TileBlendArt
             else
             {
                 a = Mathf.Clamp01(0.5f - d / (2 * style.soft));
-                src = tile is null ? average : (Color)tile.texture.GetPixel(x % tile.texture.width, y % tile.texture.height);
+                src = style.kerb ? Palette.Light(average, 0.3f)
+                    : tile is null ? average : (Color)tile.texture.GetPixel(x % tile.texture.width, y % tile.texture.height);
             }
             // a thin shaded lip just outside the border gives the upper ground a little thickness
             float rimA = style.rim > 0 && d > -0.5f ? style.rim * Mathf.Clamp01(1f - (d + 0.5f) / 3f) : 0f;
@@ -167,7 +171,7 @@ internal static class TileBlendArt
         {
             float px = x + 0.5f, py = y + 0.5f;
             // a wavy lip of beach reaching into the water, so the coast is not the cells' straight edge
-            float lip = Distance(px, py, mask, corner, 6f, 4f, 0.5f, 700);
+            float lip = Distance(px, py, mask, corner, 7f, 6f, 0.5f, 700);
             float band = Distance(px, py, mask, corner, 14f, 3f, 0f, 900, wob * 0.6f);
             float bandA = 0.7f * (1f - Mathf.Clamp01((band + 4f) / 8f));
             // the wash beyond the lip, then the bright foam line, breathing in and out with the frames
@@ -177,7 +181,7 @@ internal static class TileBlendArt
             water = Compose(Palette.Foam, washA, water, water.a);
             water = Compose(Palette.Foam, lineA, water, water.a);
             float landA = Mathf.Clamp01(0.5f - lip / 1.6f);
-            Color land = sand is null ? Palette.SandWet : Color.Lerp(sand.texture.GetPixel(x, y), Palette.SandWet, 0.35f);
+            Color land = sand is null ? Palette.SandWet : Color.Lerp(sand.texture.GetPixel(x, y), Palette.SandWet, 0.12f);
             dst[y * T + x] = Compose(land, landA, water, water.a);
         }
     }
