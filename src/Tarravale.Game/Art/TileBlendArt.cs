@@ -88,14 +88,14 @@ internal static class TileBlendArt
     /// Signed distance (texels, negative inside) from the piece's wavy border. Sides blend with a smooth minimum so
     /// an inner corner is a fillet, not a square notch; a corner piece is a wavy quarter disc.
     /// </summary>
-    private static float Distance(float px, float py, int mask, int corner, float reach, float wave, float bumps, int seed, float lift = 0)
+    private static float Distance(float px, float py, int mask, int corner, float reach, Border border)
     {
         if (corner >= 0)
         {
             Vector2 at = corner switch { 0 => new(T, 0), 1 => new(T, T), 2 => new(0, T), _ => new(0, 0) };
             float dx = MathF.Abs(px - at.x), dy = MathF.Abs(py - at.y);
             float angle = MathF.Atan2(dy, dx); // 0..π/2 from one border to the other
-            float r = reach + lift + Wave(angle / (MathF.PI / 2) * T, wave * 0.6f, bumps, seed + 50 + corner);
+            float r = reach + border.At(corner, angle / (MathF.PI / 2) * T);
             return MathF.Sqrt(dx * dx + dy * dy) - r;
         }
         const float k = 5f;
@@ -111,11 +111,61 @@ internal static class TileBlendArt
                 2 => (T - py, T - px),  // south
                 _ => (px, T - py),      // west
             };
-            float d = depth - (reach + lift + Wave(along, wave, bumps, seed + side * 7));
+            float d = depth - (reach + border.At(side, along));
             sum += MathF.Exp(-d / k);
             any = true;
         }
         return any ? -k * MathF.Log(sum) : float.MaxValue;
+    }
+
+    /// <summary>Plain distance from the nearest border the piece grows from (no waves).</summary>
+    private static float Nearest(float px, float py, int mask, int corner)
+    {
+        if (corner >= 0)
+        {
+            Vector2 at = corner switch { 0 => new(T, 0), 1 => new(T, T), 2 => new(0, T), _ => new(0, 0) };
+            return Vector2.Distance(new Vector2(px, py), at);
+        }
+        float d = float.MaxValue;
+        if ((mask & 1) != 0) d = MathF.Min(d, py);
+        if ((mask & 2) != 0) d = MathF.Min(d, T - px);
+        if ((mask & 4) != 0) d = MathF.Min(d, T - py);
+        if ((mask & 8) != 0) d = MathF.Min(d, px);
+        return d;
+    }
+
+    /// <summary>The waves of a piece's borders, sampled once per texel along each side (painting a piece reads them thousands of times).</summary>
+    private sealed class Border
+    {
+        private const int SAMPLES = T * 4;
+        private readonly float[]?[] m_sides = new float[]?[4];
+
+        public static Border For(int mask, int corner, float wave, float bumps, int seed)
+        {
+            var b = new Border();
+            for (int side = 0; side < 4; side++)
+            {
+                bool used = corner >= 0 ? side == corner : (mask & (1 << side)) != 0;
+                if (!used) continue;
+                var samples = new float[SAMPLES + 1];
+                for (int i = 0; i <= SAMPLES; i++)
+                {
+                    float along = i * (float)T / SAMPLES;
+                    samples[i] = corner >= 0 ? Wave(along, wave * 0.6f, bumps, seed + 50 + corner) : Wave(along, wave, bumps, seed + side * 7);
+                }
+                b.m_sides[side] = samples;
+            }
+            return b;
+        }
+
+        public float At(int side, float along)
+        {
+            float[]? s = m_sides[side];
+            if (s is null) return 0;
+            float f = Mathf.Clamp(along / T * SAMPLES, 0, SAMPLES);
+            int i = Math.Min((int)f, SAMPLES - 1);
+            return s[i] + (s[i + 1] - s[i]) * (f - i);
+        }
     }
 
     /// <summary>A wave along a border, zero at both ends so neighbouring pieces meet at the same depth.</summary>
@@ -136,10 +186,18 @@ internal static class TileBlendArt
         Color lip = Palette.Shade(average, 0.35f);
         Span<Color32> dst = c.texture.pixels;
         int seed = style.art.Length * 31 + variant * 101 + (style.art[0] << 3);
+        Border border = Border.For(mask, corner, style.wave, style.bumps, seed);
+        // texels farther in than the border can ever reach stay clear (most of the cell): no need to work them out
+        float reachable = style.reach + style.wave * 2 + style.bumps * 5 + (style.gradient ? style.soft : 4) + 2;
         for (int y = 0; y < T; y++)
         for (int x = 0; x < T; x++)
         {
-            float d = Distance(x + 0.5f, y + 0.5f, mask, corner, style.reach, style.wave, style.bumps, seed);
+            if (Nearest(x + 0.5f, y + 0.5f, mask, corner) > reachable)
+            {
+                dst[y * T + x] = new Color32((byte)(average.r * 255), (byte)(average.g * 255), (byte)(average.b * 255), 0);
+                continue;
+            }
+            float d = Distance(x + 0.5f, y + 0.5f, mask, corner, style.reach, border);
             Color src;
             float a;
             if (style.gradient)
@@ -166,13 +224,19 @@ internal static class TileBlendArt
         Span<Color32> dst = c.texture.pixels;
         Sprite? sand = Resources.Load<Sprite>("Tiles/sand");
         float wob = MathF.Sin(frame * MathF.PI / 2) * 1.4f;
+        Border lipBorder = Border.For(mask, corner, 3.6f, 0.5f, 700), bandBorder = Border.For(mask, corner, 3f, 0f, 900);
         for (int y = 0; y < T; y++)
         for (int x = 0; x < T; x++)
         {
             float px = x + 0.5f, py = y + 0.5f;
+            if (Nearest(px, py, mask, corner) > 28f)
+            {
+                dst[y * T + x] = new Color32(255, 255, 255, 0);
+                continue;
+            }
             // a wavy lip of beach reaching into the water, so the coast is not the cells' straight edge
-            float lip = Distance(px, py, mask, corner, 7f, 6f, 0.5f, 700);
-            float band = Distance(px, py, mask, corner, 14f, 3f, 0f, 900, wob * 0.6f);
+            float lip = Distance(px, py, mask, corner, 7f, lipBorder);
+            float band = Distance(px, py, mask, corner, 14f + wob * 0.6f, bandBorder);
             float bandA = 0.7f * (1f - Mathf.Clamp01((band + 4f) / 8f));
             // the wash beyond the lip, then the bright foam line, breathing in and out with the frames
             float washA = 0.5f * Mathf.Clamp01(1f - (lip - 1f - wob) / 3f);
@@ -181,7 +245,9 @@ internal static class TileBlendArt
             water = Compose(Palette.Foam, washA, water, water.a);
             water = Compose(Palette.Foam, lineA, water, water.a);
             float landA = Mathf.Clamp01(0.5f - lip / 1.6f);
-            Color land = sand is null ? Palette.SandWet : Color.Lerp(sand.texture.GetPixel(x, y), Palette.SandWet, 0.12f);
+            // the sand darkens a little towards the waterline only, so the lip melts into the beach beside it
+            float wet = 0.3f * Mathf.Clamp01(1f + lip / 3f);
+            Color land = sand is null ? Palette.SandWet : Color.Lerp(sand.texture.GetPixel(x, y), Palette.SandWet, wet);
             dst[y * T + x] = Compose(land, landA, water, water.a);
         }
     }

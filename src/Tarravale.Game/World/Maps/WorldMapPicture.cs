@@ -13,6 +13,7 @@ public static class WorldMapPicture
         var c = new PixelCanvas(t.width * ppc, t.height * ppc, "map " + t.name);
         c.Clear(Color.Hex("#1f6f97"));
         var cache = new Dictionary<string, Texture?>(StringComparer.Ordinal);
+        var overlays = new List<TileOverlay>(4);
         for (int y = 0; y < t.height; y++)
         for (int x = 0; x < t.width; x++)
         {
@@ -21,10 +22,12 @@ public static class WorldMapPicture
             Rect cell = CellRect(t, x, y, ppc);
             if (Picture(cache, "Tiles/" + tile) is { } tex) c.DrawTexture(tex, cell);
             else c.FillRect(cell, TilePlaceholder.ColorFor(tile));
-            if (!IsWater(tile)) continue;
-            foreach ((int dx, int dy, string side) in new[] { (0, 1, "n"), (1, 0, "e"), (0, -1, "s"), (-1, 0, "w") })
-                if (t.GetTile(x + dx, y + dy) is { } n && !IsWater(n) && Picture(cache, "Tiles/shore_" + side) is { } foam)
-                    c.DrawTexture(foam, cell);
+            // the same soft borders and foam the world draws
+            overlays.Clear();
+            TileBlend.Select(t, x, y, TileBlendRules.Default, overlays);
+            foreach (TileOverlay o in overlays)
+            foreach (Texture piece in Pieces(cache, o))
+                c.DrawTexture(piece, cell);
         }
         foreach (TileProp p in t.props.OrderBy(p => p.flat ? 0 : 1).ThenByDescending(p => p.flat ? 0 : p.position.y))
             DrawProp(c, t, p, ppc);
@@ -69,7 +72,20 @@ public static class WorldMapPicture
         }
     }
 
-    private static bool IsWater(string tile) => tile is "shallow_water" or "water" or "deep_water" or "reef";
+    /// <summary>The pictures of one overlay: its whole side combination (else one per side) and its corners.</summary>
+    private static IEnumerable<Texture> Pieces(Dictionary<string, Texture?> cache, TileOverlay o)
+    {
+        string prefix = o.art == TileBlendRules.SHORE ? "Tiles/shore_" : $"Tiles/blend_{o.art}_";
+        if (o.edges != 0)
+        {
+            if (Picture(cache, prefix + TileBlend.EdgeLetters(o.edges)) is { } whole) yield return whole;
+            else
+                for (int bit = TileBlend.N; bit <= TileBlend.W; bit <<= 1)
+                    if ((o.edges & bit) != 0 && Picture(cache, prefix + TileBlend.EdgeLetters(bit)) is { } side) yield return side;
+        }
+        foreach ((_, string corner) in TileBlend.Corners(o.corners))
+            if (Picture(cache, prefix + "corner_" + corner) is { } piece) yield return piece;
+    }
 
     private static Texture? Picture(Dictionary<string, Texture?> cache, string path)
     {

@@ -1,0 +1,66 @@
+using BenchmarkDotNet.Attributes;
+using Tarravale.Engine.Hosting;
+using Tarravale.Game.Art;
+using Tarravale.Game.World.Maps;
+
+namespace Tarravale.Benchmarks;
+
+/// <summary>
+/// The ground of a shipped area (the beach: sand, grass, paths, shore and three depths of water) at play zoom
+/// through a renderer that discards the calls: one frame's ground, and entering the area (art registered
+/// afresh, so the tiles and transition pieces it uses are painted, then the first frame).
+/// </summary>
+[MemoryDiagnoser, MedianColumn]
+public class TileMapDrawBenchmarks
+{
+    private HeadlessHost? m_host;
+    private TileMapRenderer? m_ground;
+    private readonly NullRenderer m_renderer = new();
+
+    private sealed class NullRenderer : IRenderer
+    {
+        public int width => Screen.width;
+        public int height => Screen.height;
+        public int quads;
+        public void Clear(Color color) { }
+        public void DrawQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) => quads++;
+        public void DrawGlyph(Font font, float pixelSize, int codepoint, Vector2 baselineOrigin, Color color) { }
+        public void PushClip(Rect rect) { }
+        public void PopClip() { }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        m_host = new HeadlessHost(new HeadlessHostOptions { seed = 5 });
+        Resources.UnloadAll();
+        ArtKit.RegisterAll();
+        WorldMap map = WorldMapLoader.LoadShipped("World_Beach");
+        var cam = new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG }.AddComponent<Camera>();
+        cam.orthographicSize = 6f; // play zoom
+        cam.transform.position = new Vector3(28, 14, -10); // the coast: sand, foam, shallows, reef, deep water
+        m_ground = TileMapBuilder.Build(map.tiles).GetComponent<TileMapRenderer>();
+        m_host.RunFrame();
+        m_ground!.DrawTo(m_renderer, cam);
+    }
+
+    [Benchmark]
+    public int DrawGround()
+    {
+        m_renderer.quads = 0;
+        m_ground!.DrawTo(m_renderer, Camera.main!);
+        return m_renderer.quads;
+    }
+
+    [Benchmark]
+    public int EnterArea()
+    {
+        Resources.UnloadAll();
+        ArtKit.RegisterAll();
+        m_ground!.RefreshSprites();
+        return DrawGround();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => m_host?.Dispose();
+}
