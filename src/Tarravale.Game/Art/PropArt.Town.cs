@@ -59,7 +59,6 @@ internal static partial class PropArt
     private static void Streetlamp(PixelCanvas c)
     {
         Draw.GroundShadow(c, V(18, 132), 10, 3);
-        c.FillCircle(V(18, 20), 16, Palette.Sun.WithAlpha(0.18f));
         Draw.Rect(c, new Rect(15, 28, 6, 100), 3, Palette.Slate);
         Draw.Rect(c, new Rect(10, 122, 16, 10), 3, Palette.Slate);
         var head = new PathBuilder().MoveTo(8, 30).LineTo(28, 30).LineTo(24, 14).LineTo(12, 14).Close();

@@ -260,16 +260,19 @@ internal static class TileArt
     private static void Planks(PixelCanvas c, Color wood, int seed)
     {
         c.Clear(wood);
+        // the boards' colours are the same in every variant, so a row of boards runs on across cells;
+        // the variants differ in where the board ends and the grain fall
+        var shared = new Dice(90);
         var d = new Dice(seed + 90);
         int rows = 4;
         float h = T / (float)rows;
         for (int r = 0; r < rows; r++)
         {
-            Color col = Color.Lerp(wood, Palette.Wood, d.Range(0, 0.45f));
+            Color col = Color.Lerp(wood, Palette.Wood, shared.Range(0, 0.45f));
             c.FillRect(new Rect(0, r * h, T, h), col);
             c.FillRect(new Rect(0, r * h + h - 1.2f, T, 1.2f), Palette.Shade(wood, 0.35f));
             c.FillRect(new Rect(0, r * h + 1, T, 1), Palette.Light(col, 0.25f).WithAlpha(0.5f));
-            float seam = (r * 17 + seed * 11) % T;
+            float seam = d.Range(6, T - 6);
             c.FillRect(new Rect(seam, r * h, 1.2f, h), Palette.Shade(wood, 0.35f));
             c.DrawLine(new Vector2(d.Range(4, T - 14), r * h + h / 2), new Vector2(d.Range(20, T - 4), r * h + h / 2 + 0.5f), 0.8f, Palette.Shade(col, 0.15f).WithAlpha(0.6f));
         }
