@@ -40,14 +40,19 @@ internal static class TileArt
         {
             int frame = f;
             string suffix = f == 0 ? "" : "_f" + f;
-            Tile("shallow_water" + suffix, c => Water(c, Palette.LagoonLight, Palette.Lagoon, 11, frame, 0.9f));
-            Tile("water" + suffix, c => Water(c, Palette.Lagoon, Palette.SeaTeal, 12, frame, 0.7f));
-            Tile("deep_water" + suffix, c => Water(c, Palette.DeepSea, Palette.DeepSeaDark, 13, frame, 0.45f));
+            for (int v = 0; v <= 3; v++)
+            {
+                int variant = v;
+                string vs = v == 0 ? "" : "_v" + v;
+                Tile("shallow_water" + vs + suffix, c => Water(c, Palette.LagoonLight, Palette.Lagoon, 11, frame, 0.9f, variant));
+                Tile("water" + vs + suffix, c => Water(c, Palette.Lagoon, Palette.SeaTeal, 12, frame, 0.7f, variant));
+                Tile("deep_water" + vs + suffix, c => Water(c, Palette.DeepSea, Palette.DeepSeaDark, 13, frame, 0.45f, variant));
+            }
             // reef variants share the water and differ in where the corals grow (well inside the cell)
             for (int v = 0; v <= 3; v++)
             {
                 int variant = v;
-                Tile("reef" + (v == 0 ? "" : "_v" + v) + suffix, c => { Water(c, Palette.LagoonLight, Palette.Lagoon, 14, frame, 0.8f); Reef(c, 14 + variant * 17); });
+                Tile("reef" + (v == 0 ? "" : "_v" + v) + suffix, c => { Water(c, Palette.LagoonLight, Palette.Lagoon, 14, frame, 0.8f, variant); Reef(c, 14 + variant * 17); });
             }
         }
         Tile("path_stone", c => Stones(c, 1));
@@ -150,26 +155,30 @@ internal static class TileArt
         }
     }
 
-    // Ripples drift one quarter tile per frame, so four frames loop and wrap across tile edges.
-    private static void Water(PixelCanvas c, Color top, Color deep, int seed, int frame, float sparkle)
+    // The water's soft patches are shared by every variant (wrapped, so they run on across cells); each variant
+    // has its own ripples, kept inside the cell, that sway and glint through the four looping frames.
+    private static void Water(PixelCanvas c, Color top, Color deep, int seed, int frame, float sparkle, int variant)
     {
         c.FillRect(new Rect(0, 0, T, T), Color.Lerp(top, deep, 0.35f));
-        var d = new Dice(seed);
+        var b = new Dice(seed);
         for (int i = 0; i < 4; i++)
         {
-            Vector2 p = new(d.Range(0, T), d.Range(0, T));
-            float rx = d.Range(10, 16);
+            Vector2 p = new(b.Range(0, T), b.Range(0, T));
+            float rx = b.Range(10, 16);
             Draw.Wrapped(c, T, k => k.FillEllipse(p, new Vector2(rx, rx * 0.45f), Color.Lerp(top, deep, 0.7f).WithAlpha(0.35f)));
         }
-        float shift = frame * T / 4f;
-        for (int i = 0; i < 5; i++)
+        var d = new Dice(seed * 131 + variant * 977 + 5);
+        int ripples = d.Range(3, 6);
+        for (int i = 0; i < ripples; i++)
         {
-            float x = d.Range(0, T), y = d.Range(4, T - 4), w = d.Range(6, 11);
-            float dir = i % 2 == 0 ? 1 : -1;
-            float xx = x + dir * shift * (i % 3 == 0 ? 1 : 0.5f) * (i % 3 == 0 ? 1 : 2);
-            float bob = MathF.Sin((frame + i) * MathF.PI / 2) * 0.8f;
-            Draw.Wrapped(c, T, k => k.DrawQuadratic(new Vector2(xx - w / 2, y + bob), new Vector2(xx, y - 2.2f + bob), new Vector2(xx + w / 2, y + bob), 1.4f,
-                Palette.Foam.WithAlpha(sparkle * 0.75f)));
+            float w = d.Range(6, 11);
+            float x = d.Range(w / 2 + 4, T - w / 2 - 4), y = d.Range(6, T - 4);
+            float phase = d.Range(0, 4);
+            float a = (frame + phase) * MathF.PI / 2;
+            float sway = MathF.Sin(a) * 1.6f, bob = MathF.Cos(a) * 0.7f;
+            float glint = 0.55f + 0.45f * MathF.Sin(a + 1.3f);
+            c.DrawQuadratic(new Vector2(x + sway - w / 2, y + bob), new Vector2(x + sway, y - 2.2f + bob), new Vector2(x + sway + w / 2, y + bob), 1.4f,
+                Palette.Foam.WithAlpha(sparkle * 0.75f * glint));
         }
     }
 
