@@ -8,7 +8,9 @@ namespace Tarravale.Benchmarks;
 /// <summary>
 /// The ground of a shipped area (the beach: sand, grass, paths, shore and three depths of water) at play zoom
 /// through a renderer that discards the calls: one frame's ground, and entering the area (art registered
-/// afresh, so the tiles and transition pieces it uses are painted, then the first frame).
+/// afresh, so the tiles and transition pieces it uses are painted, then the first frame). Measured: one frame's
+/// ground 6 µs (9 µs before the transitions, which looked up the shore foam per cell every frame; the pieces
+/// are now worked out once per map), entering the area 31 ms (7 ms with the plain tiles).
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class TileMapDrawBenchmarks

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Tarravale.Game.Art;
 
 /// <summary>
@@ -99,8 +101,9 @@ internal static class TileBlendArt
             return MathF.Sqrt(dx * dx + dy * dy) - r;
         }
         const float k = 5f;
-        float sum = 0;
-        bool any = false;
+        Span<float> ds = stackalloc float[4];
+        int n = 0;
+        float min = float.MaxValue;
         for (int side = 0; side < 4; side++)
         {
             if ((mask & (1 << side)) == 0) continue;
@@ -112,10 +115,15 @@ internal static class TileBlendArt
                 _ => (px, T - py),      // west
             };
             float d = depth - (reach + border.At(side, along));
-            sum += MathF.Exp(-d / k);
-            any = true;
+            ds[n++] = d;
+            min = MathF.Min(min, d);
         }
-        return any ? -k * MathF.Log(sum) : float.MaxValue;
+        if (n <= 1) return min;
+        // smooth minimum; sides far beyond the nearest add nothing worth an exp
+        float sum = 0;
+        for (int i = 0; i < n; i++)
+            if (ds[i] - min < 6 * k) sum += MathF.Exp(-(ds[i] - min) / k);
+        return sum <= 1.0001f ? min : min - k * MathF.Log(sum);
     }
 
     /// <summary>Plain distance from the nearest border the piece grows from (no waves).</summary>
@@ -140,6 +148,9 @@ internal static class TileBlendArt
         private const int SAMPLES = T * 4;
         private readonly float[]?[] m_sides = new float[]?[4];
 
+        // the same side wave turns up in many pieces (the north side of "n", "ne", "nes" …): sample it once
+        private static readonly ConcurrentDictionary<(int which, float wave, float bumps, int seed), float[]> s_samples = new();
+
         public static Border For(int mask, int corner, float wave, float bumps, int seed)
         {
             var b = new Border();
@@ -147,13 +158,13 @@ internal static class TileBlendArt
             {
                 bool used = corner >= 0 ? side == corner : (mask & (1 << side)) != 0;
                 if (!used) continue;
-                var samples = new float[SAMPLES + 1];
-                for (int i = 0; i <= SAMPLES; i++)
+                var key = corner >= 0 ? (4 + corner, wave * 0.6f, bumps, seed + 50 + corner) : (side, wave, bumps, seed + side * 7);
+                b.m_sides[side] = s_samples.GetOrAdd(key, k =>
                 {
-                    float along = i * (float)T / SAMPLES;
-                    samples[i] = corner >= 0 ? Wave(along, wave * 0.6f, bumps, seed + 50 + corner) : Wave(along, wave, bumps, seed + side * 7);
-                }
-                b.m_sides[side] = samples;
+                    var samples = new float[SAMPLES + 1];
+                    for (int i = 0; i <= SAMPLES; i++) samples[i] = Wave(i * (float)T / SAMPLES, k.wave, k.bumps, k.seed);
+                    return samples;
+                });
             }
             return b;
         }
