@@ -31,6 +31,7 @@ public partial class ConvoController
         Sprite? sprite = PortraitOf(p_character);
         m_speakerAvatar.sprite = sprite;
         m_speakerAvatar.gameObject.SetActive(sprite is not null);
+        m_speakerBackdrop?.SetActive(sprite is not null);
     }
 
     public static Sprite? PortraitOf(ECharacter p_character)

@@ -6,6 +6,7 @@ public static class GameScenes
     private static readonly (string name, Action<Scene> build)[] s_scenes =
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
+        (ConversationDemoScene.NAME, ConversationDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);

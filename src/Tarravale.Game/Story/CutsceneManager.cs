@@ -34,7 +34,8 @@ public sealed class CutsceneManager : DisposableBehaviour
         m_instance = this;
         // Every picture starts out of sight.
         foreach (CutsceneSection section in m_sectionList)
-            foreach (Graphic g in Pictures(section)) g.alpha = 0;
+            if (section.fadeDirection is EFadeDirection.Left or EFadeDirection.Down)
+                foreach (Graphic g in Pictures(section)) g.alpha = 0;
     }
 
     protected override void OnDestroy()

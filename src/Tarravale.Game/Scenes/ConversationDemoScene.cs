@@ -1,0 +1,42 @@
+using Tarravale.Engine.UI;
+using Tarravale.Game.Content;
+using Tarravale.Game.Conversation;
+using Tarravale.Game.Core;
+using Tarravale.Game.Player;
+using Tarravale.Game.Story;
+
+namespace Tarravale.Game.Scenes;
+
+/// <summary>
+/// A developer scene: the intro's phone call with Mum, played by the real sequencer over the real content, with
+/// the conversation screen, the phone cutscene and the hint modals. Names the player of save slot 3 when
+/// that slot has no player yet.
+/// </summary>
+public static class ConversationDemoScene
+{
+    public const string NAME = "ConversationDemo";
+    public const string DEMO_PLAYER = "Sione";
+    /// <summary>The intro's first action after the phone scene has loaded.</summary>
+    public const int PHONE_SCENE_LOAD_ACTION = 14;
+
+    public static void Build(Scene scene)
+    {
+        EnsureServices();
+        PlayerDataManager.SaveSlot = PlayerDataManager.MAX_SAVE_SLOT;
+        if (string.IsNullOrEmpty(PlayerDataManager.PlayerName)) PlayerDataManager.SetAvatarData(DEMO_PLAYER, 0);
+
+        // As if the intro's first action had just loaded this scene (set once the content is loaded).
+        new GameObject("DemoStart").AddComponent<ResumeActionOnWake>().m_actionId = PHONE_SCENE_LOAD_ACTION;
+        StoryScene.Build(SceneType.PhoneConversation, StoryScene.Backdrop.Ferry);
+    }
+
+    /// <summary>The services a world scene relies on, made when the scene is started on its own.</summary>
+    private static void EnsureServices()
+    {
+        if (GameSettings.Instance is null) new GameObject("GameSettings").AddComponent<GameSettings>();
+        if (GameDataManager.Instance is null) new GameObject("GameDataManager").AddComponent<GameDataManager>();
+        if (UIOverlayManager.Instance is null) new GameObject("UIOverlayManager").AddComponent<UIOverlayManager>();
+        if (PlayerDataManager.Instance is null) new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+        if (Object.FindObjectOfType<EventSystem>() is null) UiFactory.EnsureEventSystem();
+    }
+}

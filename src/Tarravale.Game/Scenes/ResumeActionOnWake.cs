@@ -1,0 +1,19 @@
+using Tarravale.Game.Content;
+using Tarravale.Game.Player;
+
+namespace Tarravale.Game.Scenes;
+
+/// <summary>
+/// Makes a developer scene start as if a "load_scene" special action had just loaded it: wakes after the
+/// content and stores that action for the scene's sequencer to resume.
+/// </summary>
+public sealed class ResumeActionOnWake : Behaviour
+{
+    public int m_actionId;
+
+    protected override void Awake()
+    {
+        PlayerDataManager.CurrentAction = GameDataManager.GetSpecialActionData(m_actionId);
+        if (PlayerDataManager.CurrentAction is null) Debug.LogError("[Demo] No special action " + m_actionId + " in the content.");
+    }
+}
