@@ -16,6 +16,8 @@ public static partial class ConversationScreen
     public const float TEXT_LEFT = 500f;
     public const float BODY_SIZE = 38f;
     public const float CHOICE_HEIGHT = 92f;
+    /// <summary>The portrait's centre: high enough that the face clears the panel.</summary>
+    public const float PORTRAIT_Y = PANEL_BOTTOM + PANEL_HEIGHT + 150f;
 
     private static readonly Color NamePlate = UiTheme.SeaTeal;
     private static readonly Color Backdrop = Color.Hex("#F6D9A8");
@@ -39,10 +41,10 @@ public static partial class ConversationScreen
 
             // The portrait stands behind the panel, its lower part hidden by it.
             Image backdrop = UiFactory.CreateImage("PortraitBackdrop", root, new Vector2(330, 330), Backdrop, 165);
-            BottomLeft(backdrop.rectTransform, new Vector2(290, PANEL_BOTTOM + PANEL_HEIGHT + 60));
+            BottomLeft(backdrop.rectTransform, new Vector2(290, PORTRAIT_Y + 30));
             backdrop.raycastTarget = false;
             Image portrait = UiFactory.CreateImage("Portrait", root, new Vector2(440, 440), Color.white);
-            BottomLeft(portrait.rectTransform, new Vector2(290, PANEL_BOTTOM + 120 + 220));
+            BottomLeft(portrait.rectTransform, new Vector2(290, PORTRAIT_Y));
             portrait.preserveAspect = true;
             portrait.raycastTarget = false;
 
@@ -80,8 +82,8 @@ public static partial class ConversationScreen
             convo.m_espiShine = shine;
             convo.m_convoHistory = history;
             convo.m_continueHint = hint;
-            convo.m_shinePositionMale = new Vector2(300, PANEL_BOTTOM + PANEL_HEIGHT - 10);
-            convo.m_shinePosition = new Vector2(292, PANEL_BOTTOM + PANEL_HEIGHT - 20);
+            convo.m_shinePositionMale = new Vector2(300, PORTRAIT_Y - 150);
+            convo.m_shinePosition = new Vector2(292, PORTRAIT_Y - 160);
             BuildControls(panel.transform, convo);
             history.m_onCloseRequested = convo.closeHistory;
             return new Parts(convo, history, emote);
@@ -199,7 +201,7 @@ public static partial class ConversationScreen
     private static GameObject BuildEmote(Transform p_root)
     {
         Image bubble = UiFactory.CreateImage("Emote", p_root, new Vector2(104, 104), Color.white, 52);
-        BottomLeft(bubble.rectTransform, new Vector2(450, PANEL_BOTTOM + PANEL_HEIGHT + 230));
+        BottomLeft(bubble.rectTransform, new Vector2(470, PORTRAIT_Y + 170));
         bubble.outlineWidth = 5;
         bubble.outlineColor = UiTheme.Coral;
         bubble.shadowSize = 8;

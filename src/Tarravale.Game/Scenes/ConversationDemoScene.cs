@@ -22,11 +22,10 @@ public static class ConversationDemoScene
     public static void Build(Scene scene)
     {
         EnsureServices();
-        PlayerDataManager.SaveSlot = PlayerDataManager.MAX_SAVE_SLOT;
-        if (string.IsNullOrEmpty(PlayerDataManager.PlayerName)) PlayerDataManager.SetAvatarData(DEMO_PLAYER, 0);
-
         // As if the intro's first action had just loaded this scene (set once the content is loaded).
-        new GameObject("DemoStart").AddComponent<ResumeActionOnWake>().m_actionId = PHONE_SCENE_LOAD_ACTION;
+        ResumeActionOnWake starter = new GameObject("DemoStart").AddComponent<ResumeActionOnWake>();
+        starter.m_actionId = PHONE_SCENE_LOAD_ACTION;
+        starter.m_demoPlayer = DEMO_PLAYER;
         StoryScene.Build(SceneType.PhoneConversation, StoryScene.Backdrop.Ferry);
     }
 

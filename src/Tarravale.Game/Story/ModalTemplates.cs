@@ -51,7 +51,7 @@ public static class ModalTemplates
             Image headerFoot = UiFactory.CreateImage("HeaderFoot", header.transform, Vector2.zero, UiTheme.SunsetOrange);
             headerFoot.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.zero, new Vector2(0, 34));
             Image info = UiFactory.CreateImage("Icon", header.transform, new Vector2(64, 64), Color.white);
-            info.sprite = Resources.Load<Sprite>("Icons/idea");
+            info.sprite = Resources.Load<Sprite>("Emotes/idea");
             info.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(64, 64));
             Text title = UiFactory.CreateText("Title", header.transform, hint.title, UiTheme.TITLE_SIZE - 4, Color.white, TextAnchor.MiddleLeft);
             title.fontStyle = FontStyle.Bold;
@@ -87,13 +87,13 @@ public static class ModalTemplates
 
     private static GameObject Body(Transform p_window, string p_name, string p_text)
     {
-        Text body = UiFactory.CreateText(p_name, p_window, p_text, 34, UiTheme.Ink);
+        Text body = UiFactory.CreateText(p_name, p_window, p_text, 31, UiTheme.Ink);
         body.supportRichText = true;
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
         body.lineSpacing = 1.15f;
         body.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
-        body.rectTransform.offsetMin = new Vector2(520, 160);
-        body.rectTransform.offsetMax = new Vector2(-60, -160);
+        body.rectTransform.offsetMin = new Vector2(510, 150);
+        body.rectTransform.offsetMax = new Vector2(-50, -150);
         return body.gameObject;
     }
 }

@@ -17,6 +17,7 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     private Vector2 m_sizeDelta = new(100, 100);
     private bool m_applying;
     private Vector2 m_lastSize = new(float.NaN, float.NaN);
+    private Vector2 m_lastPivot = new(float.NaN, float.NaN);
 
     /// <summary>Raised after this rectangle changed size (layout controllers and graphics listen).</summary>
     internal event Action? dimensionsChanged;
@@ -207,8 +208,10 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     private void NotifySize()
     {
         Vector2 s = size;
-        bool changed = s != m_lastSize || float.IsNaN(m_lastSize.x);
+        // Children are placed from this rectangle's corners, which move with the pivot as well as the size.
+        bool changed = s != m_lastSize || float.IsNaN(m_lastSize.x) || m_pivot != m_lastPivot;
         m_lastSize = s;
+        m_lastPivot = m_pivot;
         if (!changed) return;
         foreach (Transform child in m_children)
             if (child is RectTransform rt) rt.Recalculate();
