@@ -40,6 +40,12 @@ internal static class StoryContent
                 new { Id = 2, Title = "<resolution>", Character = "Mere" },
                 new { Id = 3, Title = "Saving", Character = "Mere" },
             },
+            KnowledgeCards = new object[]
+            {
+                new { Id = 5, LessonId = 1, IsSpecial = false, Title = "Pay slip", QuickDescription = "" },
+                new { Id = 6, LessonId = 1, IsSpecial = false, Title = "Needs", QuickDescription = "" },
+                new { Id = 7, LessonId = 1, IsSpecial = false, Title = "Wants", QuickDescription = "" },
+            },
             Quests = new object[]
             {
                 new { Id = 0, LessonId = 1, Title = "Intro", Description = "", PointsToUnlock = 25 },
