@@ -1,6 +1,10 @@
 namespace Tarravale.Engine.Automation;
 
-/// <summary>Saves the window's picture to a PNG file; a run without a window cannot, and fails clearly.</summary>
+/// <summary>
+/// Saves the window's picture to a PNG file. The host's capture is asked between frames and may save at once
+/// (the frame just shown) or while drawing the next frame; the step waits that frame and then checks the file.
+/// A run without a window cannot take one and fails clearly.
+/// </summary>
 public sealed class ScreenshotStep(string file) : AutomationStep
 {
     public string file { get; } = file;
@@ -11,12 +15,21 @@ public sealed class ScreenshotStep(string file) : AutomationStep
     {
         if (context.captureScreenshot is null)
             throw new StepFailure("a window to take the screenshot from", "this run is headless (screenshots need the window; run without --headless, e.g. under Xvfb)");
+        string path = Path.GetFullPath(file);
         // One drawn frame first, so the picture shows the state the earlier steps left.
         yield return null;
-        try { context.captureScreenshot(Path.GetFullPath(file)); }
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (dir is not null) Directory.CreateDirectory(dir);
+            if (File.Exists(path)) File.Delete(path);
+            context.captureScreenshot(path);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             throw new StepFailure($"the screenshot saved to \"{file}\"", $"saving failed: {e.Message}");
         }
+        yield return null;
+        if (!File.Exists(path)) throw new StepFailure($"the screenshot saved to \"{file}\"", "the host saved no file");
     }
 }

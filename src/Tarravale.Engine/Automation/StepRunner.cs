@@ -11,7 +11,10 @@ public sealed class StepRunner
     private int m_index = -1;
     private IEnumerator<object?>? m_current;
 
-    /// <param name="captureScreenshot">Saves the last drawn frame to a PNG path; null when there is no window.</param>
+    /// <param name="captureScreenshot">
+    /// Saves a PNG of the window to the path: the frame just shown, or the next one drawn (the step waits a frame
+    /// and then checks the file). Null when there is no window.
+    /// </param>
     public StepRunner(IEnumerable<AutomationStep> steps, ScriptedInput input, Action<string>? captureScreenshot = null)
     {
         m_steps = steps.ToArray();

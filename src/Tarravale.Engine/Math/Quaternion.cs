@@ -21,6 +21,7 @@ public readonly struct Quaternion : IEquatable<Quaternion>
 
     public static Vector3 operator *(Quaternion q, Vector3 v)
     {
+        if (q.zDegrees == 0f) return v; // most things never turn: skip the trigonometry
         float rad = q.zDegrees * Mathf.Deg2Rad;
         float c = MathF.Cos(rad), s = MathF.Sin(rad);
         return new Vector3(v.x * c - v.y * s, v.x * s + v.y * c, v.z);

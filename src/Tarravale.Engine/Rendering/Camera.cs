@@ -85,6 +85,7 @@ public sealed class Camera : Behaviour
     protected override void OnEnable()
     {
         if (!s_enabled.Contains(this)) s_enabled.Add(this);
+        WorldRenderSystem.Require();
     }
 
     protected override void OnDisable() => s_enabled.Remove(this);

@@ -65,7 +65,7 @@ public abstract class Renderer : Behaviour
 
     internal static int Compare(Renderer a, Renderer b)
     {
-        int c = SortingLayer.GetLayerValueFromName(a.sortingLayerName).CompareTo(SortingLayer.GetLayerValueFromName(b.sortingLayerName));
+        int c = a.m_layerRank.CompareTo(b.m_layerRank);
         if (c != 0) return c;
         c = a.sortingOrder.CompareTo(b.sortingOrder);
         if (c != 0) return c;
@@ -79,6 +79,7 @@ public abstract class Renderer : Behaviour
         return a.m_sequence.CompareTo(b.m_sequence);
     }
 
-    /// <summary>The sort point's y, read once per frame before sorting.</summary>
+    /// <summary>The sort point's y and the sorting layer's rank, read once per frame before sorting.</summary>
     internal float m_sortY;
+    internal int m_layerRank;
 }

@@ -13,6 +13,13 @@ public sealed class WorldRenderSystem : IEngineSystem
 
     public int Order => 0;
 
+    /// <summary>The world render system of the current loop, added when missing (an enabled camera asks for it).</summary>
+    public static WorldRenderSystem Require()
+    {
+        GameLoop loop = GameLoop.Require();
+        return loop.GetSystem<WorldRenderSystem>() ?? loop.AddSystem(new WorldRenderSystem());
+    }
+
     /// <summary>Renderers drawn in the last frame, in drawing order (the last camera's list).</summary>
     public IReadOnlyList<Renderer> lastDrawn => m_visible;
 
@@ -38,6 +45,7 @@ public sealed class WorldRenderSystem : IEngineSystem
                 catch (Exception e) { Debug.LogException(e); continue; }
                 if (!b.Overlaps(view) && !(b.width == 0 && b.height == 0 && view.Contains(b.position))) continue;
                 if (r.sortByY) r.m_sortY = r.sortPoint.y;
+                r.m_layerRank = SortingLayer.GetLayerValueFromName(r.sortingLayerName);
                 m_visible.Add(r);
             }
             m_visible.Sort(s_compare);

@@ -45,6 +45,9 @@ public static class PlayerPrefs
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();
 
+    /// <summary>Sets and deletes until the handle is disposed reach the disk together (see <see cref="PreferenceStore.BeginBatch"/>).</summary>
+    public static IDisposable BeginBatch() => store.BeginBatch();
+
     /// <summary>Kept for callers that save explicitly; every set is already on disk.</summary>
     public static void Save() { }
 }

@@ -196,6 +196,36 @@ public sealed class PreferenceStore : IDisposable
         m_delete.ExecuteNonQuery();
     }
 
+    private int m_batchDepth;
+
+    /// <summary>
+    /// Groups the sets and deletes made until the handle is disposed into one transaction: they reach the disk
+    /// together, all or none (a killed process keeps the state before the batch), at the cost of one commit.
+    /// Batches nest; the outermost one commits. Reads see every value at once, as always.
+    /// </summary>
+    public IDisposable BeginBatch()
+    {
+        if (m_batchDepth++ == 0) Execute(m_connection, "BEGIN");
+        return new Batch(this);
+    }
+
+    private void EndBatch()
+    {
+        if (m_batchDepth == 0) return;
+        if (--m_batchDepth == 0) Execute(m_connection, "COMMIT");
+    }
+
+    private sealed class Batch(PreferenceStore p_store) : IDisposable
+    {
+        private PreferenceStore? m_store = p_store;
+
+        public void Dispose()
+        {
+            m_store?.EndBatch();
+            m_store = null;
+        }
+    }
+
     public void DeleteAll()
     {
         Execute(m_connection, "DELETE FROM prefs");

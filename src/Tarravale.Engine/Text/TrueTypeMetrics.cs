@@ -35,6 +35,9 @@ internal sealed class TrueTypeMetrics
 
     public bool HasGlyph(int codepoint) => m_glyphOf.ContainsKey(codepoint);
 
+    /// <summary>The glyph index of a character, 0 (the "missing" glyph) when the font lacks it.</summary>
+    public int GlyphIndex(int codepoint) => m_glyphOf.TryGetValue(codepoint, out ushort g) ? g : 0;
+
     /// <summary>Advance in font units; a missing character takes the advance of glyph 0 (the "missing" box).</summary>
     public int AdvanceUnits(int codepoint)
     {

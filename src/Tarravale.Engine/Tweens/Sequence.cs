@@ -29,7 +29,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds the tween after everything already in the sequence.</summary>
     public Sequence Append(Tween tween) => Insert((float)m_end, tween, moveEnd: true);
 
-    /// <summary>Adds the tween to start with the last appended (or joined) one.</summary>
+    /// <summary>Adds the tween to start with the last tween, interval or callback added.</summary>
     public Sequence Join(Tween tween) => Insert((float)m_lastStart, tween, moveEnd: false);
 
     /// <summary>Adds the tween to start at a time of the sequence (seconds from its start).</summary>
@@ -52,6 +52,7 @@ public sealed class Sequence : Tween
     {
         ArgumentNullException.ThrowIfNull(callback);
         m_items.Add(new Item { at = Math.Max(0f, atPosition), order = m_items.Count, callback = callback });
+        m_lastStart = Math.Max(0f, atPosition);
         SortItems();
         return this;
     }

@@ -161,7 +161,7 @@ public static partial class UiFactory
         arrow.rectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(48, 48));
 
         // The template: hidden until the list opens.
-        float itemHeight = 64;
+        float itemHeight = 56;
         Image panel = CreatePanel("Template", rt, Vector2.zero, Color.white, UiTheme.SMALL_CORNER_RADIUS);
         RectTransform template = panel.rectTransform;
         template.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(0, itemHeight * 5 + 12));
@@ -200,6 +200,7 @@ public static partial class UiFactory
         scroll.horizontal = false;
         scroll.movementType = ScrollRect.MovementType.Clamped;
         scroll.verticalScrollbar = bar;
+        scroll.autoHideScrollbars = true;
         template.gameObject.SetActive(false);
 
         var dropdown = rt.gameObject.AddComponent<Dropdown>();
@@ -215,10 +216,10 @@ public static partial class UiFactory
     {
         RectTransform rt = CreateRect(name, parent, new Vector2(diameter, diameter));
         Image baseImage = rt.gameObject.AddComponent<Image>();
-        baseImage.color = new Color(1, 1, 1, 0.35f);
+        baseImage.color = new Color(0.12f, 0.22f, 0.25f, 0.22f);
         baseImage.cornerRadius = diameter / 2;
         baseImage.outlineWidth = 4;
-        baseImage.outlineColor = new Color(1, 1, 1, 0.7f);
+        baseImage.outlineColor = new Color(1, 1, 1, 0.85f);
         Image knob = CreateImage("Knob", rt, new Vector2(diameter * 0.42f, diameter * 0.42f), UiTheme.SandLight, diameter * 0.21f);
         knob.outlineWidth = 3;
         knob.outlineColor = UiTheme.Driftwood.WithAlpha(0.5f);

@@ -100,7 +100,11 @@ public static partial class UiFactory
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
         button.colors = UiTheme.ButtonColors;
-        CreateLabel(rt, label, UiTheme.BODY_SIZE, labelColor ?? Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+        Text text = CreateLabel(rt, label, UiTheme.BODY_SIZE, labelColor ?? Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+        // Long labels shrink rather than break inside a word.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 14;
+        text.resizeTextMaxSize = (int)UiTheme.BODY_SIZE;
         return button;
     }
 }

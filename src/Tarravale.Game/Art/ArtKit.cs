@@ -10,8 +10,11 @@ public static class ArtKit
 
     public static IReadOnlyList<string> Folders => s_folders;
 
+    /// <summary>Every picture, and the synthesised sounds and music beside them (<see cref="Sound.SoundKit"/>).</summary>
     public static void RegisterAll()
     {
+        Sound.SoundKit.RegisterAll();
+        _ = Sound.SoundKit.WarmUpAsync();
         TileArt.Register();
         PropArt.Register();
         CharacterArt.Register();

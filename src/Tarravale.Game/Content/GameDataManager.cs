@@ -39,6 +39,7 @@ public sealed partial class GameDataManager : SingletonBehaviour<GameDataManager
     {
         m_gameData = new GameData();
         m_gameData.loadData(m_jsonFileList);
+        FillPictureListsFromResources();
         Debug.LogFormat("[GDM] Content loaded: {0} lessons, {1} quests, {2} segments, {3} dialogues, {4} quizzes.",
             m_gameData.m_lessons.Count, m_gameData.m_quests.Count, m_gameData.m_segments.Count,
             m_gameData.m_dialogues.Count, m_gameData.m_quizzes.Count);

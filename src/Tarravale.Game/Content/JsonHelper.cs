@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tarravale.Game.Content;
 
@@ -16,10 +18,30 @@ public static class JsonHelper
         {
             IncludeFields = true,
             PropertyNameCaseInsensitive = false,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { BaseFieldsFirst } },
         };
         options.Converters.Add(new NullAsEmptyStringConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
+    }
+
+    /// <summary>Writes a derived record's inherited fields before its own, each type's in declaration order.</summary>
+    private static void BaseFieldsFirst(JsonTypeInfo p_info)
+    {
+        if (p_info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = 0; i < p_info.Properties.Count; i++)
+        {
+            JsonPropertyInfo property = p_info.Properties[i];
+            Type? declaring = (property.AttributeProvider as MemberInfo)?.DeclaringType;
+            property.Order = Depth(declaring) * 10_000 + i;
+        }
+    }
+
+    private static int Depth(Type? p_type)
+    {
+        int depth = 0;
+        for (Type? t = p_type?.BaseType; t is not null; t = t.BaseType) depth++;
+        return depth;
     }
 
     /// <summary>The array under a wrapper's key, or null when the text has no such array.</summary>

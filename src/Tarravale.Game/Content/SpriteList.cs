@@ -9,7 +9,7 @@ public class SpriteList
     public Sprite? getSprite(int p_id)
     {
         foreach (SpriteData entry in cardDataList)
-            if (entry.m_Id == p_id) return entry.m_sprite;
+            if (entry.m_Id == p_id) return entry.ResolveSprite();
         return null;
     }
 
@@ -17,7 +17,7 @@ public class SpriteList
     public Sprite? getSprite(string p_key)
     {
         foreach (SpriteData entry in cardDataList)
-            if (string.Equals(entry.m_key, p_key, StringComparison.Ordinal)) return entry.m_sprite;
+            if (string.Equals(entry.m_key, p_key, StringComparison.Ordinal)) return entry.ResolveSprite();
         return null;
     }
 }

@@ -14,6 +14,13 @@ public sealed record BuildSettings
     public const string DEFAULT_API_BASE_URL = "http://127.0.0.1:5080/production/";
     public const int PASSCODE_HASH_KEY_LENGTH = 32;
 
+    /// <summary>How this build was compiled: the default of <see cref="debugBuild"/>.</summary>
+#if DEBUG
+    public const bool COMPILED_AS_DEBUG = true;
+#else
+    public const bool COMPILED_AS_DEBUG = false;
+#endif
+
     /// <summary>The settings of this run; <see cref="GameBoot"/> sets them, tests may replace them.</summary>
     public static BuildSettings Current { get; set; } = new();
 
@@ -27,7 +34,7 @@ public sealed record BuildSettings
     public string analyticsTrackingId { get; init; } = "";
     /// <summary>32 ASCII letters and digits; never logged or shown.</summary>
     public string passcodeHashKey { get; init; } = "";
-    public bool debugBuild { get; init; } = Application.isDebugBuild;
+    public bool debugBuild { get; init; } = COMPILED_AS_DEBUG;
     public DeviceType deviceType { get; init; } = DeviceType.Desktop;
     public string fontFamily { get; init; } = FontLibrary.DEFAULT_FAMILY;
 

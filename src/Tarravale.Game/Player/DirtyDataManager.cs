@@ -107,7 +107,12 @@ public sealed partial class DirtyDataManager
     {
         if (p_slot == PlayerDataManager.SaveSlot)
         {
-            m_dirtyData.Remove(p_done);
+            // The queue may have been reloaded from the store meanwhile (the same slot set again).
+            if (!m_dirtyData.Remove(p_done))
+            {
+                int at = m_dirtyData.FindIndex(d => d.Type == p_done.Type && d.Id == p_done.Id);
+                if (at >= 0) m_dirtyData.RemoveAt(at);
+            }
             save();
         }
         else

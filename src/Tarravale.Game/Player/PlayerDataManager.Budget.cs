@@ -82,45 +82,51 @@ public sealed partial class PlayerDataManager
     /// </summary>
     public static void SaveBudgetItemsViaSlotIndex(List<BudgetItemData> p_items, int p_slot, bool p_newSave, bool p_saveToServer)
     {
-        var givenIds = p_items.Where(i => i.ItemId != -1).Select(i => i.ItemId).ToHashSet();
-        int next = NextFreeId(GetAllBudgetItemIDs(), givenIds);
-        foreach (BudgetItemData item in p_items)
+        using (PlayerPrefs.BeginBatch())
         {
-            item.SlotId = p_slot;
-            if (item.ItemId == -1)
+            var givenIds = p_items.Where(i => i.ItemId != -1).Select(i => i.ItemId).ToHashSet();
+            int next = NextFreeId(GetAllBudgetItemIDs(), givenIds);
+            foreach (BudgetItemData item in p_items)
             {
-                item.ItemId = next;
-                givenIds.Add(next);
-                next = NextFreeId(GetAllBudgetItemIDs(), givenIds);
+                item.SlotId = p_slot;
+                if (item.ItemId == -1)
+                {
+                    item.ItemId = next;
+                    givenIds.Add(next);
+                    next = NextFreeId(GetAllBudgetItemIDs(), givenIds);
+                }
+                string json = item.toJsonString();
+                bool queue = p_saveToServer;
+                if (queue && !p_newSave)
+                {
+                    // An item without a stored record is new to this budget and is uploaded.
+                    string? stored = LoadStringData(IdKey(PlayerDataKeys.SAVED_BUDGET_ITEMS, item.ItemId));
+                    if (stored is not null && BaseBudgetData.FromJson<BudgetItemData>(stored, "")?.isEqualTo(json) == true) queue = false;
+                }
+                SaveAddUniqueToList(item.ItemId, PlayerDataKeys.BUDGET_ITEM_DATA_IDS);
+                SaveData(json, IdKey(PlayerDataKeys.SAVED_BUDGET_ITEMS, item.ItemId));
+                if (queue) s_dirtyDataManager.addSaveToServer(EProgressType.BudgetItem, item.ItemId);
             }
-            string json = item.toJsonString();
-            bool queue = p_saveToServer;
-            if (queue && !p_newSave)
-            {
-                // An item without a stored record is new to this budget and is uploaded.
-                string? stored = LoadStringData(IdKey(PlayerDataKeys.SAVED_BUDGET_ITEMS, item.ItemId));
-                if (stored is not null && BaseBudgetData.FromJson<BudgetItemData>(stored, "")?.isEqualTo(json) == true) queue = false;
-            }
-            SaveAddUniqueToList(item.ItemId, PlayerDataKeys.BUDGET_ITEM_DATA_IDS);
-            SaveData(json, IdKey(PlayerDataKeys.SAVED_BUDGET_ITEMS, item.ItemId));
-            if (queue) s_dirtyDataManager.addSaveToServer(EProgressType.BudgetItem, item.ItemId);
+            if (p_newSave) return;
+            var kept = p_items.Select(i => i.ItemId).ToHashSet();
+            foreach (BudgetItemData stored in LoadBudgetItemsViaSlotIndex(p_slot))
+                if (!kept.Contains(stored.ItemId)) DeleteBudgetItem(stored.ItemId);
         }
-        if (p_newSave) return;
-        var kept = p_items.Select(i => i.ItemId).ToHashSet();
-        foreach (BudgetItemData stored in LoadBudgetItemsViaSlotIndex(p_slot))
-            if (!kept.Contains(stored.ItemId)) DeleteBudgetItem(stored.ItemId);
     }
 
     /// <summary>Deletes the item and queues its deletion; the budget it belonged to is kept for the request.</summary>
     public static void DeleteBudgetItem(int p_itemId)
     {
-        int budgetSlot = GetBudgetItem(p_itemId)?.SlotId ?? -1;
-        DeleteSaveForKey(IdKey(PlayerDataKeys.SAVED_BUDGET_ITEMS, p_itemId));
-        List<int> ids = GetAllBudgetItemIDs();
-        ids.Remove(p_itemId);
-        SaveData(ids, PlayerDataKeys.BUDGET_ITEM_DATA_IDS);
-        if (budgetSlot != -1) DirtyDataManager.RememberDeletedItemSlot(p_itemId, budgetSlot);
-        s_dirtyDataManager.addSaveToServer(EProgressType.DeleteBudgetItem, p_itemId);
+        using (PlayerPrefs.BeginBatch())
+        {
+            int budgetSlot = GetBudgetItem(p_itemId)?.SlotId ?? -1;
+            DeleteSaveForKey(IdKey(PlayerDataKeys.SAVED_BUDGET_ITEMS, p_itemId));
+            List<int> ids = GetAllBudgetItemIDs();
+            ids.Remove(p_itemId);
+            SaveData(ids, PlayerDataKeys.BUDGET_ITEM_DATA_IDS);
+            if (budgetSlot != -1) DirtyDataManager.RememberDeletedItemSlot(p_itemId, budgetSlot);
+            s_dirtyDataManager.addSaveToServer(EProgressType.DeleteBudgetItem, p_itemId);
+        }
     }
 
     public static void DeleteBudgetItemsViaSlotIndex(int p_slot)
@@ -171,64 +177,70 @@ public sealed partial class PlayerDataManager
 
     public static void SaveServerBudgetData(List<BudgetCalculatorProgressData>? p_budgets)
     {
-        if (p_budgets is null) return;
-        foreach (BudgetCalculatorProgressData budget in p_budgets)
+        using (PlayerPrefs.BeginBatch())
         {
-            var income = new IncomeData
+            if (p_budgets is null) return;
+            foreach (BudgetCalculatorProgressData budget in p_budgets)
             {
-                SlotId = budget.budget_slot_id,
-                Income = budget.income,
-                SpouseIncome = budget.spouse_income,
-                OtherIncome = budget.other_income,
-                Name = budget.budget_slot_name ?? "",
-            };
-            SaveIncomeData(income, false);
-            var items = new List<BudgetItemData>();
-            if (budget.budget_calculator_data is null)
-            {
-                Debug.Log("BUDGET ITEM IS NULL");
-            }
-            else
-            {
-                foreach (BudgetItemProgressData item in budget.budget_calculator_data)
+                var income = new IncomeData
                 {
-                    items.Add(new BudgetItemData
-                    {
-                        ItemId = item.item_id,
-                        SlotId = item.slot_id,
-                        Name = item.budget_name ?? "",
-                        Value = item.budget_value,
-                        Periodic = item.budget_periodic,
-                        SectionType = item.section_type,
-                    });
+                    SlotId = budget.budget_slot_id,
+                    Income = budget.income,
+                    SpouseIncome = budget.spouse_income,
+                    OtherIncome = budget.other_income,
+                    Name = budget.budget_slot_name ?? "",
+                };
+                SaveIncomeData(income, false);
+                var items = new List<BudgetItemData>();
+                if (budget.budget_calculator_data is null)
+                {
+                    Debug.Log("BUDGET ITEM IS NULL");
                 }
+                else
+                {
+                    foreach (BudgetItemProgressData item in budget.budget_calculator_data)
+                    {
+                        items.Add(new BudgetItemData
+                        {
+                            ItemId = item.item_id,
+                            SlotId = item.slot_id,
+                            Name = item.budget_name ?? "",
+                            Value = item.budget_value,
+                            Periodic = item.budget_periodic,
+                            SectionType = item.section_type,
+                        });
+                    }
+                }
+                SaveBudgetItemsViaSlotIndex(items, income.SlotId, true, false);
             }
-            SaveBudgetItemsViaSlotIndex(items, income.SlotId, true, false);
         }
     }
 
     public static void SaveServerFinancialGoalsData(List<BudgetFinancialGoalProgressData>? p_goals)
     {
-        if (p_goals is null) return;
-        foreach (BudgetFinancialGoalProgressData goal in p_goals)
+        using (PlayerPrefs.BeginBatch())
         {
-            var data = new FinancialGoalData
+            if (p_goals is null) return;
+            foreach (BudgetFinancialGoalProgressData goal in p_goals)
             {
-                GoalSlotId = goal.goal_slot_id,
-                AmountToSave = goal.amount_to_save,
-                AmountYouCanSaveMonthly = goal.amount_you_can_save_monthly,
-                SavedAmount = goal.saved_amount,
-                SaveByMonth = goal.save_by_month,
-                SaveByYear = goal.save_by_year,
-                Notes = goal.notes ?? "",
-                Name = goal.name ?? "",
-            };
-            // The server does not carry the filled mark; a goal with any details was filled by the player (an
-            // emptied goal comes back with none), so downloaded goals show as the player's and are not offered
-            // as open slots to be overwritten.
-            data.IsFilled = data.Name.Length > 0 || data.Notes.Length > 0 || data.AmountToSave != 0 || data.SavedAmount != 0
-                            || data.AmountYouCanSaveMonthly != 0;
-            SaveFinancialGoalData(data, false);
+                var data = new FinancialGoalData
+                {
+                    GoalSlotId = goal.goal_slot_id,
+                    AmountToSave = goal.amount_to_save,
+                    AmountYouCanSaveMonthly = goal.amount_you_can_save_monthly,
+                    SavedAmount = goal.saved_amount,
+                    SaveByMonth = goal.save_by_month,
+                    SaveByYear = goal.save_by_year,
+                    Notes = goal.notes ?? "",
+                    Name = goal.name ?? "",
+                };
+                // The server does not carry the filled mark; a goal with any details was filled by the player (an
+                // emptied goal comes back with none), so downloaded goals show as the player's and are not offered
+                // as open slots to be overwritten.
+                data.IsFilled = data.Name.Length > 0 || data.Notes.Length > 0 || data.AmountToSave != 0 || data.SavedAmount != 0
+                                || data.AmountYouCanSaveMonthly != 0;
+                SaveFinancialGoalData(data, false);
+            }
         }
     }
 }

@@ -51,33 +51,36 @@ public sealed partial class PlayerDataManager
     /// </summary>
     public static void SaveQuizProgressData(QuizProgressData p_progress)
     {
-        ContentQuizData? quiz = GameDataManager.GetQuizData(p_progress.Id);
-        if (quiz is null) LogMissing("quiz", p_progress.Id, nameof(SaveQuizProgressData));
-        AnalyticsManager.TriggerStarPointsEarned(EAnalyticEvent.StarpointsEarned, p_progress.pointsEarned, quiz?.LessonId ?? -1,
-            UserName, Email, "Star points");
-
-        List<QuizProgressData> list = QuizProgress;
-        QuizProgressData? stored = list.Find(q => q.Id == p_progress.Id);
-        if (stored is not null)
+        using (PlayerPrefs.BeginBatch())
         {
-            list.Remove(stored);
-            p_progress.attempts = stored.attempts + p_progress.attempts;
-            if (p_progress.pointsEarned <= 0 && p_progress.recordZeroScore)
-                p_progress.zeroScores = stored.zeroScores + p_progress.zeroScores;
-            p_progress.bestScore = Math.Max(stored.bestScore, p_progress.bestScore);
-            // The same threshold the star-point rule pays the perfect bonus for, of the quiz being saved.
-            if (quiz is not null && p_progress.bestScore >= PerfectThreshold(quiz)) p_progress.perfectBonusRecieved = true;
-            p_progress.pointsEarned = stored.pointsEarned + p_progress.pointsEarned;
-            p_progress.passes = stored.passes + p_progress.passes;
-            if (quiz?.EType == EGoalType.BrainTeaser)
-                AnalyticsManager.TriggerEvent(EAnalyticEvent.BrainTeasers, p_progress.passes, "Brain Teasers");
-            else if (quiz?.EType == EGoalType.Sceanrio)
-                AnalyticsManager.TriggerEvent(EAnalyticEvent.Scenarios, p_progress.passes, "Scenarios");
+            ContentQuizData? quiz = GameDataManager.GetQuizData(p_progress.Id);
+            if (quiz is null) LogMissing("quiz", p_progress.Id, nameof(SaveQuizProgressData));
+            AnalyticsManager.TriggerStarPointsEarned(EAnalyticEvent.StarpointsEarned, p_progress.pointsEarned, quiz?.LessonId ?? -1,
+                UserName, Email, "Star points");
+
+            List<QuizProgressData> list = QuizProgress;
+            QuizProgressData? stored = list.Find(q => q.Id == p_progress.Id);
+            if (stored is not null)
+            {
+                list.Remove(stored);
+                p_progress.attempts = stored.attempts + p_progress.attempts;
+                if (p_progress.pointsEarned <= 0 && p_progress.recordZeroScore)
+                    p_progress.zeroScores = stored.zeroScores + p_progress.zeroScores;
+                p_progress.bestScore = Math.Max(stored.bestScore, p_progress.bestScore);
+                // The same threshold the star-point rule pays the perfect bonus for, of the quiz being saved.
+                if (quiz is not null && p_progress.bestScore >= PerfectThreshold(quiz)) p_progress.perfectBonusRecieved = true;
+                p_progress.pointsEarned = stored.pointsEarned + p_progress.pointsEarned;
+                p_progress.passes = stored.passes + p_progress.passes;
+                if (quiz?.EType == EGoalType.BrainTeaser)
+                    AnalyticsManager.TriggerEvent(EAnalyticEvent.BrainTeasers, p_progress.passes, "Brain Teasers");
+                else if (quiz?.EType == EGoalType.Sceanrio)
+                    AnalyticsManager.TriggerEvent(EAnalyticEvent.Scenarios, p_progress.passes, "Scenarios");
+            }
+            list.Add(p_progress);
+            DeleteSaveForKey(PlayerDataKeys.QUIZ_PROGRESS);
+            SaveData(list.Select(q => q.stringData).ToList(), PlayerDataKeys.QUIZ_PROGRESS);
+            Queue(EProgressType.QuizProgress, p_progress.Id);
         }
-        list.Add(p_progress);
-        DeleteSaveForKey(PlayerDataKeys.QUIZ_PROGRESS);
-        SaveData(list.Select(q => q.stringData).ToList(), PlayerDataKeys.QUIZ_PROGRESS);
-        Queue(EProgressType.QuizProgress, p_progress.Id);
     }
 
     /// <summary>The score that earns the perfect bonus: QuestionCount for a brain teaser, QuestionCount / 100 otherwise.</summary>

@@ -7,20 +7,23 @@ public sealed partial class PlayerDataManager
 {
     public static void SaveGuidedReflectionAnswer(GRInputWrapper p_answer, bool p_saveToServer)
     {
-        SaveData(p_answer.Data, GrInputKey(p_answer.Id));
-        SaveData(p_answer.DateEdited, GrInputSaveTimeKey(p_answer.Id));
-        SaveAddUniqueToList(p_answer.Id, PlayerDataKeys.GR_INPUT);
-        ContentGuidedReflectionInputData? prompt = GameDataManager.GetGuidedReflectionInput(p_answer.Id);
-        if (prompt is null)
+        using (PlayerPrefs.BeginBatch())
         {
-            // The answer is kept; without its prompt the reflection (and so the star level) cannot be known.
-            LogMissing("reflection prompt", p_answer.Id, nameof(SaveGuidedReflectionAnswer));
+            SaveData(p_answer.Data, GrInputKey(p_answer.Id));
+            SaveData(p_answer.DateEdited, GrInputSaveTimeKey(p_answer.Id));
+            SaveAddUniqueToList(p_answer.Id, PlayerDataKeys.GR_INPUT);
+            ContentGuidedReflectionInputData? prompt = GameDataManager.GetGuidedReflectionInput(p_answer.Id);
+            if (prompt is null)
+            {
+                // The answer is kept; without its prompt the reflection (and so the star level) cannot be known.
+                LogMissing("reflection prompt", p_answer.Id, nameof(SaveGuidedReflectionAnswer));
+            }
+            else
+            {
+                StarLevel = SaveAddUniqueToList(prompt.GuidedReflectionId, PlayerDataKeys.GUIDED_REFLECTIONS);
+            }
+            if (p_saveToServer) Queue(EProgressType.GuidedReflection, p_answer.Id);
         }
-        else
-        {
-            StarLevel = SaveAddUniqueToList(prompt.GuidedReflectionId, PlayerDataKeys.GUIDED_REFLECTIONS);
-        }
-        if (p_saveToServer) Queue(EProgressType.GuidedReflection, p_answer.Id);
     }
 
     /// <summary>The reflections with at least one stored answer, each once, in order of first answer.</summary>

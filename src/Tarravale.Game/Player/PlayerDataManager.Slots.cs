@@ -111,41 +111,53 @@ public sealed partial class PlayerDataManager
     /// <summary>Empties the slot in use: its details, then its progress (budgets, tokens and queue remain).</summary>
     public static void ClearSaveSlot()
     {
-        foreach (string key in s_slotDetailKeys) DeleteSaveForKey(key);
-        ClearProgress();
+        using (PlayerPrefs.BeginBatch())
+        {
+            foreach (string key in s_slotDetailKeys) DeleteSaveForKey(key);
+            ClearProgress();
+        }
     }
 
     /// <summary>Deletes the progress of the slot in use; saved budgets, goals, tokens and the upload queue remain.</summary>
     public static void ClearProgress()
     {
-        foreach (string key in s_progressKeys) DeleteSaveForKey(key);
-        foreach (int id in LoadListOfIntData(PlayerDataKeys.GR_INPUT))
+        using (PlayerPrefs.BeginBatch())
         {
-            DeleteSaveForKey(GrInputKey(id));
-            DeleteSaveForKey(GrInputSaveTimeKey(id));
+            foreach (string key in s_progressKeys) DeleteSaveForKey(key);
+            foreach (int id in LoadListOfIntData(PlayerDataKeys.GR_INPUT))
+            {
+                DeleteSaveForKey(GrInputKey(id));
+                DeleteSaveForKey(GrInputSaveTimeKey(id));
+            }
+            DeleteSaveForKey(PlayerDataKeys.GR_INPUT);
         }
-        DeleteSaveForKey(PlayerDataKeys.GR_INPUT);
     }
 
     /// <summary>A new game's progress: everything cleared, the intro quest unlocked and active (both queued).</summary>
     public static void SetStartingProgressData()
     {
-        ClearProgress();
-        SetQuestUnlocked(INTRO_QUEST_ID);
-        SetActiveQuest(INTRO_QUEST_ID);
+        using (PlayerPrefs.BeginBatch())
+        {
+            ClearProgress();
+            SetQuestUnlocked(INTRO_QUEST_ID);
+            SetActiveQuest(INTRO_QUEST_ID);
+        }
     }
 
     public static void SetPersonalData(PersonalDetailData p_data)
     {
-        SaveData(p_data.email, PlayerDataKeys.EMAIL);
-        SaveData(PasscodeHash.PinToHash(p_data.pin), PlayerDataKeys.PIN);
-        SaveData(p_data.firstname, PlayerDataKeys.FIRST_NAME);
-        SaveData(p_data.lastname, PlayerDataKeys.LAST_NAME);
-        SaveData(p_data.country, PlayerDataKeys.COUNTRY);
-        SaveData(p_data.affiliation, PlayerDataKeys.AFFILIATION);
-        SaveData(p_data.birthmonth, PlayerDataKeys.BIRTH_MONTH);
-        SaveData(p_data.birthyear, PlayerDataKeys.BIRTH_YEAR);
-        SaveData(p_data.gender, PlayerDataKeys.GENDER);
+        using (PlayerPrefs.BeginBatch())
+        {
+            SaveData(p_data.email, PlayerDataKeys.EMAIL);
+            SaveData(PasscodeHash.PinToHash(p_data.pin), PlayerDataKeys.PIN);
+            SaveData(p_data.firstname, PlayerDataKeys.FIRST_NAME);
+            SaveData(p_data.lastname, PlayerDataKeys.LAST_NAME);
+            SaveData(p_data.country, PlayerDataKeys.COUNTRY);
+            SaveData(p_data.affiliation, PlayerDataKeys.AFFILIATION);
+            SaveData(p_data.birthmonth, PlayerDataKeys.BIRTH_MONTH);
+            SaveData(p_data.birthyear, PlayerDataKeys.BIRTH_YEAR);
+            SaveData(p_data.gender, PlayerDataKeys.GENDER);
+        }
     }
 
     /// <summary>The personal details of the slot in use; <c>pin</c> is the stored hash.</summary>

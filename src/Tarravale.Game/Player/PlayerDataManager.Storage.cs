@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Tarravale.Game.Player;
 
 // Storage primitives: per-slot keys "qyr_" + slot + name, the kinds' absent-value defaults, and the write
-// bookkeeping every SaveData performs.
+// bookkeeping every SaveData performs. A value and its bookkeeping reach the disk in one commit; operations that
+// make several writes for one change group them the same way, so a crash never leaves half a change.
 public sealed partial class PlayerDataManager
 {
     public static string SlotKey(int p_slot, string p_key) => KEY_PREFIX + p_slot.ToString(CultureInfo.InvariantCulture) + p_key;
@@ -12,33 +13,48 @@ public sealed partial class PlayerDataManager
 
     public static void SaveData(int p_value, string p_key)
     {
-        PlayerPrefs.SetInt(CurrentKey(p_key), p_value);
-        AfterWrite();
+        using (PlayerPrefs.BeginBatch())
+        {
+            PlayerPrefs.SetInt(CurrentKey(p_key), p_value);
+            AfterWrite();
+        }
     }
 
     public static void SaveData(float p_value, string p_key)
     {
-        PlayerPrefs.SetFloat(CurrentKey(p_key), p_value);
-        AfterWrite();
+        using (PlayerPrefs.BeginBatch())
+        {
+            PlayerPrefs.SetFloat(CurrentKey(p_key), p_value);
+            AfterWrite();
+        }
     }
 
     public static void SaveData(string? p_value, string p_key)
     {
-        PlayerPrefs.SetString(CurrentKey(p_key), p_value ?? "");
-        AfterWrite();
+        using (PlayerPrefs.BeginBatch())
+        {
+            PlayerPrefs.SetString(CurrentKey(p_key), p_value ?? "");
+            AfterWrite();
+        }
     }
 
     public static void SaveData(IReadOnlyList<int> p_value, string p_key)
     {
-        PreferenceArrays.SetIntArray(CurrentKey(p_key), p_value);
-        AfterWrite();
+        using (PlayerPrefs.BeginBatch())
+        {
+            PreferenceArrays.SetIntArray(CurrentKey(p_key), p_value);
+            AfterWrite();
+        }
     }
 
     /// <summary>Writes nothing (and stamps nothing) when an element is null or longer than 255 units.</summary>
     public static void SaveData(IReadOnlyList<string> p_value, string p_key)
     {
-        if (!PreferenceArrays.SetStringArray(CurrentKey(p_key), p_value)) return;
-        AfterWrite();
+        using (PlayerPrefs.BeginBatch())
+        {
+            if (!PreferenceArrays.SetStringArray(CurrentKey(p_key), p_value)) return;
+            AfterWrite();
+        }
     }
 
     public static void SaveAddToList(int p_value, string p_key)

@@ -1,8 +1,8 @@
 namespace Tarravale.Game.Scenes;
 
 /// <summary>
-/// The first scene: a title card of the island painted by code, the game's name, a bobbing boat, a pulsing
-/// hint and the number of starts kept in the preference store.
+/// The first scene: a title card of the island painted by code, the game's name, a boat rocking on the swell,
+/// a pulsing hint and the number of starts kept in the preference store.
 /// </summary>
 public static class BootstrapScene
 {
@@ -11,11 +11,5 @@ public static class BootstrapScene
     /// <summary>The scene shown after a key press once it exists.</summary>
     public const string NEXT_SCENE = "MainMenu";
 
-    public static void Build(Scene scene)
-    {
-        GameLoop loop = GameLoop.Require();
-        if (loop.GetSystem<TitleCardDrawSystem>() is null) loop.AddSystem(new TitleCardDrawSystem());
-        var card = new GameObject("TitleCard");
-        card.AddComponent<BootstrapTitleCard>();
-    }
+    public static void Build(Scene scene) => BootstrapTitleCard.Create();
 }

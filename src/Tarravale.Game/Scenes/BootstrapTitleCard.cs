@@ -1,72 +1,108 @@
 using System.Collections;
+using Tarravale.Engine.UI;
 
 namespace Tarravale.Game.Scenes;
 
 /// <summary>
-/// The title card: counts the start in the preference store, rocks a boat with a routine and pulses a hint with a tween, and
-/// moves on to the main menu on any key once that scene exists. Pictures are painted on the first draw, so a
-/// headless run never pays for them.
+/// The title card: counts the start in the preference store, rocks the boat with a routine, pulses the hint
+/// with a tween, keeps the camera covering the screen with the picture, and moves on to the main menu on any
+/// key once that scene exists.
 /// </summary>
 public sealed partial class BootstrapTitleCard : Behaviour
 {
     public const string BOOT_COUNT_KEY = "bootCount";
     public const string TITLE = "Tarravale";
+    public const string TAGLINE = "An island story about everyday money";
     public const string HINT = "Press any key to begin";
 
-    /// <summary>How the boat rides the swell: seconds per bob and pixels (at 720 lines) up and down.</summary>
-    private const float BOB_PERIOD = 2.6f, BOB_HEIGHT = 7f, BOB_TILT_DEGREES = 3.5f;
+    /// <summary>How the boat rides the swell: seconds per bob, world units up and down, degrees of tilt.</summary>
+    private const float BOB_PERIOD = 2.6f, BOB_HEIGHT = 0.07f, BOB_TILT_DEGREES = 3.5f;
+
+    public Camera? view;
+    public Transform? boat;
+    public RimmedLabel? hint;
+    public Text? starts;
+    public readonly List<(Transform row, float tileWidth, float speed)> waveRows = new();
 
     public int bootCount { get; private set; }
 
-    /// <summary>Boat lift −1..1 and tilt −1..1 (set by the swell routine).</summary>
+    /// <summary>Boat lift −1..1 (set by the swell routine).</summary>
     public float boatLift { get; private set; }
-    public float boatTilt { get; private set; }
 
     /// <summary>Opacity of the hint: 0 until it fades in, then pulsing.</summary>
-    public float hintAlpha { get; private set; }
+    public float hintAlpha => hint is null ? 0 : hint.alpha;
 
+    private Vector3 m_boatRest;
     private bool m_leaving;
 
     protected override void Awake()
     {
         bootCount = PlayerPrefs.GetInt(BOOT_COUNT_KEY, 0) + 1;
         PlayerPrefs.SetInt(BOOT_COUNT_KEY, bootCount);
+        if (starts is not null) starts.text = $"Starts: {bootCount}";
         Debug.Log($"Title card shown; start number {bootCount}.");
     }
 
     protected override void Start()
     {
-        StartCoroutine(Swell());
-        StartHintPulse();
+        if (boat is not null)
+        {
+            m_boatRest = boat.localPosition;
+            StartCoroutine(Swell(boat));
+        }
+        if (hint is not null) StartHintPulse(hint);
     }
 
-    private IEnumerator Swell()
+    private IEnumerator Swell(Transform t)
     {
-        float t = 0;
+        float time = 0;
         while (true)
         {
-            t += Time.deltaTime;
-            float phase = t / BOB_PERIOD * MathF.PI * 2f;
+            time += Time.deltaTime;
+            float phase = time / BOB_PERIOD * MathF.PI * 2f;
             boatLift = MathF.Sin(phase);
-            boatTilt = MathF.Sin(phase - 0.9f);
+            t.localPosition = m_boatRest + new Vector3(0, boatLift * BOB_HEIGHT, 0);
+            t.localEulerAngles = new Vector3(0, 0, MathF.Sin(phase - 0.9f) * BOB_TILT_DEGREES);
             yield return null;
         }
     }
 
     /// <summary>The hint fades in, then breathes between faint and full for as long as the card is shown.</summary>
-    private void StartHintPulse()
+    private void StartHintPulse(RimmedLabel label)
     {
-        Tweens.To(() => hintAlpha, v => hintAlpha = v, 1f, 0.8f, this).SetDelay(0.6f).SetEase(Ease.OutCubic)
-            .OnComplete(() => Tweens.To(() => hintAlpha, v => hintAlpha = v, 0.35f, 1f, this).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+        label.alpha = 0;
+        Tweens.To(() => label.alpha, v => label.alpha = v, 1f, 0.8f, label).SetDelay(0.6f).SetEase(Ease.OutCubic)
+            .OnComplete(() => Tweens.To(() => label.alpha, v => label.alpha = v, 0.35f, 1f, label).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
     }
 
     protected override void Update()
     {
+        DriftWaves();
         if (m_leaving || !Input.anyKeyDown || hintAlpha <= 0) return;
         if (!SceneManager.IsRegistered(BootstrapScene.NEXT_SCENE)) return;
         m_leaving = true;
         SceneManager.LoadSceneAsync(BootstrapScene.NEXT_SCENE);
     }
 
-    protected override void OnDestroy() => ReleasePictures();
+    /// <summary>The picture always covers the screen: the camera shows at most its height and its width.</summary>
+    protected override void LateUpdate()
+    {
+        if (view is null) return;
+        float halfHeight = BootstrapPictures.REF_HEIGHT / 2f / BootstrapPictures.PIXELS_PER_UNIT;
+        float halfWidth = BootstrapPictures.REF_WIDTH / 2f / BootstrapPictures.PIXELS_PER_UNIT;
+        view.orthographicSize = MathF.Min(halfHeight, halfWidth / view.aspect);
+    }
+
+    private void DriftWaves()
+    {
+        foreach ((Transform row, float tileWidth, float speed) in waveRows)
+        {
+            Vector3 p = row.localPosition;
+            float x = p.x + speed * Time.deltaTime;
+            // Rows are a tile longer than the picture on each side, so wrapping by one tile never shows a gap.
+            if (x > 0) x -= tileWidth;
+            if (x < -tileWidth) x += tileWidth;
+            row.localPosition = new Vector3(x, p.y, p.z);
+        }
+    }
 }

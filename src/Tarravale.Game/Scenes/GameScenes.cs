@@ -6,6 +6,9 @@ public static class GameScenes
     private static readonly (string name, Action<Scene> build)[] s_scenes =
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
+        (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
+        (ArtGalleryScene.NAME, ArtGalleryScene.Build),
+        (RenderCheckScene.NAME, RenderCheckScene.Build),
         (ConversationDemoScene.NAME, ConversationDemoScene.Build),
     };
 

@@ -11,7 +11,7 @@ public static class WidgetGalleryScene
 {
     public const string NAME = "WidgetGallery";
 
-    private const float COLUMN_WIDTH = 440, GAP = 32, TOP = 150;
+    private const float COLUMN_WIDTH = 430, WIDE_COLUMN = 520, GAP = 22, TOP = 150;
 
     public static void Build(Scene scene)
     {
@@ -31,14 +31,14 @@ public static class WidgetGalleryScene
         BuildButtons(root, x);
         BuildToggles(root, x);
         x += COLUMN_WIDTH + GAP;
-        BuildFields(root, x);
+        InputField email = BuildFields(root, x);
         BuildChoices(root, x);
         x += COLUMN_WIDTH + GAP;
         BuildScrollList(root, x);
-        x += COLUMN_WIDTH + GAP;
-        BuildRichText(root, x);
         BuildGrid(root, x);
-        BuildJoystick(root, x);
+        x += WIDE_COLUMN + GAP;
+        BuildRichText(root, x);
+        BuildOpenDropdown(root, x, email);
     }
 
     private static void BuildHeader(Transform root)
@@ -53,10 +53,10 @@ public static class WidgetGalleryScene
     }
 
     /// <summary>A titled panel at a place on the reference screen whose children stack downwards.</summary>
-    private static RectTransform Section(Transform root, string name, string title, float x, float y, float height)
+    private static RectTransform Section(Transform root, string name, string title, float x, float y, float height, float width = COLUMN_WIDTH)
     {
-        Image panel = UiFactory.CreatePanel(name, root, new Vector2(COLUMN_WIDTH, height));
-        Place(panel.rectTransform, x, y, COLUMN_WIDTH, height);
+        Image panel = UiFactory.CreatePanel(name, root, new Vector2(width, height));
+        Place(panel.rectTransform, x, y, width, height);
         var layout = panel.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.padding = new RectOffset(28, 28, 24, 24);
         layout.spacing = 14;
@@ -74,7 +74,7 @@ public static class WidgetGalleryScene
 
     private static void BuildButtons(Transform root, float x)
     {
-        RectTransform s = Section(root, "Buttons", "Buttons", x, TOP, 540);
+        RectTransform s = Section(root, "Buttons", "Buttons", x, TOP, 516);
         (string label, SelectionState state)[] states =
         {
             ("Normal", SelectionState.Normal), ("Highlighted", SelectionState.Highlighted),
@@ -82,8 +82,8 @@ public static class WidgetGalleryScene
         };
         foreach ((string label, SelectionState state) in states)
         {
-            Button b = UiFactory.CreateButton(label + "Button", s, label, new Vector2(0, 64));
-            // Show each state's tint at rest so all of them can be seen at once.
+            Button b = UiFactory.CreateButton(label + "Button", s, label, new Vector2(0, 56));
+            // Each state's tint shown at rest, so all of them can be seen at once.
             ColorBlock c = b.colors;
             c.normalColor = state switch
             {
@@ -94,78 +94,90 @@ public static class WidgetGalleryScene
             };
             b.colors = c;
         }
-        Button disabled = UiFactory.CreateButton("DisabledButton", s, "Disabled", new Vector2(0, 64));
+        Button disabled = UiFactory.CreateButton("DisabledButton", s, "Disabled", new Vector2(0, 56));
         disabled.interactable = false;
 
-        RectTransform row = UiFactory.CreateRect("ColourRow", s, new Vector2(0, 64));
+        RectTransform row = UiFactory.CreateRect("ColourRow", s, new Vector2(0, 56));
         var h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         h.spacing = 12;
         h.childControlWidth = true;
         h.childControlHeight = true;
-        h.childForceExpandWidth = true;
-        UiFactory.CreateButton("CoralButton", row, "Coral", Vector2.zero, UiTheme.Coral);
-        UiFactory.CreateButton("SunsetButton", row, "Sunset", Vector2.zero, UiTheme.SunsetOrange);
-        UiFactory.CreateButton("PalmButton", row, "Palm", Vector2.zero, UiTheme.PalmGreen);
+        Button[] colours =
+        {
+            UiFactory.CreateButton("CoralButton", row, "Coral", Vector2.zero, UiTheme.Coral),
+            UiFactory.CreateButton("SunsetButton", row, "Sunset", Vector2.zero, UiTheme.SunsetOrange),
+            UiFactory.CreateButton("PalmButton", row, "Palm", Vector2.zero, UiTheme.PalmGreen),
+        };
+        // One size for the three so the longest label does not set itself apart.
+        foreach (Button b in colours) b.GetComponentInChildren<Text>()!.resizeTextMaxSize = 24;
     }
 
     private static void BuildToggles(Transform root, float x)
     {
-        RectTransform s = Section(root, "Toggles", "Toggles", x, TOP + 540 + GAP, 330);
+        RectTransform s = Section(root, "Toggles", "Toggles", x, TOP + 516 + GAP, 352);
         UiFactory.CreateToggle("MusicToggle", s, "Music on", true);
         UiFactory.CreateToggle("HintsToggle", s, "Show hints", false);
         RectTransform radios = UiFactory.CreateRect("Radios", s, new Vector2(0, 56));
         var h = radios.gameObject.AddComponent<HorizontalLayoutGroup>();
         h.childControlWidth = true;
         h.childControlHeight = true;
-        h.childForceExpandWidth = true;
         var group = radios.gameObject.AddComponent<ToggleGroup>();
         UiFactory.CreateToggle("Weekly", radios, "Weekly", true, group, round: true);
         UiFactory.CreateToggle("Monthly", radios, "Monthly", false, group, round: true);
-        Text note = UiFactory.CreateText("Note", s, "The round ones are a group: one is always on.", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.UpperLeft, new Vector2(0, 64));
-        note.horizontalOverflow = HorizontalWrapMode.Wrap;
+        UiFactory.CreateText("Note", s, "<i>The round pair is a group.</i>", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleLeft, new Vector2(0, 32));
     }
 
-    private static void BuildFields(Transform root, float x)
+    private static InputField BuildFields(Transform root, float x)
     {
-        RectTransform s = Section(root, "Fields", "Text fields", x, TOP, 520);
-        UiFactory.CreateInputField("NameField", s, "Your first name", new Vector2(0, UiTheme.FIELD_HEIGHT), InputField.ContentType.Name);
-        InputField email = UiFactory.CreateInputField("EmailField", s, "E-mail address", new Vector2(0, UiTheme.FIELD_HEIGHT), InputField.ContentType.EmailAddress);
-        email.SetTextWithoutNotify("malia@tarravale.example");
-        InputField pin = UiFactory.CreateInputField("PinField", s, "Passcode (4 digits)", new Vector2(0, UiTheme.FIELD_HEIGHT), InputField.ContentType.Pin);
+        RectTransform s = Section(root, "Fields", "Text fields", x, TOP, 482);
+        var size = new Vector2(0, 70);
+        UiFactory.CreateInputField("NameField", s, "Your first name", size, InputField.ContentType.Name);
+        InputField email = UiFactory.CreateInputField("EmailField", s, "E-mail address", size, InputField.ContentType.EmailAddress);
+        email.SetTextWithoutNotify("malia@lagoon.to");
+        InputField pin = UiFactory.CreateInputField("PinField", s, "Passcode (4 digits)", size, InputField.ContentType.Pin);
         pin.characterLimit = 4;
         pin.SetTextWithoutNotify("2580");
-        InputField amount = UiFactory.CreateInputField("AmountField", s, "Amount, e.g. 12.50", new Vector2(0, UiTheme.FIELD_HEIGHT), InputField.ContentType.DecimalNumber);
-        Text echo = UiFactory.CreateText("AmountEcho", s, "Type an amount above.", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleLeft, new Vector2(0, 40));
+        InputField amount = UiFactory.CreateInputField("AmountField", s, "Amount, e.g. 12.50", size, InputField.ContentType.DecimalNumber);
+        Text echo = UiFactory.CreateText("AmountEcho", s, "Type an amount above.", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleLeft, new Vector2(0, 36));
         amount.onValueChanged.AddListener(v => echo.text = v.Length == 0 ? "Type an amount above." : $"You typed <b>${v}</b>");
+        return email;
     }
 
     private static void BuildChoices(Transform root, float x)
     {
-        RectTransform s = Section(root, "Choices", "Dropdowns and slider", x, TOP + 520 + GAP, 350);
-        string[] periods = { "Weekly", "Fortnightly", "Monthly", "Yearly" };
-        Dropdown open = UiFactory.CreateDropdown("PeriodDropdown", s, periods, new Vector2(0, UiTheme.FIELD_HEIGHT));
-        open.SetValueWithoutNotify(2);
-        Dropdown closed = UiFactory.CreateDropdown("IslandDropdown", s, new[] { "Tarravale", "Motu Iti", "Lagoon Reef" }, new Vector2(0, UiTheme.FIELD_HEIGHT));
-        Slider slider = UiFactory.CreateSlider("SavingsSlider", s, new Vector2(0, 48), 0, 100, 40);
+        RectTransform s = Section(root, "Choices", "Choices", x, TOP + 482 + GAP, 344);
+        UiFactory.CreateDropdown("IslandDropdown", s, new[] { "Tarravale", "Motu Iti", "Lagoon Reef" }, new Vector2(0, 70));
+        RectTransform row = UiFactory.CreateRect("StickRow", s, new Vector2(0, 150));
+        var h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        h.spacing = 24;
+        h.childAlignment = TextAnchor.MiddleLeft;
+        h.childControlWidth = false;
+        h.childControlHeight = false;
+        h.childForceExpandWidth = false;
+        h.childForceExpandHeight = false;
+        UiFactory.CreateJoystick("Joystick", row, 150);
+        RectTransform column = UiFactory.CreateRect("SliderColumn", row, new Vector2(COLUMN_WIDTH - 56 - 150 - 24, 150));
+        var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.spacing = 10;
+        v.childAlignment = TextAnchor.MiddleLeft;
+        v.childControlHeight = false;
+        v.childForceExpandHeight = false;
+        Slider slider = UiFactory.CreateSlider("SavingsSlider", column, new Vector2(0, 44), 0, 100, 40);
         slider.wholeNumbers = true;
-        Text value = UiFactory.CreateText("SliderValue", s, "Savings: 40 %", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleLeft, new Vector2(0, 36));
-        slider.onValueChanged.AddListener(v => value.text = $"Savings: {v:0} %");
-        s.gameObject.AddComponent<WidgetGalleryOpener>().dropdown = open;
-        _ = closed;
+        Text value = UiFactory.CreateText("SliderValue", column, "Savings: 40 %", UiTheme.SMALL_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(0, 32));
+        slider.onValueChanged.AddListener(n => value.text = $"Savings: {n:0} %");
+        UiFactory.CreateText("StickHint", column, "<i>Drag the stick</i>", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleLeft, new Vector2(0, 32));
     }
 
     private static void BuildScrollList(Transform root, float x)
     {
-        RectTransform s = Section(root, "List", "Scroll list (50 rows)", x, TOP, 900);
-        ScrollRect scroll = UiFactory.CreateScrollView("ScrollView", s, new Vector2(0, 800), out RectTransform content);
-        _ = scroll;
+        RectTransform s = Section(root, "List", "Scroll list (50 rows)", x, TOP, 600, WIDE_COLUMN);
+        UiFactory.CreateScrollView("ScrollView", s, new Vector2(0, 600 - 48 - 48 - 14), out RectTransform content);
         string[] things = { "Market stall", "Bus fare", "School shoes", "Taro seedlings", "Phone credit", "Fishing net", "Church gift", "Savings jar" };
         Color[] badges = { UiTheme.SeaTeal, UiTheme.Coral, UiTheme.SunsetOrange, UiTheme.PalmGreen, UiTheme.Hibiscus };
         for (int i = 0; i < 50; i++)
         {
-            Image row = UiFactory.CreateImage($"Row {i + 1}", content, new Vector2(0, 64), i % 2 == 0 ? Color.white : UiTheme.SandLight, 12);
-            row.outlineWidth = 2;
-            row.outlineColor = UiTheme.PanelOutline.WithAlpha(0.2f);
+            Image row = UiFactory.CreateImage($"Row {i + 1}", content, new Vector2(0, 60), i % 2 == 0 ? Color.white : UiTheme.Sand.WithAlpha(0.6f), 12);
             var h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
             h.padding = new RectOffset(10, 10, 8, 8);
             h.spacing = 12;
@@ -174,46 +186,33 @@ public static class WidgetGalleryScene
             h.childControlHeight = false;
             h.childForceExpandWidth = false;
             h.childForceExpandHeight = false;
-            var element = row.gameObject.AddComponent<LayoutElement>();
-            element.minHeight = 64;
-            Image badge = UiFactory.CreateImage("Badge", row.rectTransform, new Vector2(44, 44), badges[i % badges.Length], 22);
-            badge.gameObject.AddComponent<LayoutElement>().preferredWidth = 44;
-            UiFactory.CreateLabel(badge.rectTransform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 20, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold, 0);
-            Text label = UiFactory.CreateText("Label", row.rectTransform,
-                $"{things[i % things.Length]} <color=#6B6058><size=22>${(i * 7 % 40) + 2}.00</size></color>", UiTheme.SMALL_SIZE + 2, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(0, 44));
+            row.gameObject.AddComponent<LayoutElement>().minHeight = 60;
+            Image badge = UiFactory.CreateImage("Badge", row.rectTransform, new Vector2(40, 40), badges[i % badges.Length], 20);
+            badge.gameObject.AddComponent<LayoutElement>().preferredWidth = 40;
+            UiFactory.CreateLabel(badge.rectTransform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 19, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold, 0);
+            Text label = UiFactory.CreateText("Label", row.rectTransform, things[i % things.Length], UiTheme.SMALL_SIZE + 2, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(0, 40));
             label.horizontalOverflow = HorizontalWrapMode.Overflow;
-            label.gameObject.AddComponent<LayoutElement>().flexibleWidth = 1;
-            Button pick = UiFactory.CreateButton("Pick", row.rectTransform, "Pick", new Vector2(0, 44), UiTheme.SeaTeal);
-            pick.gameObject.AddComponent<LayoutElement>().preferredWidth = 96;
-            pick.GetComponentInChildren<Text>()!.fontSize = UiTheme.SMALL_SIZE;
-            pick.onClick.AddListener(() => label.color = UiTheme.Coral);
-        }
-    }
-
-    private static void BuildRichText(Transform root, float x)
-    {
-        RectTransform s = Section(root, "RichText", "Rich text", x, TOP, 420);
-        string[] samples =
-        {
-            "<b>Bold</b>, <i>italic</i>, <u>underlined</u> and <b><i>both</i></b>.",
-            "Save <color=#1F8A8A><b>$20</b></color> a week and reach your goal by <color=coral>June</color>.",
-            "<size=40>Big</size> and <size=20>small</size> words in one line.",
-            "Broken tags stay visible: <b>open, </i>stray and <wave>unknown.",
-        };
-        foreach (string sample in samples)
-        {
-            Text t = UiFactory.CreateText("Sample", s, sample, UiTheme.SMALL_SIZE + 2, UiTheme.Ink, TextAnchor.UpperLeft, new Vector2(0, 72));
-            t.horizontalOverflow = HorizontalWrapMode.Wrap;
+            var flexible = label.gameObject.AddComponent<LayoutElement>();
+            flexible.flexibleWidth = 1;
+            flexible.minWidth = 0;
+            flexible.preferredWidth = 0;
+            Text price = UiFactory.CreateText("Price", row.rectTransform, $"<b>${(i * 7 % 40) + 2}</b>.00", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleRight, new Vector2(0, 40));
+            price.horizontalOverflow = HorizontalWrapMode.Overflow;
+            price.gameObject.AddComponent<LayoutElement>().preferredWidth = 96;
+            Button add = UiFactory.CreateButton("Add", row.rectTransform, "+", new Vector2(0, 40), UiTheme.SeaTeal);
+            add.gameObject.AddComponent<LayoutElement>().preferredWidth = 40;
+            add.GetComponent<Image>()!.cornerRadius = 20;
+            add.onClick.AddListener(() => label.color = UiTheme.Coral);
         }
     }
 
     private static void BuildGrid(Transform root, float x)
     {
-        RectTransform s = Section(root, "Grid", "Grid layout", x, TOP + 420 + GAP, 250);
-        RectTransform grid = UiFactory.CreateRect("Cells", s, new Vector2(0, 150));
+        RectTransform s = Section(root, "Grid", "Grid layout", x, TOP + 600 + GAP, 258, WIDE_COLUMN);
+        RectTransform grid = UiFactory.CreateRect("Cells", s, new Vector2(0, 148));
         var g = grid.gameObject.AddComponent<GridLayoutGroup>();
-        g.cellSize = new Vector2(86, 68);
-        g.spacing = new Vector2(10, 12);
+        g.cellSize = new Vector2(100, 68);
+        g.spacing = new Vector2(16, 12);
         g.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         g.constraintCount = 4;
         g.childAlignment = TextAnchor.UpperCenter;
@@ -226,12 +225,35 @@ public static class WidgetGalleryScene
         }
     }
 
-    private static void BuildJoystick(Transform root, float x)
+    private static void BuildRichText(Transform root, float x)
     {
-        OnScreenJoystick stick = UiFactory.CreateJoystick("Joystick", root, 190);
-        Place(stick.rectTransform, x + 20, TOP + 420 + GAP + 250 + GAP - 6, 190, 190);
-        Text label = UiFactory.CreateText("JoystickLabel", root, "Joystick\n<size=22>drag the knob</size>", UiTheme.BODY_SIZE, Color.white, TextAnchor.MiddleLeft, new Vector2(200, 120));
-        label.fontStyle = FontStyle.Bold;
-        Place(label.rectTransform, x + 230, TOP + 420 + GAP + 250 + GAP + 30, 200, 120);
+        RectTransform s = Section(root, "RichText", "Rich text", x, TOP, 420);
+        s.GetComponent<VerticalLayoutGroup>()!.childControlHeight = true;
+        string[] samples =
+        {
+            "<b>Bold</b>, <i>italic</i>, <u>underlined</u> and <b><i>both</i></b>.",
+            "Save <color=#1F8A8A><b>$20</b></color> a week and reach your goal by <color=#F0715C>June</color>.",
+            "<size=40>Big</size> and <size=20>small</size> words in one line.",
+            "Broken tags stay visible: <b>open, </i>stray and <wave>unknown.",
+        };
+        foreach (string sample in samples)
+        {
+            Text t = UiFactory.CreateText("Sample", s, sample, UiTheme.SMALL_SIZE + 2, UiTheme.Ink);
+            t.horizontalOverflow = HorizontalWrapMode.Wrap;
+            t.verticalOverflow = VerticalWrapMode.Overflow;
+        }
+    }
+
+    private static void BuildOpenDropdown(Transform root, float x, InputField focused)
+    {
+        RectTransform s = Section(root, "OpenDropdown", "Dropdown (open)", x, TOP + 420 + GAP, 444);
+        string[] periods = { "Weekly", "Fortnightly", "Monthly", "Yearly" };
+        Dropdown open = UiFactory.CreateDropdown("PeriodDropdown", s, periods, new Vector2(0, 70));
+        open.SetValueWithoutNotify(2);
+        // Room under the dropdown for its list.
+        UiFactory.CreateRect("ListRoom", s, new Vector2(0, 250));
+        WidgetGalleryOpener opener = s.gameObject.AddComponent<WidgetGalleryOpener>();
+        opener.dropdown = open;
+        opener.field = focused;
     }
 }

@@ -73,6 +73,27 @@ public sealed class AutomationTests : IDisposable
     }
 
     [Fact]
+    public void A_scripted_click_reaches_an_interface_button_through_the_event_system_and_the_dump_shows_its_label()
+    {
+        new GameObject("EventSystem", typeof(Tarravale.Engine.UI.EventSystem));
+        var canvas = new GameObject("Menu", typeof(Tarravale.Engine.UI.RectTransform), typeof(Tarravale.Engine.UI.Canvas), typeof(Tarravale.Engine.UI.CanvasScaler));
+        var play = new GameObject("Play", canvas.transform, typeof(Tarravale.Engine.UI.RectTransform), typeof(Tarravale.Engine.UI.Image), typeof(Tarravale.Engine.UI.Button));
+        ((Tarravale.Engine.UI.RectTransform)play.transform).sizeDelta = new Vector2(300, 100);
+        var label = new GameObject("Label", play.transform, typeof(Tarravale.Engine.UI.RectTransform), typeof(Tarravale.Engine.UI.Text));
+        label.GetComponent<Tarravale.Engine.UI.Text>()!.text = "Play";
+        int clicks = 0;
+        play.GetComponent<Tarravale.Engine.UI.Button>()!.onClick.AddListener(() => clicks++);
+        string file = Path.Combine(m_folder, "menu.json");
+        m_host.Run(AutomationScript.Parse($$"""[{"waitFor": "Menu/Play"}, {"click": "Menu/Play"}, {"dump": "{{file.Replace("\\", "/")}}"}]"""));
+        Assert.Equal(1, clicks);
+        using JsonDocument doc = JsonDocument.Parse(File.ReadAllText(file));
+        JsonElement menu = doc.RootElement.GetProperty("scenes")[1].GetProperty("objects").EnumerateArray()
+            .First(o => o.GetProperty("name").GetString() == "Menu");
+        JsonElement labelNode = menu.GetProperty("children")[0].GetProperty("children")[0];
+        Assert.Equal("Play", labelNode.GetProperty("texts")[0].GetString());
+    }
+
+    [Fact]
     public void A_failing_step_names_its_number_the_step_and_what_was_found()
     {
         BuildMenu();
@@ -131,6 +152,27 @@ public sealed class AutomationTests : IDisposable
             var e = Assert.Throws<AutomationScriptException>(() => AutomationScript.Parse(script));
             Assert.Contains(message, e.Message);
         }
+    }
+
+    [Fact]
+    public void A_screenshot_asks_the_host_after_a_drawn_frame_and_checks_the_file_was_saved()
+    {
+        string file = Path.Combine(m_folder, "shots", "menu.png");
+        var requests = new List<(string path, int frame)>();
+        void Saves(string path) { requests.Add((path, Time.frameCount)); File.WriteAllBytes(path, new byte[] { 0x89, 0x50 }); }
+        RunWithCapture(Saves, Steps.Wait(0.05f), Steps.Screenshot(file));
+        Assert.Equal((Path.GetFullPath(file), 4), Assert.Single(requests)); // after the waited frames and one more
+
+        void SavesNothing(string path) { }
+        var runner = RunWithCapture(SavesNothing, Steps.Screenshot(file));
+        Assert.Contains("the host saved no file", runner.failure!.Message); // the old file was removed first
+    }
+
+    private StepRunner RunWithCapture(Action<string> capture, params AutomationStep[] steps)
+    {
+        var runner = new StepRunner(steps, m_host.Input, capture);
+        while (runner.BeforeFrame()) m_host.RunFrame();
+        return runner;
     }
 
     [Fact]

@@ -197,3 +197,33 @@ public class PixelCanvasTests
         Assert.Equal(0f, Alpha(k, 7, 3));
     }
 }
+
+public class PixelCanvasTextTests
+{
+    [Fact]
+    public void Text_is_painted_from_the_font_outlines_where_the_pen_goes()
+    {
+        Font font = FontLibrary.Get(FontStyle.Normal);
+        if (font.filePath is null) return; // no font file on this machine: the built-in font paints nothing
+        var c = new PixelCanvas(200, 60);
+        float advance = c.DrawText("Hi there", font, 32, new Vector2(10, 40), Color.black);
+        Assert.Equal(font.MeasureWidth("Hi there", 32), advance, 1);
+        // Ink lies between the pen start and its end, above the baseline, and none before the pen.
+        float ink = 0, before = 0, below = 0;
+        for (int y = 0; y < 60; y++)
+        for (int x = 0; x < 200; x++)
+        {
+            float a = c.texture.GetPixel(x, y).a / 255f;
+            ink += a;
+            if (x < 9) before += a;
+            if (y > 42) below += a;
+        }
+        Assert.True(ink > 150, $"only {ink} of ink");
+        Assert.Equal(0f, before, 2);
+        Assert.Equal(0f, below, 1);
+        // The 'H' has two stems: the middle of its left stem is solid, the counter between the stems is empty above the bar.
+        int stemX = 10 + (int)(32 * 0.1f);
+        Assert.True(c.texture.GetPixel(stemX + 1, 20).a > 200);
+        Assert.True(c.texture.GetPixel(10 + (int)(font.GetAdvance('H', 32) / 2), 16).a < 40);
+    }
+}

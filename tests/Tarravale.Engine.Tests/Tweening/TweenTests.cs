@@ -121,6 +121,33 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Pausing_seeking_and_restarting_are_exact_because_values_follow_the_time()
+    {
+        Transform t = Thing();
+        int completions = 0;
+        Tweener<float> move = t.TweenMoveX(10f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completions++);
+        m_host.RunFrames(15);
+        move.Pause();
+        m_host.RunFrames(30);
+        Assert.Equal(2.5f, t.position.x, 4);
+        move.Goto(0.8f);
+        Assert.Equal(8f, t.position.x, 4);
+        move.Play();
+        m_host.RunFrames(13);
+        Assert.Equal(10f, t.position.x);
+        Assert.True(move.IsActive()); // kept at its end, not killed
+        Assert.False(move.IsPlaying());
+        move.Restart();
+        Assert.Equal(0f, t.position.x);
+        m_host.RunFrames(30);
+        Assert.Equal(5f, t.position.x, 4);
+        move.Complete();
+        Assert.Equal(2, completions);
+        move.Kill();
+        Assert.False(move.IsActive());
+    }
+
+    [Fact]
     public void A_restarting_endless_loop_runs_until_killed()
     {
         Transform t = Thing();

@@ -112,19 +112,19 @@ public sealed class RaycastTests : UiFixture
         RectTransform b = Rect("B", canvas.transform, Vector2.zero, new Vector2(100, 100), typeof(Image));
         b.anchorMin = b.anchorMax = b.pivot = Vector2.zero; // bottom-left corner of the screen
         b.GetComponent<Image>()!.color = Color.blue;
-        var log = new DrawLog();
+        var log = new DrawRecorder();
         loop.RunFrame(1 / 60f, log);
-        Assert.Equal(new[] { Color.blue, Color.red }, log.quads.Select(q => q.tint).ToArray());
-        Assert.Equal(new Vector2(0, 980), log.quads[0].topLeft);
-        Assert.Equal(new Vector2(100, 1080), log.quads[0].bottomRight);
+        Assert.Equal(new[] { Color.blue, Color.red }, log.Quads.Select(q => q.tint).ToArray());
+        Assert.Equal(new Vector2(0, 980), log.Quads.First().topLeft);
+        Assert.Equal(new Vector2(100, 1080), log.Quads.First().bottomRight);
         Assert.Equal(100, ((IEngineSystem)loop.GetSystem<UISystem>()!).Order);
 
-        log.Clear();
+        log.Reset();
         top.gameObject.SetActive(false);
         var group = canvas.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.5f;
         loop.RunFrame(1 / 60f, log);
-        Assert.Single(log.quads);
-        Assert.Equal(0.5f, log.quads[0].tint.a, 3);
+        Assert.Single(log.Quads);
+        Assert.Equal(0.5f, log.Quads.First().tint.a, 3);
     }
 }

@@ -77,17 +77,17 @@ public sealed class TextTests : UiFixture
         Text t = NewText("<b>Hi</b> <color=red>Tui</color>!", new Vector2(600, 100));
         Assert.Equal(7, t.characterCount);
         Assert.Equal("Hi Tui!", t.displayedText);
-        var recorder = new DrawLog();
+        var recorder = new DrawRecorder();
         t.visibleCharacterCount = 4;
         loop.RunFrame(1 / 60f, recorder);
-        Assert.Equal(new[] { 'H', 'i', 'T' }, recorder.glyphs.Select(g => (char)g.codepoint).ToArray());
-        float xOfT = recorder.glyphs[2].position.x;
-        recorder.Clear();
+        Assert.Equal(new[] { 'H', 'i', 'T' }, recorder.Glyphs.ToList().Select(g => (char)g.codepoint).ToArray());
+        float xOfT = recorder.Glyphs.ToList()[2].baselineOrigin.x;
+        recorder.Reset();
         t.visibleCharacterCount = -1;
         loop.RunFrame(1 / 60f, recorder);
-        Assert.Equal("HiTui!", new string(recorder.glyphs.Select(g => (char)g.codepoint).ToArray()));
-        Assert.Equal(xOfT, recorder.glyphs[2].position.x);
-        Assert.Equal(Color.red, recorder.glyphs[2].color);
+        Assert.Equal("HiTui!", new string(recorder.Glyphs.ToList().Select(g => (char)g.codepoint).ToArray()));
+        Assert.Equal(xOfT, recorder.Glyphs.ToList()[2].baselineOrigin.x);
+        Assert.Equal(Color.red, recorder.Glyphs.ToList()[2].color);
     }
 
     [Fact]

@@ -85,6 +85,10 @@ public sealed class AnalyticsReportTests : IDisposable
         m_bed.Loop.RunFrame(1f / 60f);
         Assert.True(m_bed.Analytics.IsStopped);
         Assert.Contains(Debug.Recent, l => l.message == "STOP GOOGLE SESSION");
+
+        // a report made while quitting (the play time of the last write) reaches the file without another frame
+        AnalyticsManager.TriggerEvent(EAnalyticEvent.PlayTime, 0, "Play time");
+        Assert.Contains(m_bed.Analytics.Outbox.Peek(10), l => l.Contains("\"PlayTime\""));
     }
 
     [Fact]
@@ -99,6 +103,7 @@ public sealed class AnalyticsReportTests : IDisposable
             var client = Assert.IsType<AnalyticsClient>(AnalyticsManager.Client);
             Assert.False(client.SendsToNetwork);
             AnalyticsManager.TriggerEvent(EAnalyticEvent.MainMenu, 0, "menu");
+            m_bed.Loop.RunFrame(1f / 60f);                // the frame's hits reach the file
             Assert.True(File.Exists(Path.Combine(m_bed.DataFolder, "own", AnalyticsOutbox.FILE_NAME)));
         }
         finally

@@ -42,3 +42,32 @@ public class ArtKitTests
         }
     }
 }
+
+[Collection("game")]
+public class ArtGalleryTests
+{
+    [Fact]
+    public void The_gallery_shows_every_folder_page_by_page_and_its_island_scene()
+    {
+        Resources.UnloadAll();
+        using var loop = new GameLoop();
+        using (loop.BatchActivation())
+        {
+            var go = new GameObject("ArtGallery");
+            go.AddComponent<Tarravale.Game.Scenes.ArtGallery>();
+        }
+        loop.RunFrames(1);
+        var gallery = Object.FindObjectOfType<Tarravale.Game.Scenes.ArtGallery>()!;
+        Assert.True(gallery.pageCount > 10);
+        string? dir = Environment.GetEnvironmentVariable("TARRAVALE_ART_DIR");
+        foreach (int page in dir is null ? new[] { 0, 1 } : Enumerable.Range(0, gallery.pageCount))
+        {
+            gallery.ShowPage(page);
+            var r = new CanvasRenderer(1280, 720);
+            gallery.Draw(r);
+            int distinct = r.canvas.texture.pixels.ToArray().Distinct().Take(100).Count();
+            Assert.True(distinct >= 100, $"page {page} looks empty");
+            if (dir is not null) PngEncoder.Save(r.canvas.texture, Path.Combine(dir, $"gallery_{page:00}.png"));
+        }
+    }
+}

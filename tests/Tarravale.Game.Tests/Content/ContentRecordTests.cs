@@ -124,4 +124,13 @@ public sealed class ContentRecordTests
         var input = Parse<ContentGuidedReflectionInputData>("""{ "Type": "Checkbox", "Option1": "x", "Option8": "z" }""");
         Assert.Equal(new[] { "x", "", "", "", "", "", "", "z" }, input.getChoices());
     }
+
+    [Fact]
+    public void Records_are_written_with_inherited_fields_first_in_declaration_order()
+    {
+        string json = JsonHelper.ToJson(new ContentSegmentData { Id = 3, Character = "Tui", QuestId = 1, GoalToFinish = "-1" });
+        Assert.Equal("""{"Id":3,"Character":"Tui","NextActionType":"","NextActionId":0,"QuestId":1,"GoalToFinish":"-1"}""", json);
+        var back = JsonHelper.FromJson<ContentSegmentData>(json)!;
+        Assert.Equal(ECharacter.Tui, back.ECharacter);
+    }
 }

@@ -59,4 +59,18 @@ public sealed class AutomationProcessTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains(expected, stderr);
     }
+
+    [Fact]
+    public void CheckContentPassesTheShippedFilesAndFailsAnEmptyFolder()
+    {
+        (int shipped, string shippedOut, string shippedErr) = DesktopProcess.Run(false, "check-content");
+        Assert.True(shipped == 0, shippedErr);
+        Assert.Contains("0 errors", shippedOut);
+
+        string empty = Path.Combine(m_dir, "no-content");
+        Directory.CreateDirectory(empty);
+        (int code, string stdout, _) = DesktopProcess.Run(false, "check-content", empty);
+        Assert.Equal(3, code);
+        Assert.Contains(empty, stdout);
+    }
 }

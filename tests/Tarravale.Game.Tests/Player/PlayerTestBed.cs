@@ -38,8 +38,11 @@ public sealed class PlayerTestBed : GameTestScope
     }
 
     /// <summary>The hits written to the outbox so far, as parsed JSON.</summary>
-    public List<JsonElement> Hits() =>
-        Analytics.Outbox.Peek(int.MaxValue).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+    public List<JsonElement> Hits()
+    {
+        Analytics.WriteOutbox();
+        return Analytics.Outbox.Peek(int.MaxValue).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+    }
 
     public List<string> HitActions() => Hits().Where(h => h.TryGetProperty("action", out _)).Select(h => h.GetProperty("action").GetString() ?? "").ToList();
 

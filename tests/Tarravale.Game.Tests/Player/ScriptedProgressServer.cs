@@ -11,6 +11,8 @@ public sealed class ScriptedProgressServer : IProgressUploader, IUploadAccountSt
 {
     public readonly List<string> Requests = new();
     public bool? AutoReply;
+    /// <summary>Each request throws instead of being sent (a client fault).</summary>
+    public bool Throws;
 
     public int PlayerID { get; set; } = -1;
     public bool IsMaintenanceMode { get; set; }
@@ -26,6 +28,7 @@ public sealed class ScriptedProgressServer : IProgressUploader, IUploadAccountSt
     private void Record(string p_request)
     {
         Requests.Add(p_request);
+        if (Throws) throw new InvalidOperationException("client fault");
         if (AutoReply is { } reply) Reply(reply);
     }
 

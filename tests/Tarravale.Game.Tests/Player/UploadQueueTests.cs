@@ -186,4 +186,32 @@ public sealed class UploadQueueTests : IDisposable
         Assert.False(Queue.isSaving);
         Assert.Equal(0, m_server.Subscribers);
     }
+
+    [Fact]
+    public void A_client_that_throws_counts_as_a_failed_send_and_never_wedges_the_queue()
+    {
+        m_server.PlayerID = 7;
+        m_server.Throws = true;
+        PlayerDataManager.SetQuestUnlocked(8);
+        Assert.False(Queue.isSaving);
+        Assert.Equal(0, m_server.Subscribers);
+
+        m_server.Throws = false;
+        m_server.AutoReply = true;
+        PlayerDataManager.SetQuestUnlocked(9);
+        Assert.False(Queue.isDirty);
+    }
+
+    [Fact]
+    public void Setting_the_same_slot_again_while_sending_still_completes_the_entry()
+    {
+        PlayerDataManager.SetQuestUnlocked(4);
+        m_server.PlayerID = 7;
+        Queue.saveToServer();
+        PlayerDataManager.SaveSlot = 0;
+        m_server.Reply(true);
+        Assert.Equal("quest 4", m_server.Requests[^1]);
+        m_server.Reply(true);
+        Assert.False(Queue.isDirty);
+    }
 }

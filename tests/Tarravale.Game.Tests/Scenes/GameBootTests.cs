@@ -18,9 +18,11 @@ public sealed class GameBootTests : IDisposable
         catch (DirectoryNotFoundException) { }
     }
 
-    private HeadlessHost Boot(params string[] extraArgs)
+    private HeadlessHost Boot(params string[] extraArgs) => Boot(1280, 720, extraArgs);
+
+    private HeadlessHost Boot(int width, int height, params string[] extraArgs)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir });
+        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir, width = width, height = height });
         GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir }.Concat(extraArgs).ToArray()), s_settings);
         return host;
     }
@@ -76,6 +78,28 @@ public sealed class GameBootTests : IDisposable
             float lift = card.boatLift;
             host.RunFrames(10);
             Assert.NotEqual(lift, card.boatLift);
+        }
+        finally { Stop(host); }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 720)]
+    [InlineData(800, 1000)]
+    [InlineData(1920, 1080)]
+    public void PictureCoversEveryScreenShapeAndTheTitleStaysOnIt(int width, int height)
+    {
+        HeadlessHost host = Boot(width, height);
+        try
+        {
+            host.RunFrames(2);
+            DrawRecorder frame = host.Render();
+            QuadCall sky = Assert.Single(frame.QuadsWith(BootstrapPictures.SeaAndSky));
+            Rect b = sky.pixelBounds;
+            Assert.True(b.xMin <= 0.5f && b.yMin <= 0.5f && b.xMax >= width - 0.5f && b.yMax >= height - 0.5f, $"picture {b} on {width}×{height}");
+            TextRun title = frame.FindText(BootstrapTitleCard.TITLE)!;
+            Assert.True(title.pixelBounds.xMin >= 0 && title.pixelBounds.xMax <= width && title.pixelBounds.yMin >= 0, $"title {title.pixelBounds}");
+            if (width >= height) Assert.NotEmpty(frame.QuadsWith(BootstrapPictures.Boat)); // a tall window crops the sides
         }
         finally { Stop(host); }
     }

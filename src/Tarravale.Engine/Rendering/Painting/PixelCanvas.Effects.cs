@@ -80,7 +80,10 @@ public sealed partial class PixelCanvas
     }
 
     /// <summary>Paints another picture (or part of it) with its alpha, scaled into a rectangle of the drawing space.</summary>
-    public void DrawTexture(Texture source, Rect destination)
+    public void DrawTexture(Texture source, Rect destination) => DrawTexture(source, new Rect(0, 0, source.width, source.height), destination, Color.white);
+
+    /// <summary>Paints a texel rectangle of a picture (origin top left) into a rectangle, multiplied by a tint.</summary>
+    public void DrawTexture(Texture source, Rect sourceRect, Rect destination, Color tint)
     {
         Vector2 a = m_transform.Apply(destination.min), b = m_transform.Apply(destination.max);
         int x0 = Math.Max(m_clip.xMin, (int)MathF.Floor(MathF.Min(a.x, b.x)));
@@ -92,19 +95,19 @@ public sealed partial class PixelCanvas
         Span<Color32> dst = texture.pixels;
         for (int y = y0; y < y1; y++)
         {
-            float v = (y + 0.5f - a.y) / h * source.height - 0.5f;
+            float v = sourceRect.y + (y + 0.5f - a.y) / h * sourceRect.height - 0.5f;
             for (int x = x0; x < x1; x++)
             {
-                float u = (x + 0.5f - a.x) / w * source.width - 0.5f;
-                if (u < -0.5f || v < -0.5f || u > source.width - 0.5f || v > source.height - 0.5f) continue;
-                Color c = Sample(source, u, v);
+                float u = sourceRect.x + (x + 0.5f - a.x) / w * sourceRect.width - 0.5f;
+                if (u < sourceRect.xMin - 0.5f || v < sourceRect.yMin - 0.5f || u > sourceRect.xMax - 0.5f || v > sourceRect.yMax - 0.5f) continue;
+                Color c = Sample(source, sourceRect, u, v) * tint;
                 if (c.a > 0.002f) BlendOver(ref dst[y * width + x], new Color(c.r, c.g, c.b, 1), c.a * opacity);
             }
         }
     }
 
     // Bilinear sample of a straight-alpha texture, weighting colours by alpha.
-    private static Color Sample(Texture t, float u, float v)
+    private static Color Sample(Texture t, Rect area, float u, float v)
     {
         int x0 = (int)MathF.Floor(u), y0 = (int)MathF.Floor(v);
         float fx = u - x0, fy = v - y0;
@@ -112,7 +115,7 @@ public sealed partial class PixelCanvas
         for (int j = 0; j < 2; j++)
         for (int i = 0; i < 2; i++)
         {
-            int sx = Math.Clamp(x0 + i, 0, t.width - 1), sy = Math.Clamp(y0 + j, 0, t.height - 1);
+            int sx = Math.Clamp(x0 + i, (int)area.xMin, Math.Min(t.width, (int)area.xMax) - 1), sy = Math.Clamp(y0 + j, (int)area.yMin, Math.Min(t.height, (int)area.yMax) - 1);
             float wgt = (i == 0 ? 1 - fx : fx) * (j == 0 ? 1 - fy : fy);
             Color32 c = t.GetPixel(sx, sy);
             float al = c.a / 255f * wgt;

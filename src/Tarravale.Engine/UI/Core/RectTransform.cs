@@ -16,11 +16,7 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     private Vector2 m_anchoredPosition;
     private Vector2 m_sizeDelta = new(100, 100);
     private bool m_applying;
-    private Vector2 m_lastSize = new(float.NaN, float.NaN);
-    private Vector2 m_lastPivot = new(float.NaN, float.NaN);
-
-    /// <summary>Raised after this rectangle changed size (layout controllers and graphics listen).</summary>
-    internal event Action? dimensionsChanged;
+    private Rect m_lastRect = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
     public Vector2 anchorMin { get => m_anchorMin; set { m_anchorMin = value; Recalculate(); } }
     public Vector2 anchorMax { get => m_anchorMax; set { m_anchorMax = value; Recalculate(); } }
@@ -46,13 +42,12 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     }
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
-    public Rect rect
+    public Rect rect => float.IsNaN(m_lastRect.width) ? ComputeRect() : m_lastRect;
+
+    private Rect ComputeRect()
     {
-        get
-        {
-            Vector2 s = size;
-            return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
-        }
+        Vector2 s = size;
+        return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
     }
 
     /// <summary>The lower-left corner relative to the lower-left anchor.</summary>
@@ -205,17 +200,16 @@ public sealed partial class RectTransform : Transform, IPointerTarget
         UIGeometry.MarkChanged();
     }
 
+    /// <summary>Children hang from this rectangle (relative to the pivot): when it moves or resizes, they follow.</summary>
     private void NotifySize()
     {
-        Vector2 s = size;
-        // Children are placed from this rectangle's corners, which move with the pivot as well as the size.
-        bool changed = s != m_lastSize || float.IsNaN(m_lastSize.x) || m_pivot != m_lastPivot;
-        m_lastSize = s;
-        m_lastPivot = m_pivot;
-        if (!changed) return;
+        Rect r = ComputeRect();
+        if (r == m_lastRect) return;
+        bool resized = r.width != m_lastRect.width || r.height != m_lastRect.height || float.IsNaN(m_lastRect.width);
+        m_lastRect = r;
         foreach (Transform child in m_children)
             if (child is RectTransform rt) rt.Recalculate();
-        dimensionsChanged?.Invoke();
+        if (!resized) return;
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
@@ -229,29 +223,32 @@ public sealed partial class RectTransform : Transform, IPointerTarget
 
     protected internal override void OnParentChanged(Transform? oldParent)
     {
-        m_lastSize = new Vector2(float.NaN, float.NaN);
+        m_lastRect = new Rect(float.NaN, float.NaN, float.NaN, float.NaN);
         Recalculate();
         if (oldParent is RectTransform old) LayoutRebuilder.MarkLayoutForRebuild(old);
     }
 
     protected internal override void OnChildrenChanged() => LayoutRebuilder.MarkLayoutForRebuild(this);
 
+    /// <summary>
+    /// Gives an object a rect transform if it has a plain one (interface components need it), keeping where it was
+    /// relative to its parent.
+    /// </summary>
+    public static RectTransform Ensure(GameObject go)
+    {
+        if (go.transform is RectTransform existing) return existing;
+        Vector3 place = go.transform.localPosition;
+        var rt = go.AddComponent<RectTransform>();
+        rt.localPosition = place;
+        return rt;
+    }
+
     /// <summary>Brings the cached size in line after a clone copied raw values.</summary>
     internal void ForceRecalculate()
     {
-        m_lastSize = new Vector2(float.NaN, float.NaN);
+        m_lastRect = new Rect(float.NaN, float.NaN, float.NaN, float.NaN);
         Recalculate();
     }
 
     protected internal override void OnCloned(Component original) => ForceRecalculate();
-
-    internal void CopyRectFrom(RectTransform other)
-    {
-        m_anchorMin = other.m_anchorMin;
-        m_anchorMax = other.m_anchorMax;
-        m_pivot = other.m_pivot;
-        m_anchoredPosition = other.m_anchoredPosition;
-        m_sizeDelta = other.m_sizeDelta;
-        ForceRecalculate();
-    }
 }

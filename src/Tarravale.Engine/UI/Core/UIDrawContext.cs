@@ -9,6 +9,8 @@ public sealed class UIDrawContext
     private IRenderer? m_renderer;
     private readonly Stack<Rect> m_clips = new();
     private float m_screenHeight;
+    private Transform? m_current;
+    private UiMatrix m_matrix = UiMatrix.identity;
 
     internal void Begin(IRenderer renderer)
     {
@@ -22,6 +24,25 @@ public sealed class UIDrawContext
         while (m_clips.Count > 0) PopClip();
         m_renderer = null;
     }
+
+    /// <summary>Says which transform is being drawn and its map to the screen (worked out once per object).</summary>
+    internal void SetCurrent(Transform t, UiMatrix matrix)
+    {
+        m_current = t;
+        m_matrix = matrix;
+    }
+
+    private UiMatrix MatrixOf(Transform t)
+    {
+        if (ReferenceEquals(t, m_current)) return m_matrix;
+        return UiMatrix.Of(t);
+    }
+
+    /// <summary>Screen bounds of a local rectangle of <paramref name="t"/>.</summary>
+    public Rect ScreenBounds(Transform t, Rect local) => MatrixOf(t).Bounds(local);
+
+    /// <summary>Screen pixels per local unit of <paramref name="t"/> (vertically).</summary>
+    public float ScaleOf(Transform t) => MatrixOf(t).verticalScale;
 
     /// <summary>The current clip in screen space (origin bottom left), or null when nothing clips.</summary>
     public Rect? clipRect => m_clips.Count > 0 ? m_clips.Peek() : null;
@@ -43,16 +64,17 @@ public sealed class UIDrawContext
         m_renderer?.PopClip();
     }
 
-    public Vector2 ToRenderer(Vector3 screenPoint) => new(screenPoint.x, m_screenHeight - screenPoint.y);
+    public Vector2 ToRenderer(Vector2 screenPoint) => new(screenPoint.x, m_screenHeight - screenPoint.y);
 
     /// <summary>A quad covering a local rectangle of <paramref name="t"/>, textured with a texel rectangle (top-left origin).</summary>
     public void DrawQuad(Transform t, Rect local, Texture? texture, Rect source, Color tint)
     {
         if (m_renderer is null || tint.a <= 0.001f || local.width <= 0 || local.height <= 0) return;
-        Vector2 tl = ToRenderer(t.TransformPoint(new Vector3(local.xMin, local.yMax, 0)));
-        Vector2 tr = ToRenderer(t.TransformPoint(new Vector3(local.xMax, local.yMax, 0)));
-        Vector2 br = ToRenderer(t.TransformPoint(new Vector3(local.xMax, local.yMin, 0)));
-        Vector2 bl = ToRenderer(t.TransformPoint(new Vector3(local.xMin, local.yMin, 0)));
+        UiMatrix m = MatrixOf(t);
+        Vector2 tl = ToRenderer(m.Apply(local.xMin, local.yMax));
+        Vector2 tr = ToRenderer(m.Apply(local.xMax, local.yMax));
+        Vector2 br = ToRenderer(m.Apply(local.xMax, local.yMin));
+        Vector2 bl = ToRenderer(m.Apply(local.xMin, local.yMin));
         m_renderer.DrawQuad(texture, source, tl, tr, br, bl, tint);
     }
 
@@ -63,9 +85,9 @@ public sealed class UIDrawContext
     public void DrawGlyph(Transform t, Font font, float localSize, int codepoint, Vector2 localBaseline, Color color)
     {
         if (m_renderer is null || color.a <= 0.001f) return;
-        float scale = MathF.Abs(t.lossyScale.y);
-        Vector2 p = ToRenderer(t.TransformPoint(localBaseline));
-        m_renderer.DrawGlyph(font, localSize * scale, codepoint, p, color);
+        UiMatrix m = MatrixOf(t);
+        Vector2 p = ToRenderer(m.Apply(localBaseline.x, localBaseline.y));
+        m_renderer.DrawGlyph(font, localSize * m.verticalScale, codepoint, p, color);
     }
 
     /// <summary>

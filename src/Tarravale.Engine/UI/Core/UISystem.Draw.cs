@@ -29,12 +29,13 @@ internal sealed partial class UISystem
         foreach (Canvas canvas in SortedBatches().ToArray())
         {
             float alpha = canvas.transform.parent is null ? 1f : CanvasGroup.AlphaFor(canvas.transform.parent);
-            DrawNode(canvas.transform, canvas, alpha);
+            UiMatrix parent = canvas.transform.parent is null ? UiMatrix.identity : UiMatrix.Of(canvas.transform.parent);
+            DrawNode(canvas.transform, canvas, alpha, parent);
         }
         m_context.End();
     }
 
-    private void DrawNode(Transform t, Canvas batch, float alpha)
+    private void DrawNode(Transform t, Canvas batch, float alpha, UiMatrix parentMatrix)
     {
         GameObject go = t.gameObject;
         if (!go.activeSelf) return;
@@ -42,17 +43,22 @@ internal sealed partial class UISystem
         if (go.GetComponent<CanvasGroup>() is { isActiveAndEnabled: true } group)
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
         if (alpha <= 0.001f) return;
+        UiMatrix matrix = parentMatrix.Then(UiMatrix.Local(t));
         IReadOnlyList<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is Graphic { isActiveAndEnabled: true } g)
-                GameLoop.Guard(() => g.DrawInternal(m_context, alpha));
+        {
+            if (components[i] is not Graphic { isActiveAndEnabled: true } g) continue;
+            m_context.SetCurrent(t, matrix);
+            try { g.DrawInternal(m_context, alpha); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
         bool clipped = false;
         if (go.GetComponent<RectMask2D>() is { isActiveAndEnabled: true } mask && t is RectTransform rt)
         {
-            m_context.PushClip(mask.ClipRect(rt));
+            m_context.PushClip(matrix.Bounds(rt.rect));
             clipped = true;
         }
-        for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i), batch, alpha);
+        for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i), batch, alpha, matrix);
         if (clipped) m_context.PopClip();
     }
 }

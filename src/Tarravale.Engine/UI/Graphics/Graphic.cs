@@ -44,7 +44,7 @@ public abstract class Graphic : Behaviour, IHasColor
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
         OnGraphicAwake();
     }
 
@@ -102,7 +102,7 @@ public abstract class Graphic : Behaviour, IHasColor
 
     internal void DrawInternal(UIDrawContext context, float groupAlpha)
     {
-        if (!context.IsVisible(rectTransform.worldRect)) return;
+        if (!context.IsVisible(context.ScreenBounds(transform, rectTransform.rect))) return;
         OnDraw(context, groupAlpha);
     }
 

@@ -62,7 +62,7 @@ public sealed class Image : Graphic, ILayoutElement
         Rect r = rt.rect;
         Color tint = DrawColor(groupAlpha);
         m_fadeAlpha = groupAlpha * crossFadeColor.a;
-        float scale = MathF.Max(0.01f, MathF.Abs(rt.lossyScale.x));
+        float scale = MathF.Max(0.01f, ctx.ScaleOf(rt));
         if (shadowSize > 0 && shadowColor.a > 0) DrawShadow(ctx, rt, r, scale, m_fadeAlpha * color.a);
         if (m_sprite is not null) DrawSprite(ctx, rt, r, tint);
         else DrawShape(ctx, rt, r, scale, tint);
@@ -93,7 +93,7 @@ public sealed class Image : Graphic, ILayoutElement
             Rect visible = FillPart(r, Rect.zero).local;
             if (visible.width <= 0 || visible.height <= 0) return;
             if (cornerRadius <= 0) { ctx.DrawRect(rt, visible, tint); return; }
-            ctx.PushClip(LocalToScreen(rt, visible));
+            ctx.PushClip(ctx.ScreenBounds(rt, visible));
             DrawRounded(ctx, rt, r, scale, tint);
             ctx.PopClip();
             return;
@@ -140,13 +140,6 @@ public sealed class Image : Graphic, ILayoutElement
     {
         float max = MathF.Min(r.width, r.height) / 2f;
         return (int)MathF.Round(MathF.Min(cornerRadius, max) * scale);
-    }
-
-    private static Rect LocalToScreen(RectTransform rt, Rect local)
-    {
-        Vector2 a = rt.TransformPoint(new Vector3(local.xMin, local.yMin, 0));
-        Vector2 b = rt.TransformPoint(new Vector3(local.xMax, local.yMax, 0));
-        return Rect.MinMaxRect(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y), MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
     }
 
     /// <summary>The shown part of a filled image and the matching texel rectangle.</summary>

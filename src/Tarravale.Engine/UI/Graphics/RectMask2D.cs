@@ -5,10 +5,8 @@ public class RectMask2D : Behaviour
 {
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
-
-    internal Rect ClipRect(RectTransform rt) => rt.worldRect;
 
     /// <summary>Whether a screen point lies inside the visible area.</summary>
     public bool IsVisible(Vector2 screenPoint) => ((RectTransform)transform).ContainsScreenPoint(screenPoint);

@@ -154,7 +154,7 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
     private static void DrawUnderline(UIDrawContext ctx, RectTransform rt, float x0, float x1, float baseline, float size, Color c)
     {
         if (x1 <= x0) return;
-        float scale = MathF.Max(0.01f, MathF.Abs(rt.lossyScale.y));
+        float scale = MathF.Max(0.01f, ctx.ScaleOf(rt));
         float thickness = MathF.Max(size * 0.07f, 1f / scale);
         float y = baseline - size * 0.12f;
         ctx.DrawRect(rt, new Rect(x0, y - thickness, x1 - x0, thickness), c);

@@ -148,7 +148,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         // Shrink the list to its items, keeping the template's margins; open upwards if it would leave the screen.
         var listRect = (RectTransform)listGo.transform;
         float contentHeight = m_options.Count * itemHeight;
-        float margins = listRect.rect.height - content.rect.height;
+        float margins = content.parent is RectTransform view ? listRect.rect.height - view.rect.height : 0;
         content.sizeDelta = new Vector2(content.sizeDelta.x, contentHeight);
         float listHeight = MathF.Min(listRect.rect.height, contentHeight + margins);
         listRect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, listHeight);

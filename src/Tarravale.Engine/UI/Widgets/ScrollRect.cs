@@ -29,6 +29,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <summary>Canvas units moved per wheel notch.</summary>
     public float scrollSensitivity { get; set; } = 60f;
     public UIEvent<Vector2> onValueChanged { get; private set; } = new();
+    /// <summary>Hides a scroll bar while the content fits the view on its axis.</summary>
+    public bool autoHideScrollbars { get; set; }
 
     public RectTransform viewport
     {
@@ -74,7 +76,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
 
     protected internal override void OnCloned(Component original)
@@ -279,12 +281,21 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         {
             m_verticalScrollbar.size = m_contentBounds.height > 0 ? Mathf.Clamp01(m_viewBounds.height / m_contentBounds.height) : 1;
             m_verticalScrollbar.SetValueWithoutNotify(GetNormalizedCached(1));
+            AutoHide(m_verticalScrollbar);
         }
         if (m_horizontalScrollbar is not null)
         {
             m_horizontalScrollbar.size = m_contentBounds.width > 0 ? Mathf.Clamp01(m_viewBounds.width / m_contentBounds.width) : 1;
             m_horizontalScrollbar.SetValueWithoutNotify(GetNormalizedCached(0));
+            AutoHide(m_horizontalScrollbar);
         }
+    }
+
+    private void AutoHide(Scrollbar bar)
+    {
+        if (!autoHideScrollbars) return;
+        bool wanted = bar.size < 0.999f;
+        if (bar.gameObject.activeSelf != wanted) bar.gameObject.SetActive(wanted);
     }
 
     private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)

@@ -77,8 +77,8 @@ internal static class PortraitArt
         c.FillCircle(V(32, 32), 28, Palette.White);
         c.FillCircle(V(32, 32), 24.5f, look.accent);
         var layer = new PixelCanvas(64, 64);
-        layer.Translate(32, 36);
-        layer.Scale(1.15f);
+        layer.Translate(32, 39);
+        layer.Scale(1.0f);
         layer.Translate(-FigurePainter.HeadCentre.x, -FigurePainter.HeadCentre.y);
         var bust = look with { height = 1f };
         foreach (BodyPart p in new[] { BodyPart.BackHair, BodyPart.Torso, BodyPart.Head, BodyPart.Accessory })

@@ -7,7 +7,7 @@ namespace Tarravale.Game.Hud;
 
 /// <summary>
 /// The game's analytics client. Every hit is written as a JSON line (category, action, label, dimensions by index)
-/// to the outbox in the data folder. Only when an endpoint is configured are the waiting hits also sent, in
+/// to the outbox in the data folder; a frame's hits go to the file together, at the end of the frame's update. Only when an endpoint is configured are the waiting hits also sent, in
 /// batches, as a JSON array by HTTPS POST; delivered hits leave the outbox, undelivered ones wait for the next
 /// try (offline play loses nothing). Requests run off the main thread; their results come back through
 /// <see cref="MainThread.Post"/>. Without an endpoint nothing touches the network.
@@ -29,6 +29,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     private bool m_inFlight;
     private bool m_stopped;
     private int m_pending;
+    private readonly List<string> m_unwritten = new();
 
     public int BatchSize { get; set; } = DEFAULT_BATCH_SIZE;
     public TimeSpan FlushInterval { get; set; } = DEFAULT_FLUSH_INTERVAL;
@@ -72,14 +73,25 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 
     public void Send(AnalyticsHit p_hit)
     {
-        m_outbox.Append(ToJsonLine(p_hit));
+        m_unwritten.Add(ToJsonLine(p_hit));
+        // After the session stopped no frame may follow (the game is quitting): write at once.
+        if (m_stopped) WriteOutbox();
         if (m_endpoint is null) return;
         m_pending++;
         if (m_pending >= BatchSize) Flush();
     }
 
+    /// <summary>Writes the hits made since the last write to the outbox file.</summary>
+    public void WriteOutbox()
+    {
+        if (m_unwritten.Count == 0) return;
+        m_outbox.Append(m_unwritten);
+        m_unwritten.Clear();
+    }
+
     public void Update()
     {
+        WriteOutbox();
         if (m_endpoint is null || m_inFlight || m_pending == 0) return;
         if (WallClock.UtcNow >= m_nextFlushUtc) Flush();
     }
@@ -87,12 +99,14 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     public void StopSession()
     {
         m_stopped = true;
+        WriteOutbox();
         Flush();
     }
 
     /// <summary>Sends the oldest waiting hits now (one batch; nothing when a batch is in flight or no endpoint is set).</summary>
     public void Flush()
     {
+        WriteOutbox();
         if (m_endpoint is null || m_http is null || m_inFlight) return;
         List<string> batch = m_outbox.Peek(BatchSize);
         if (batch.Count == 0)
@@ -194,5 +208,9 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         }
     }
 
-    public void Dispose() => m_http?.Dispose();
+    public void Dispose()
+    {
+        WriteOutbox();
+        m_http?.Dispose();
+    }
 }

@@ -3,8 +3,8 @@ using System.Text;
 namespace Tarravale.Game.Hud;
 
 /// <summary>
-/// The analytics outbox: one JSON line per hit in a file of the data folder. Hits are appended as they are made
-/// and removed from the front once delivered. The file is capped; past the cap the oldest half is dropped.
+/// The analytics outbox: one JSON line per hit in a file of the data folder. Hits are appended (a frame's hits in
+/// one write) and removed from the front once delivered. The file is capped; past the cap the oldest half is dropped.
 /// Writes of the trimmed file go through a temporary file, so a crash never leaves half a file.
 /// </summary>
 public sealed class AnalyticsOutbox
@@ -14,22 +14,31 @@ public sealed class AnalyticsOutbox
 
     private readonly string m_path;
     private readonly long m_maxBytes;
+    private long m_size;
 
     public AnalyticsOutbox(string p_folder, long p_maxBytes = DEFAULT_MAX_BYTES)
     {
         Directory.CreateDirectory(p_folder);
         m_path = Path.Combine(p_folder, FILE_NAME);
         m_maxBytes = p_maxBytes;
+        m_size = File.Exists(m_path) ? new FileInfo(m_path).Length : 0;
     }
 
     public string path => m_path;
 
-    public void Append(string p_line)
+    public void Append(string p_line) => Append(new[] { p_line });
+
+    public void Append(IReadOnlyList<string> p_lines)
     {
+        if (p_lines.Count == 0) return;
         try
         {
-            File.AppendAllText(m_path, p_line + "\n", Encoding.UTF8);
-            if (new FileInfo(m_path).Length > m_maxBytes) DropOldestHalf();
+            var text = new StringBuilder();
+            foreach (string line in p_lines) text.Append(line).Append('\n');
+            string chunk = text.ToString();
+            File.AppendAllText(m_path, chunk, Encoding.UTF8);
+            m_size += Encoding.UTF8.GetByteCount(chunk);
+            if (m_size > m_maxBytes) DropOldestHalf();
         }
         catch (IOException e)
         {
@@ -98,8 +107,10 @@ public sealed class AnalyticsOutbox
         {
             var text = new StringBuilder();
             foreach (string line in p_lines) text.Append(line).Append('\n');
-            File.WriteAllText(temp, text.ToString(), Encoding.UTF8);
+            string content = text.ToString();
+            File.WriteAllText(temp, content, Encoding.UTF8);
             File.Move(temp, m_path, overwrite: true);
+            m_size = Encoding.UTF8.GetByteCount(content);
         }
         catch (IOException e)
         {

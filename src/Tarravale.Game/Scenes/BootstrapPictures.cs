@@ -3,32 +3,70 @@ using Brush = Tarravale.Game.Art.Draw;
 
 namespace Tarravale.Game.Scenes;
 
-/// <summary>The title card's pictures, painted once at the reference size of 1280×720.</summary>
-public sealed partial class BootstrapTitleCard
+/// <summary>
+/// The title card's pictures, painted by code at the reference size of 1280×720 pixels (100 pixels a world
+/// unit) and kept for the rest of the run: the sky and sea, the island, the boat and a tiling wave crest.
+/// </summary>
+public static class BootstrapPictures
 {
     public const int REF_WIDTH = 1280, REF_HEIGHT = 720;
-    private const float HORIZON = 410f;
-    private const int WAVE_TILE = 512;
+    public const float PIXELS_PER_UNIT = 100f;
+    public const float HORIZON = 410f;
+    public const int WAVE_TILE = 512;
 
-    private Texture? m_seaAndSky;
-    private Texture? m_island;
-    private Texture? m_boat;
-    private Texture? m_wave;
+    private static readonly Lazy<Texture> s_seaAndSky = new(PaintSeaAndSky);
+    private static readonly Lazy<Texture> s_island = new(PaintIsland);
+    private static readonly Lazy<Texture> s_boat = new(PaintBoat);
+    private static readonly Lazy<Texture> s_wave = new(PaintWave);
+    private static readonly Dictionary<string, Texture> s_unpainted = new();
+
+    // Headless runs show no pixels, so they get blank pictures of the same size instead of paying for the painting.
+    public static Texture SeaAndSky => Application.isHeadless ? Unpainted("SeaAndSky", REF_WIDTH, REF_HEIGHT) : s_seaAndSky.Value;
+    public static Texture Island => Application.isHeadless ? Unpainted("Island", REF_WIDTH, REF_HEIGHT) : s_island.Value;
+    public static Texture Boat => Application.isHeadless ? Unpainted("Boat", BOAT_WIDTH, BOAT_HEIGHT) : s_boat.Value;
+    public static Texture Wave => Application.isHeadless ? Unpainted("Wave", WAVE_TILE, WAVE_HEIGHT) : s_wave.Value;
+
+    public const int BOAT_WIDTH = 160, BOAT_HEIGHT = 150, WAVE_HEIGHT = 32;
+
+    private static Texture Unpainted(string name, int width, int height)
+    {
+        lock (s_unpainted)
+        {
+            if (!s_unpainted.TryGetValue(name, out Texture? t)) s_unpainted[name] = t = new Texture(width, height, "TitleCard/" + name);
+            return t;
+        }
+    }
+
+    /// <summary>Where the boat's hull meets the water, in texels from the top of its picture.</summary>
+    public const float BOAT_WATERLINE = 138f;
+
+    /// <summary>A point of the reference picture (pixels from the top left) in world units around its centre.</summary>
+    public static Vector3 ToWorld(float x, float y) => new((x - REF_WIDTH / 2f) / PIXELS_PER_UNIT, (REF_HEIGHT / 2f - y) / PIXELS_PER_UNIT, 0);
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private void EnsurePictures()
+    /// <summary>The window icon: a sunset, a sea and a little palm island on a rounded tile.</summary>
+    public static Texture PaintIcon(int size = 64)
     {
-        if (m_seaAndSky is not null) return;
-        m_seaAndSky = PaintSeaAndSky();
-        m_island = PaintIsland();
-        m_boat = PaintBoat();
-        m_wave = PaintWave();
-    }
-
-    private void ReleasePictures()
-    {
-        m_seaAndSky = m_island = m_boat = m_wave = null;
+        var c = new PixelCanvas(size, size, "TitleCard/Icon");
+        c.Scale(size / 64f);
+        var tile = new Rect(2, 2, 60, 60);
+        c.Save();
+        c.ClipRect(tile);
+        c.FillRoundedRect(tile, 13, Paint.Linear(V(0, 2), V(0, 40), Color.Hex("#6cc3e0"), Palette.Sunset));
+        c.FillCircle(V(42, 30), 10, Palette.Sun);
+        var sea = new PathBuilder().MoveTo(2, 38).LineTo(62, 38).LineTo(62, 49).QuadTo(62, 62, 49, 62).LineTo(15, 62).QuadTo(2, 62, 2, 49).Close();
+        c.Fill(sea, Paint.Linear(V(0, 38), V(0, 62), Palette.SeaTeal, Palette.Lagoon));
+        c.FillEllipse(V(26, 44), V(17, 5), Palette.Sand);
+        c.DrawQuadratic(V(24, 44), V(24, 30), V(30, 20), 3f, Palette.Wood);
+        foreach (float deg in new[] { -160f, -115f, -60f, -15f, 25f })
+        {
+            float a = deg * MathF.PI / 180f;
+            c.DrawQuadratic(V(30, 20), V(30 + MathF.Cos(a) * 8, 16 + MathF.Sin(a) * 8), V(30 + MathF.Cos(a) * 13, 24 + MathF.Sin(a) * 6), 3.5f, Palette.PalmGreen);
+        }
+        c.Restore();
+        c.StrokeRoundedRect(tile, 13, 2f, Palette.DeepSeaDark);
+        return c.Apply();
     }
 
     private static Texture PaintSeaAndSky()
@@ -178,7 +216,7 @@ public sealed partial class BootstrapTitleCard
 
     private static Texture PaintBoat()
     {
-        var c = new PixelCanvas(160, 150, "TitleCard/Boat");
+        var c = new PixelCanvas(BOAT_WIDTH, BOAT_HEIGHT, "TitleCard/Boat");
         // Sails.
         Brush.Poly(c, Paint.Linear(V(80, 14), V(138, 100), Palette.Cream, Palette.Plumeria), Palette.SandDark, V(84, 12), V(84, 100), V(140, 100));
         Brush.Poly(c, Paint.Linear(V(76, 26), V(30, 100), Palette.Sunset, Palette.SunsetDeep), Palette.CoralDark, V(76, 26), V(76, 100), V(34, 100));
@@ -196,7 +234,7 @@ public sealed partial class BootstrapTitleCard
     /// <summary>A soft crest line that tiles sideways (its period divides the tile width).</summary>
     private static Texture PaintWave()
     {
-        var c = new PixelCanvas(WAVE_TILE, 32, "TitleCard/Wave");
+        var c = new PixelCanvas(WAVE_TILE, WAVE_HEIGHT, "TitleCard/Wave");
         var crest = new List<Vector2>();
         var shade = new List<Vector2>();
         for (int x = -8; x <= WAVE_TILE + 8; x += 4)

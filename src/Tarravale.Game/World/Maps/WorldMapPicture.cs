@@ -1,0 +1,110 @@
+namespace Tarravale.Game.World.Maps;
+
+/// <summary>
+/// Paints a whole area into one texture from the same tile and prop pictures the world uses: for the map
+/// overlay's background and for developers checking a layout (optionally with its markers drawn on).
+/// </summary>
+public static class WorldMapPicture
+{
+    public static Texture Render(WorldMap map, int pixelsPerCell = 24, bool withMarkers = false)
+    {
+        TileMap t = map.tiles;
+        int ppc = Math.Clamp(pixelsPerCell, 2, 96);
+        var c = new PixelCanvas(t.width * ppc, t.height * ppc, "map " + t.name);
+        c.Clear(Color.Hex("#1f6f97"));
+        var cache = new Dictionary<string, Texture?>(StringComparer.Ordinal);
+        for (int y = 0; y < t.height; y++)
+        for (int x = 0; x < t.width; x++)
+        {
+            string? tile = t.GetTile(x, y);
+            if (tile is null) continue;
+            Rect cell = CellRect(t, x, y, ppc);
+            if (Picture(cache, "Tiles/" + tile) is { } tex) c.DrawTexture(tex, cell);
+            else c.FillRect(cell, TilePlaceholder.ColorFor(tile));
+            if (!IsWater(tile)) continue;
+            foreach ((int dx, int dy, string side) in new[] { (0, 1, "n"), (1, 0, "e"), (0, -1, "s"), (-1, 0, "w") })
+                if (t.GetTile(x + dx, y + dy) is { } n && !IsWater(n) && Picture(cache, "Tiles/shore_" + side) is { } foam)
+                    c.DrawTexture(foam, cell);
+        }
+        foreach (TileProp p in t.props.OrderBy(p => p.flat ? 0 : 1).ThenByDescending(p => p.flat ? 0 : p.position.y))
+            DrawProp(c, t, p, ppc);
+        if (withMarkers) DrawMarkers(c, map, ppc);
+        return c.Apply();
+    }
+
+    private static bool IsWater(string tile) => tile is "shallow_water" or "water" or "deep_water" or "reef";
+
+    private static Texture? Picture(Dictionary<string, Texture?> cache, string path)
+    {
+        if (cache.TryGetValue(path, out Texture? t)) return t;
+        Sprite? s = Resources.Load<Sprite>(path);
+        t = s is null ? null : Crop(s);
+        cache[path] = t;
+        return t;
+    }
+
+    /// <summary>Canvas pixels run from the top left; map y runs up.</summary>
+    private static Rect CellRect(TileMap t, int x, int y, int ppc) => new(x * ppc, (t.height - 1 - y) * ppc, ppc, ppc);
+
+    private static Vector2 ToCanvas(TileMap t, Vector2 world, int ppc) => new(world.x * ppc, (t.height - world.y) * ppc);
+
+    private static void DrawProp(PixelCanvas c, TileMap t, TileProp p, int ppc)
+    {
+        Sprite? s = Resources.Load<Sprite>("Props/" + p.name);
+        Vector2 foot = ToCanvas(t, p.position, ppc);
+        if (s is null)
+        {
+            c.FillRect(new Rect(foot.x - ppc / 2f, foot.y - ppc, ppc, ppc), TilePlaceholder.ColorFor(p.name));
+            return;
+        }
+        float scale = p.scale * ppc;
+        float w = s.size.x * scale, h = s.size.y * scale;
+        float left = foot.x - s.pivot.x * w, top = foot.y - (1 - s.pivot.y) * h;
+        Texture tex = Crop(s);
+        // a flipped prop is the same picture drawn right to left
+        c.DrawTexture(tex, p.flipX ? new Rect(left + w, top, -w, h) : new Rect(left, top, w, h));
+    }
+
+    private static void DrawMarkers(PixelCanvas c, WorldMap map, int ppc)
+    {
+        TileMap t = map.tiles;
+        Rect Zone(Rect z) => new(z.x * ppc, (t.height - z.yMax) * ppc, z.width * ppc, z.height * ppc);
+        Rect r = map.mapReference;
+        c.StrokeRect(Zone(r), 3, Color.Hex("#e23b3b"));
+        foreach (MapExit e in map.exits)
+        {
+            c.FillRect(Zone(e.zone), Color.Hex("#ff9f1c").WithAlpha(0.45f));
+            c.StrokeRect(Zone(e.zone), 2, Color.Hex("#ff9f1c"));
+            c.FillCircle(ToCanvas(t, e.postCancel, ppc), ppc * 0.3f, Color.Hex("#ff9f1c"));
+        }
+        foreach (MapNoEntryZone z in map.noEntryZones)
+        {
+            c.FillRect(Zone(z.zone), Color.Hex("#e23b3b").WithAlpha(0.4f));
+            c.DrawLine(ToCanvas(t, z.zone.center, ppc), ToCanvas(t, z.targetOut, ppc), 2, Color.Hex("#e23b3b"));
+        }
+        foreach (MapNpcSpot n in map.npcs)
+        {
+            foreach (Vector2 p in n.points) c.FillCircle(ToCanvas(t, p, ppc), ppc * 0.15f, Color.Hex("#3a86ff"));
+            foreach (Vector2 p in n.positions) c.StrokeCircle(ToCanvas(t, p, ppc), ppc * 0.35f, 2, Color.Hex("#8338ec"));
+            c.FillCircle(ToCanvas(t, n.position, ppc), ppc * 0.4f, Color.Hex("#3a86ff"));
+        }
+        foreach (Vector2 s in map.spawns.Values) c.FillCircle(ToCanvas(t, s, ppc), ppc * 0.45f, Color.Hex("#2ec4b6"));
+        if (map.star is { } star) c.FillCircle(ToCanvas(t, star, ppc), ppc * 0.45f, Color.Hex("#ffd166"));
+        if (map.financeApp is { } fa)
+        {
+            Vector2 p = ToCanvas(t, fa, ppc);
+            c.FillRect(new Rect(p.x - ppc * 0.4f, p.y - ppc * 0.4f, ppc * 0.8f, ppc * 0.8f), Color.Hex("#06d6a0"));
+        }
+    }
+
+    private static Texture Crop(Sprite s)
+    {
+        Rect r = s.rect;
+        if ((int)r.x == 0 && (int)r.y == 0 && (int)r.width == s.texture.width && (int)r.height == s.texture.height) return s.texture;
+        var t = new Texture(Math.Max(1, (int)r.width), Math.Max(1, (int)r.height), s.name);
+        for (int y = 0; y < t.height; y++)
+        for (int x = 0; x < t.width; x++)
+            t.SetPixel(x, y, s.texture.GetPixel(Math.Min(s.texture.width - 1, (int)r.x + x), Math.Min(s.texture.height - 1, (int)r.y + y)));
+        return t;
+    }
+}
