@@ -117,7 +117,7 @@ public sealed class SpecialActionTests : StoryFixture
         host.LoadScene("StoryB"); // the scene change happens before the old sequencer continues
         Frames(3);
         Assert.Equal(SceneType.WorldResidential, GameManager.CurrentScene);
-        Assert.Equal(1002, Object.FindObjectOfType<Conversation.ConvoController>()!.currentLine?.Id);
+        Assert.Equal(1002, Object.FindObjectOfType<Tarravale.Game.Conversation.ConvoController>()!.currentLine?.Id);
         Assert.Null(PlayerDataManager.CurrentAction);
     }
 
