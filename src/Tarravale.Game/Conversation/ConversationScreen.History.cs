@@ -67,12 +67,7 @@ public static partial class ConversationScreen
         line.supportRichText = true;
         line.horizontalOverflow = HorizontalWrapMode.Wrap;
 
-        Image option = UiFactory.CreateImage("Option", rt, new Vector2(1200, 58), Color.white, 18);
-        option.outlineWidth = 3;
-        option.outlineColor = UiTheme.SeaTeal.WithAlpha(0.6f);
-        option.gameObject.AddComponent<LayoutElement>().preferredHeight = 58;
-        Text optionText = UiFactory.CreateLabel(option.transform, "", 26, UiTheme.Ink, TextAnchor.MiddleLeft, FontStyle.Normal, 6);
-        optionText.rectTransform.offsetMin = new Vector2(26, 4);
+        Image option = BuildOptionRow(rt);
 
         Image bar = UiFactory.CreateImage("Bar", rt, new Vector2(1200, 3), UiTheme.SandDark, 1);
         bar.gameObject.AddComponent<LayoutElement>().preferredHeight = 3;
@@ -82,6 +77,19 @@ public static partial class ConversationScreen
         entry.m_dialogueTxt = line;
         entry.m_optionObject = option;
         entry.m_bar = bar.rectTransform;
+        entry.m_optionFactory = BuildOptionRow;
         return entry;
+    }
+
+    /// <summary>One choice of a history entry: a rounded row with the choice's text.</summary>
+    public static Image BuildOptionRow(Transform p_parent)
+    {
+        Image option = UiFactory.CreateImage("Option", p_parent, new Vector2(1200, 58), Color.white, 18);
+        option.outlineWidth = 3;
+        option.outlineColor = UiTheme.SeaTeal.WithAlpha(0.6f);
+        option.gameObject.AddComponent<LayoutElement>().preferredHeight = 58;
+        Text optionText = UiFactory.CreateLabel(option.transform, "", 26, UiTheme.Ink, TextAnchor.MiddleLeft, FontStyle.Normal, 6);
+        optionText.rectTransform.offsetMin = new Vector2(26, 4);
+        return option;
     }
 }

@@ -9,7 +9,7 @@ namespace Tarravale.Game.Scenes;
 
 /// <summary>
 /// A developer scene: the intro's phone call with Mum, played by the real sequencer over the real content, with
-/// the conversation screen, the phone cutscene and the hint modals. Names the player of save slot 3 when
+/// the conversation screen, the phone cutscene and the hint modals (F1 to F3 open them). Names the player of save slot 3 when
 /// that slot has no player yet.
 /// </summary>
 public static class ConversationDemoScene
@@ -27,6 +27,7 @@ public static class ConversationDemoScene
         starter.m_actionId = PHONE_SCENE_LOAD_ACTION;
         starter.m_demoPlayer = DEMO_PLAYER;
         StoryScene.Build(SceneType.PhoneConversation, StoryScene.Backdrop.Ferry);
+        new GameObject("DemoKeys").AddComponent<DemoModalKeys>();
     }
 
     /// <summary>The services a world scene relies on, made when the scene is started on its own.</summary>
