@@ -9,7 +9,7 @@ namespace Tarravale.Game.Scenes;
 
 /// <summary>
 /// A developer scene: the intro's phone call with Mum, played by the real sequencer over the real content, with
-/// the conversation screen, the phone cutscene and the hint modals (F1 to F3 open them). Names the player of save slot 3 when
+/// the conversation screen, the phone cutscene and the hint modals (F6 to F8 open them). Names the player of save slot 3 when
 /// that slot has no player yet.
 /// </summary>
 public static class ConversationDemoScene

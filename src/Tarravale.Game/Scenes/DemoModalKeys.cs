@@ -3,14 +3,14 @@ using Tarravale.Game.Story;
 
 namespace Tarravale.Game.Scenes;
 
-/// <summary>Developer keys of the conversation demo: F1, F2 and F3 open the movement, interaction and dialogue hints.</summary>
+/// <summary>Developer keys of the conversation demo: F6, F7 and F8 open the movement, interaction and dialogue hints.</summary>
 public sealed class DemoModalKeys : Behaviour
 {
     private static readonly (KeyCode key, EModalType type)[] s_keys =
     {
-        (KeyCode.F1, EModalType.Movement),
-        (KeyCode.F2, EModalType.Interaction),
-        (KeyCode.F3, EModalType.DialogueChoices),
+        (KeyCode.F6, EModalType.Movement),
+        (KeyCode.F7, EModalType.Interaction),
+        (KeyCode.F8, EModalType.DialogueChoices),
     };
 
     protected override void Update()
