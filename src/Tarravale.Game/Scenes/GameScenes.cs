@@ -9,6 +9,12 @@ public static class GameScenes
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
         (RenderCheckScene.NAME, RenderCheckScene.Build),
+        (MapViewerScene.NAME, MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_ParentsHouse", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Residential", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Commercial", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Beach", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Town", MapViewerScene.Build),
         (ConversationDemoScene.NAME, ConversationDemoScene.Build),
     };
 
