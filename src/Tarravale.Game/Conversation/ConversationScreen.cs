@@ -65,7 +65,7 @@ public static partial class ConversationScreen
 
             RectTransform choices = BuildChoiceGrid(root);
             Image shine = UiFactory.CreateImage("EspiShine", root, new Vector2(150, 150), Color.white);
-            shine.sprite = Resources.Load<Sprite>("Icons/sparkle");
+            shine.sprite = Resources.Load<Sprite>("Emotes/sparkle");
             BottomLeft(shine.rectTransform, Vector2.zero);
             shine.raycastTarget = false;
             GameObject emote = BuildEmote(root);

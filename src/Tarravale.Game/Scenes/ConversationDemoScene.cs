@@ -18,15 +18,20 @@ public static class ConversationDemoScene
     public const string DEMO_PLAYER = "Sione";
     /// <summary>The intro's first action after the phone scene has loaded.</summary>
     public const int PHONE_SCENE_LOAD_ACTION = 14;
+    /// <summary>The same demo in the parents' house: the look around, the necklace and the door.</summary>
+    public const string HOUSE = NAME + ":ParentsHouse";
+    public const int HOUSE_LOAD_ACTION = 10;
 
     public static void Build(Scene scene)
     {
+        bool house = scene.name == HOUSE;
         EnsureServices();
         // As if the intro's first action had just loaded this scene (set once the content is loaded).
         ResumeActionOnWake starter = new GameObject("DemoStart").AddComponent<ResumeActionOnWake>();
-        starter.m_actionId = PHONE_SCENE_LOAD_ACTION;
+        starter.m_actionId = house ? HOUSE_LOAD_ACTION : PHONE_SCENE_LOAD_ACTION;
         starter.m_demoPlayer = DEMO_PLAYER;
-        StoryScene.Build(SceneType.PhoneConversation, StoryScene.Backdrop.Ferry);
+        if (house) StoryScene.Build(SceneType.WorldParentHouse, StoryScene.Backdrop.House);
+        else StoryScene.Build(SceneType.PhoneConversation, StoryScene.Backdrop.Ferry);
         new GameObject("DemoKeys").AddComponent<DemoModalKeys>();
     }
 

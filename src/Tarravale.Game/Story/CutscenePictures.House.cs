@@ -123,4 +123,23 @@ internal static partial class CutscenePictures
         c.FillPolygon(new[] { V(300, 540), V(660, 540), V(760, 540), V(200, 540) }, Palette.WoodLight);
         c.FillPolygon(new[] { V(320, 540), V(640, 540), V(700, 500), V(260, 500) }, Color.Hex("#fff1c9").WithAlpha(0.45f));
     }
+
+    /// <summary>The parents' front room, wide: behind the conversations at home.</summary>
+    private static void HouseRoom(PixelCanvas c)
+    {
+        c.FillRect(0, 0, 960, 380, Paint.Linear(V(0, 0), V(0, 380), Color.Hex("#fbe9cf"), Color.Hex("#f3d9b4")));
+        c.FillRect(0, 380, 960, 160, Paint.Linear(V(0, 380), V(0, 540), Palette.WoodLight, Palette.Wood));
+        for (int x = 0; x < 960; x += 80) c.FillRect(x, 380, 3, 160, Palette.WoodDark.WithAlpha(0.3f));
+        c.FillRect(0, 372, 960, 10, Palette.WoodDark.WithAlpha(0.5f));
+        Window(c, new Rect(560, 70, 280, 220));
+        Window(c, new Rect(120, 90, 200, 180));
+        c.FillEllipse(V(480, 470), V(300, 50), Palette.Sand);
+        c.StrokeEllipse(V(480, 470), V(270, 40), 5, Palette.SandDark);
+        c.FillRoundedRect(new Rect(400, 110, 110, 90), 8, Palette.WoodDark);
+        c.FillRect(410, 120, 90, 70, Palette.Sunset);
+        c.FillCircle(V(455, 150), 18, Palette.Cream);
+        c.FillRoundedRect(new Rect(760, 300, 120, 130), 14, Palette.Coral);
+        c.FillCircle(V(820, 270), 50, Palette.PalmGreen);
+        c.FillCircle(V(800, 250), 30, Palette.LeafLight);
+    }
 }

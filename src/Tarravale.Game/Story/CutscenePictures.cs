@@ -15,6 +15,7 @@ internal static partial class CutscenePictures
     public const string HOUSE_PHOTOS = "Cutscenes/house_photos";
     public const string NECKLACE = "Cutscenes/necklace";
     public const string EXIT_HOUSE = "Cutscenes/exit_house";
+    public const string HOUSE_ROOM = "Cutscenes/house_room";
 
     private static bool s_registered;
 
@@ -32,6 +33,7 @@ internal static partial class CutscenePictures
         ArtSprites.Lazy(HOUSE_PHOTOS, 488, 388, V(0.5f, 0.5f), 100f, Photos);
         ArtSprites.Lazy(NECKLACE, 640, 640, V(0.5f, 0.5f), 100f, Necklace);
         ArtSprites.Lazy(EXIT_HOUSE, 960, 540, V(0.5f, 0.5f), 100f, ExitHouse);
+        ArtSprites.Lazy(HOUSE_ROOM, 960, 540, V(0.5f, 0.5f), 100f, HouseRoom);
     }
 
     /// <summary>Late afternoon from the ferry's deck: the island ahead, palms, a calm sea and the railing.</summary>

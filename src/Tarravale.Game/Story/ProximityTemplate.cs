@@ -30,7 +30,7 @@ public static class ProximityTemplate
         dim.rectTransform.Stretch();
         Image window = UiFactory.CreatePanel("Window", root, new Vector2(860, 360), UiTheme.PanelColor, 32);
         Image icon = UiFactory.CreateImage("Icon", window.transform, new Vector2(120, 120), Color.white);
-        icon.sprite = Resources.Load<Sprite>("Icons/exclamation");
+        icon.sprite = Resources.Load<Sprite>("Emotes/exclamation");
         icon.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(50, 40), new Vector2(120, 120));
         Text text = UiFactory.CreateText("Text", window.transform, PROMPT_TEXT, 36, UiTheme.Ink);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;

@@ -15,7 +15,7 @@ public static partial class StoryScene
     public const int MODAL_SORTING_ORDER = 70;
 
     /// <summary>A picture behind everything, for scenes without a map.</summary>
-    public enum Backdrop { None, Ferry }
+    public enum Backdrop { None, Ferry, House }
 
     public sealed record Parts(GameManager game, CutsceneManager cutscenes, OnboardingManager onboarding,
         ConversationScreen.Parts conversation);
@@ -24,7 +24,7 @@ public static partial class StoryScene
     {
         if (Object.FindObjectOfType<EventSystem>() is null) UiFactory.EnsureEventSystem();
         CutscenePictures.Register();
-        if (p_backdrop == Backdrop.Ferry) BuildBackdrop();
+        if (p_backdrop != Backdrop.None) BuildBackdrop(p_backdrop == Backdrop.Ferry ? CutscenePictures.FERRY : CutscenePictures.HOUSE_ROOM);
         ConversationScreen.Parts conversation = ConversationScreen.Build();
         using (GameLoop.Require().BatchActivation())
         {
@@ -37,12 +37,12 @@ public static partial class StoryScene
         }
     }
 
-    private static void BuildBackdrop()
+    private static void BuildBackdrop(string p_picture)
     {
         Canvas canvas = UiFactory.CreateCanvas("Backdrop", -10);
         Image picture = UiFactory.CreateImage("Picture", canvas.transform, Vector2.zero, Color.white);
         picture.rectTransform.Stretch();
-        picture.sprite = Resources.Load<Sprite>(CutscenePictures.FERRY);
+        picture.sprite = Resources.Load<Sprite>(p_picture);
         picture.raycastTarget = false;
     }
 
