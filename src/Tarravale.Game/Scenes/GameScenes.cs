@@ -15,6 +15,8 @@ public static class GameScenes
         (MapViewerScene.NAME + ":World_Commercial", MapViewerScene.Build),
         (MapViewerScene.NAME + ":World_Beach", MapViewerScene.Build),
         (MapViewerScene.NAME + ":World_Town", MapViewerScene.Build),
+        (ConversationDemoScene.NAME, ConversationDemoScene.Build),
+        (ConversationDemoScene.HOUSE, ConversationDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
