@@ -8,6 +8,11 @@ public static class GameScenes
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
+        (WorldParentsHouseScene.NAME, WorldParentsHouseScene.Build),
+        (WorldResidentialScene.NAME, WorldResidentialScene.Build),
+        (WorldCommercialScene.NAME, WorldCommercialScene.Build),
+        (WorldBeachScene.NAME, WorldBeachScene.Build),
+        (WorldTownScene.NAME, WorldTownScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
