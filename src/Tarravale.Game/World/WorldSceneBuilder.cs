@@ -22,10 +22,17 @@ public static partial class WorldSceneBuilder
     public const float NPC_SPEED = 2.4f;
     public const float SENSOR_RADIUS = 1.1f;
 
-    public static WorldArea Build(string p_sceneName)
+    private static WorldArea? s_lastBuilt;
+
+    /// <summary>The area built last, while its scene is loaded.</summary>
+    public static WorldArea? Current => s_lastBuilt is { } a && a.player ? a : null;
+
+    /// <summary>The area of the shipped map named after the scene.</summary>
+    public static WorldArea Build(string p_sceneName) => Build(WorldMapLoader.LoadShipped(p_sceneName));
+
+    public static WorldArea Build(WorldMap map)
     {
         EnsureServices();
-        WorldMap map = WorldMapLoader.LoadShipped(p_sceneName);
         WorldMapView view = WorldMapView.Create(map);
 
         var refObject = new GameObject("MapReference") { tag = MapRefference.TAG };
@@ -68,6 +75,7 @@ public static partial class WorldSceneBuilder
         }
         CreateZones(map, area);
         CreateJoystick();
+        s_lastBuilt = area;
         return area;
     }
 
