@@ -51,7 +51,7 @@ public class PlayerDataBenchmarks
     }
 
     // Each write starts from the state a login meets: an empty upload queue and the outbox on disk.
-    [IterationSetup]
+    [IterationSetup(Targets = new[] { nameof(SetPlayerData), nameof(SetPlayerDataHashingThePasscode) })]
     public void ResetQueue()
     {
         PlayerPrefs.DeleteKey(DirtyDataManager.KeyForSlot(0));

@@ -25,6 +25,7 @@ public static class WindowRun
         {
             try
             {
+                host.SetIcon(Tarravale.Game.Scenes.BootstrapPictures.PaintIcon());
                 GameBoot.Boot(host.loop, options, settings);
                 if (steps is not null) return Automation.RunWindowed(host, steps);
                 host.Run(options.frames);

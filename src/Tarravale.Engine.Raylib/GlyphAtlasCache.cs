@@ -84,6 +84,8 @@ internal sealed class GlyphAtlasCache : IDisposable
             if (!font.HasGlyph(codepoint)) return null;
             // A new character: every atlas of this face is rebuilt with it on next use.
             face.codepoints.Add(codepoint);
+            // Glyphs of the old atlases may still wait in the draw batch: draw them before the textures go.
+            Raylib_cs.Rlgl.DrawRenderBatchActive();
             foreach (Atlas old in face.atlases.Values) Unload(old);
             face.atlases.Clear();
         }

@@ -23,12 +23,13 @@ public sealed class RaylibHost : IDisposable
     private bool m_disposed;
     private int m_windowedWidth, m_windowedHeight;
     private bool m_closeWasAsked;
+    private int m_appliedFrameRate;
 
     public RaylibHost(RaylibHostOptions? options = null)
     {
         m_options = options ?? new RaylibHostOptions();
         RaylibLog.Route();
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
         // macOS reports HiDPI properly; elsewhere raylib's HiDPI mode rescales the window, so it stays off.
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
         Raylib_cs.Raylib.SetConfigFlags(flags);
@@ -41,6 +42,9 @@ public sealed class RaylibHost : IDisposable
         loop = new GameLoop();
         Application.isHeadless = false;
         Application.s_urlOpener = OpenInBrowser;
+        // Text fields copy and paste through the desktop's clipboard.
+        Tarravale.Engine.UI.Clipboard.backendGet = Raylib_cs.Raylib.GetClipboardText_;
+        Tarravale.Engine.UI.Clipboard.backendSet = Raylib_cs.Raylib.SetClipboardText;
         scriptedInput = new ScriptedInput();
         IInputSource source = m_options.fixedDeltaTime is null ? new RaylibInput() : scriptedInput;
         inputSystem = loop.AddSystem(new InputSystem(source));
@@ -48,7 +52,9 @@ public sealed class RaylibHost : IDisposable
         loop.AddSystem(new TweenSystem());
         loop.AddSystem(new WorldRenderSystem());
         overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
-        Raylib_cs.Raylib.SetTargetFPS(m_options.fixedDeltaTime is null ? Application.targetFrameRate : 0);
+        // Scripted runs stay repeatable: the network's state does not change under them.
+        if (m_options.fixedDeltaTime is null) loop.AddSystem(new ReachabilityMonitor());
+        ApplyFrameRate();
         SyncScreenSize();
 
         if (m_options.audio) m_audio = new RaylibAudioOutput(MixInto);
@@ -77,10 +83,11 @@ public sealed class RaylibHost : IDisposable
         if (closeAsked && !m_closeWasAsked) Application.Quit();
         m_closeWasAsked = closeAsked;
         if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (Application.targetFrameRate != m_appliedFrameRate) ApplyFrameRate();
         SyncScreenSize();
 
         float dt = m_options.fixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
-        if (framesRun == 0 && m_options.fixedDeltaTime is null) dt = 1f / Application.targetFrameRate;
+        if (framesRun == 0 && m_options.fixedDeltaTime is null) dt = 1f / Math.Max(30, Application.targetFrameRate);
 
         Raylib_cs.Raylib.BeginTextureMode(m_target);
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
@@ -128,6 +135,23 @@ public sealed class RaylibHost : IDisposable
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
         Debug.Log($"Screenshot saved to '{full}'.");
+    }
+
+    /// <summary>Real-time runs follow <see cref="Application.targetFrameRate"/>; scripted runs go as fast as they can.</summary>
+    private void ApplyFrameRate()
+    {
+        m_appliedFrameRate = Application.targetFrameRate;
+        Raylib_cs.Raylib.SetTargetFPS(m_options.fixedDeltaTime is null ? Math.Max(0, m_appliedFrameRate) : 0);
+    }
+
+    /// <summary>The window's icon, from a picture the game painted (RGBA, ideally 64×64 or so).</summary>
+    public unsafe void SetIcon(Texture picture)
+    {
+        fixed (Color32* pixels = picture.pixels)
+        {
+            var image = new Image { Data = pixels, Width = picture.width, Height = picture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.SetWindowIcon(image);
+        }
     }
 
     private void ToggleFullScreen()

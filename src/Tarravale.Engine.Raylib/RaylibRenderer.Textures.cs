@@ -27,6 +27,7 @@ public sealed partial class RaylibRenderer
         {
             if (t.m_backendHandle is GpuTexture existing && existing.texture.Width == t.width && existing.texture.Height == t.height)
             {
+                Rlgl.DrawRenderBatchActive(); // quads queued earlier in the frame keep the old picture
                 Raylib_cs.Raylib.UpdateTexture(existing.texture, pixels);
                 if (existing.filter != t.filterMode) SetFilter(existing, t.filterMode);
                 t.m_backendVersion = t.version;
@@ -55,6 +56,7 @@ public sealed partial class RaylibRenderer
     {
         if (++m_framesSinceSweep < 300) return;
         m_framesSinceSweep = 0;
+        Rlgl.DrawRenderBatchActive();
         for (int i = m_uploads.Count - 1; i >= 0; i--)
         {
             (WeakReference<Texture> owner, GpuTexture gpu) = m_uploads[i];

@@ -40,11 +40,24 @@ public static class GameBoot
 
         RegisterArt();
         GameScenes.RegisterAll();
+        if (Application.isDebugBuild) CheckContent();
 
         string start = string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
         if (!SceneManager.IsRegistered(start))
             throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", GameScenes.Names)}.", nameof(options));
         SceneManager.LoadScene(start);
+    }
+
+    /// <summary>
+    /// Debug builds check the shipped story files at start so an authoring slip shows up in the log at once,
+    /// naming the file, the record and the field. The game still starts; the content loader reports hard errors.
+    /// </summary>
+    private static void CheckContent()
+    {
+        Content.ContentReport report = Content.ContentValidator.Validate(Content.ContentValidator.ReadEmbedded());
+        if (report.HasErrors) Debug.LogError(report.ToString());
+        else if (report.Issues.Count > 0) Debug.LogWarning(report.ToString());
+        else Debug.Log("Content check: no errors, no warnings.");
     }
 
     /// <summary>Every picture the game draws by code, registered (painted lazily on first load).</summary>

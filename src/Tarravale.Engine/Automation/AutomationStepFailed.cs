@@ -18,22 +18,3 @@ public sealed class AutomationStepFailed : Exception
     public string expected { get; }
     public string actual { get; }
 }
-
-/// <summary>Thrown inside a step to fail it; the runner adds the step's number and name.</summary>
-public sealed class StepFailure : Exception
-{
-    public StepFailure(string expected, string actual) : base($"expected {expected}, but {actual}")
-    {
-        this.expected = expected;
-        this.actual = actual;
-    }
-
-    public string expected { get; }
-    public string actual { get; }
-}
-
-/// <summary>An automation script that cannot be read: names the step (when it got that far) and the problem.</summary>
-public sealed class AutomationScriptException : Exception
-{
-    public AutomationScriptException(string message, Exception? inner = null) : base(message, inner) { }
-}

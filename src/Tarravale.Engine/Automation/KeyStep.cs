@@ -1,7 +1,5 @@
 namespace Tarravale.Engine.Automation;
 
-public enum KeyAction { Press, Down, Up }
-
 /// <summary>A key pressed and released on the next frame (<see cref="KeyAction.Press"/>), or only held down, or only released.</summary>
 public sealed class KeyStep(KeyCode key, KeyAction action) : AutomationStep
 {

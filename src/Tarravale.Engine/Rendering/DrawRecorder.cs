@@ -2,46 +2,6 @@ using System.Text;
 
 namespace Tarravale.Engine;
 
-/// <summary>One call made to a <see cref="DrawRecorder"/>, with the clip rectangle in force (null: none).</summary>
-public abstract record DrawCall(Rect? clip);
-
-public sealed record ClearCall(Color color) : DrawCall((Rect?)null);
-
-public sealed record QuadCall(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint, Rect? clip)
-    : DrawCall(clip)
-{
-    /// <summary>The axis-aligned pixel rectangle the quad covers (top-left origin).</summary>
-    public Rect pixelBounds
-    {
-        get
-        {
-            float x0 = MathF.Min(MathF.Min(topLeft.x, topRight.x), MathF.Min(bottomRight.x, bottomLeft.x));
-            float x1 = MathF.Max(MathF.Max(topLeft.x, topRight.x), MathF.Max(bottomRight.x, bottomLeft.x));
-            float y0 = MathF.Min(MathF.Min(topLeft.y, topRight.y), MathF.Min(bottomRight.y, bottomLeft.y));
-            float y1 = MathF.Max(MathF.Max(topLeft.y, topRight.y), MathF.Max(bottomRight.y, bottomLeft.y));
-            return Rect.MinMaxRect(x0, y0, x1, y1);
-        }
-    }
-
-    public Vector2 center => pixelBounds.center;
-}
-
-public sealed record GlyphCall(Font font, float pixelSize, int codepoint, Vector2 baselineOrigin, Color color, Rect? clip) : DrawCall(clip)
-{
-    public float advance => font.GetAdvance(codepoint, pixelSize);
-}
-
-public sealed record PushClipCall(Rect rect, Rect? clip) : DrawCall(clip);
-
-public sealed record PopClipCall(Rect? clip) : DrawCall(clip);
-
-/// <summary>Glyphs drawn next to each other on one baseline, read back as a string.</summary>
-public sealed record TextRun(string text, Vector2 origin, float baseline, float width, float pixelSize, Color color, Font font)
-{
-    /// <summary>The run's box in pixels from the top left (ascent to descent).</summary>
-    public Rect pixelBounds => Rect.MinMaxRect(origin.x, baseline - font.GetAscent(pixelSize), origin.x + width, baseline + font.GetDescent(pixelSize));
-}
-
 /// <summary>
 /// A renderer that draws nothing and remembers every call with its arguments, so tests can ask what was drawn
 /// where: quads of a texture, text read back from glyphs, clip rectangles. Pixels are from the top left.

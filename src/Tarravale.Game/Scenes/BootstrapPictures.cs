@@ -45,6 +45,30 @@ public static class BootstrapPictures
 
     private static Vector2 V(float x, float y) => new(x, y);
 
+    /// <summary>The window icon: a sunset, a sea and a little palm island on a rounded tile.</summary>
+    public static Texture PaintIcon(int size = 64)
+    {
+        var c = new PixelCanvas(size, size, "TitleCard/Icon");
+        c.Scale(size / 64f);
+        var tile = new Rect(2, 2, 60, 60);
+        c.Save();
+        c.ClipRect(tile);
+        c.FillRoundedRect(tile, 13, Paint.Linear(V(0, 2), V(0, 40), Color.Hex("#6cc3e0"), Palette.Sunset));
+        c.FillCircle(V(42, 30), 10, Palette.Sun);
+        var sea = new PathBuilder().MoveTo(2, 38).LineTo(62, 38).LineTo(62, 49).QuadTo(62, 62, 49, 62).LineTo(15, 62).QuadTo(2, 62, 2, 49).Close();
+        c.Fill(sea, Paint.Linear(V(0, 38), V(0, 62), Palette.SeaTeal, Palette.Lagoon));
+        c.FillEllipse(V(26, 44), V(17, 5), Palette.Sand);
+        c.DrawQuadratic(V(24, 44), V(24, 30), V(30, 20), 3f, Palette.Wood);
+        foreach (float deg in new[] { -160f, -115f, -60f, -15f, 25f })
+        {
+            float a = deg * MathF.PI / 180f;
+            c.DrawQuadratic(V(30, 20), V(30 + MathF.Cos(a) * 8, 16 + MathF.Sin(a) * 8), V(30 + MathF.Cos(a) * 13, 24 + MathF.Sin(a) * 6), 3.5f, Palette.PalmGreen);
+        }
+        c.Restore();
+        c.StrokeRoundedRect(tile, 13, 2f, Palette.DeepSeaDark);
+        return c.Apply();
+    }
+
     private static Texture PaintSeaAndSky()
     {
         var c = new PixelCanvas(REF_WIDTH, REF_HEIGHT, "TitleCard/SeaAndSky");

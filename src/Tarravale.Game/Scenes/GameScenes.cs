@@ -13,6 +13,7 @@ public static class GameScenes
         (WorldCommercialScene.NAME, WorldCommercialScene.Build),
         (WorldBeachScene.NAME, WorldBeachScene.Build),
         (WorldTownScene.NAME, WorldTownScene.Build),
+        (RenderCheckScene.NAME, RenderCheckScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);

@@ -102,9 +102,14 @@ public static class WidgetGalleryScene
         h.spacing = 12;
         h.childControlWidth = true;
         h.childControlHeight = true;
-        UiFactory.CreateButton("CoralButton", row, "Coral", Vector2.zero, UiTheme.Coral);
-        UiFactory.CreateButton("SunsetButton", row, "Sunset", Vector2.zero, UiTheme.SunsetOrange);
-        UiFactory.CreateButton("PalmButton", row, "Palm", Vector2.zero, UiTheme.PalmGreen);
+        Button[] colours =
+        {
+            UiFactory.CreateButton("CoralButton", row, "Coral", Vector2.zero, UiTheme.Coral),
+            UiFactory.CreateButton("SunsetButton", row, "Sunset", Vector2.zero, UiTheme.SunsetOrange),
+            UiFactory.CreateButton("PalmButton", row, "Palm", Vector2.zero, UiTheme.PalmGreen),
+        };
+        // One size for the three so the longest label does not set itself apart.
+        foreach (Button b in colours) b.GetComponentInChildren<Text>()!.resizeTextMaxSize = 24;
     }
 
     private static void BuildToggles(Transform root, float x)

@@ -124,4 +124,51 @@ public sealed class InputFieldTests : UiFixture
         Assert.Equal("abc", Clipboard.text);
         Assert.Equal("abcabc", f.text);
     }
+
+    [Fact]
+    public void A_multi_line_field_takes_enter_as_a_new_line_and_arrows_keep_the_column()
+    {
+        InputField f = Field();
+        f.lineType = InputField.LineType.MultiLineNewline;
+        Click(f);
+        Type("abcd");
+        Key(KeyCode.Return);
+        Type("ef");
+        Assert.Equal("abcd\nef", f.text);
+        Assert.True(f.isFocused);
+        Key(KeyCode.UpArrow);
+        Assert.Equal(2, f.caretPosition);
+        Key(KeyCode.End);
+        Key(KeyCode.DownArrow);
+        Assert.Equal(7, f.caretPosition);
+    }
+
+    [Fact]
+    public void Dragging_across_the_text_selects_it_and_a_shift_click_extends_the_selection()
+    {
+        InputField f = Field();
+        f.SetTextWithoutNotify("save money");
+        Click(f);
+        Canvas.ForceUpdateCanvases();
+        Text label = f.textComponent!;
+        Vector2 At(int index) => label.rectTransform.TransformPoint(label.CaretPosition(index).baseline + new Vector2(0, 5));
+
+        input.MovePointer(At(0));
+        Frame();
+        input.PointerDown();
+        Frame();
+        for (int i = 1; i <= 4; i++) { input.MovePointer(Vector2.Lerp(At(0), At(4), i / 4f)); Frame(); }
+        input.PointerUp();
+        Frame();
+        Assert.Equal("save", f.selectedText);
+
+        input.MovePointer(At(10));
+        input.Press(KeyCode.LeftShift);
+        ClickHere();
+        input.Release(KeyCode.LeftShift);
+        Assert.Equal(0, f.selectionAnchorPosition);
+        Assert.Equal(10, f.selectionFocusPosition);
+        Type("spend");
+        Assert.Equal("spend", f.text);
+    }
 }

@@ -101,4 +101,19 @@ public sealed class RectLayoutTests : UiFixture
         Assert.True(box.ContainsScreenPoint(new Vector2(990, 540 + 40 + 90)));
         Assert.False(box.ContainsScreenPoint(new Vector2(990 + 90, 540 + 40)));
     }
+
+    [Fact]
+    public void Adding_a_graphic_to_a_plain_object_gives_it_a_rect_transform_in_the_same_place()
+    {
+        var go = new GameObject("Plain");
+        go.transform.SetParent(canvas.transform, false);
+        go.transform.localPosition = new Vector3(120, -40, 0);
+        var child = new GameObject("Child", go.transform);
+        go.AddComponent<Image>();
+        var rt = Assert.IsType<RectTransform>(go.transform);
+        Assert.Equal(new Vector2(120, -40), rt.anchoredPosition);
+        Assert.Same(rt, child.transform.parent);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(new Vector2(960 + 120, 540 - 40), rt.worldRect.center);
+    }
 }

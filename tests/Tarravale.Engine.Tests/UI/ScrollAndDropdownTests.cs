@@ -81,7 +81,12 @@ public sealed class ScrollAndDropdownTests : UiFixture
         input.PointerUp();
         Frame();
         Assert.Empty(clicked); // a drag is not a click
-        Assert.True(scroll.content!.anchoredPosition.y > 140);
+        float released = scroll.content!.anchoredPosition.y;
+        Assert.True(released > 140);
+        // The flick carries on for a while and slows down.
+        Frame(10);
+        Assert.True(scroll.content.anchoredPosition.y > released + 10, $"{scroll.content.anchoredPosition.y} after {released}");
+        Assert.True(scroll.velocity.y < 15 * 60);
 
         // Pull down past the top, let go: it returns to the top.
         scroll.verticalNormalizedPosition = 1;

@@ -63,7 +63,7 @@ public sealed class Canvas : Behaviour
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
 
     protected override void OnEnable()

@@ -18,9 +18,6 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     private bool m_applying;
     private Rect m_lastRect = new(float.NaN, float.NaN, float.NaN, float.NaN);
 
-    /// <summary>Raised after this rectangle changed size (layout controllers and graphics listen).</summary>
-    internal event Action? dimensionsChanged;
-
     public Vector2 anchorMin { get => m_anchorMin; set { m_anchorMin = value; Recalculate(); } }
     public Vector2 anchorMax { get => m_anchorMax; set { m_anchorMax = value; Recalculate(); } }
     public Vector2 pivot { get => m_pivot; set { m_pivot = value; Recalculate(); } }
@@ -213,7 +210,6 @@ public sealed partial class RectTransform : Transform, IPointerTarget
         foreach (Transform child in m_children)
             if (child is RectTransform rt) rt.Recalculate();
         if (!resized) return;
-        dimensionsChanged?.Invoke();
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
@@ -234,6 +230,19 @@ public sealed partial class RectTransform : Transform, IPointerTarget
 
     protected internal override void OnChildrenChanged() => LayoutRebuilder.MarkLayoutForRebuild(this);
 
+    /// <summary>
+    /// Gives an object a rect transform if it has a plain one (interface components need it), keeping where it was
+    /// relative to its parent.
+    /// </summary>
+    public static RectTransform Ensure(GameObject go)
+    {
+        if (go.transform is RectTransform existing) return existing;
+        Vector3 place = go.transform.localPosition;
+        var rt = go.AddComponent<RectTransform>();
+        rt.localPosition = place;
+        return rt;
+    }
+
     /// <summary>Brings the cached size in line after a clone copied raw values.</summary>
     internal void ForceRecalculate()
     {
@@ -242,14 +251,4 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     }
 
     protected internal override void OnCloned(Component original) => ForceRecalculate();
-
-    internal void CopyRectFrom(RectTransform other)
-    {
-        m_anchorMin = other.m_anchorMin;
-        m_anchorMax = other.m_anchorMax;
-        m_pivot = other.m_pivot;
-        m_anchoredPosition = other.m_anchoredPosition;
-        m_sizeDelta = other.m_sizeDelta;
-        ForceRecalculate();
-    }
 }

@@ -44,7 +44,7 @@ public abstract class Graphic : Behaviour, IHasColor
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
         OnGraphicAwake();
     }
 

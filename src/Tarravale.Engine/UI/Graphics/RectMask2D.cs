@@ -5,7 +5,7 @@ public class RectMask2D : Behaviour
 {
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
 
     /// <summary>Whether a screen point lies inside the visible area.</summary>

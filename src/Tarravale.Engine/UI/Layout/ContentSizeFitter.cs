@@ -12,7 +12,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
 
     protected override void OnEnable() => SetDirty();

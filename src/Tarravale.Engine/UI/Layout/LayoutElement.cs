@@ -20,7 +20,7 @@ public sealed class LayoutElement : Behaviour, ILayoutElement, ILayoutIgnorer
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
 
     protected override void OnEnable() => Dirty();

@@ -28,7 +28,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
 
     protected override void OnEnable() => SetDirty();

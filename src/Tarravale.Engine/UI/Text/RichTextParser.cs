@@ -22,6 +22,9 @@ public static class RichTextParser
         ["lime"] = Color.Hex("#00FF00"), ["navy"] = Color.Hex("#000080"), ["teal"] = Color.Hex("#008080"),
         ["olive"] = Color.Hex("#808000"), ["maroon"] = Color.Hex("#800000"), ["silver"] = Color.Hex("#C0C0C0"),
         ["darkblue"] = Color.Hex("#0000A0"), ["lightblue"] = Color.Hex("#ADD8E6"),
+        // The island palette, so texts can say <color=coral> in the game's own colours.
+        ["coral"] = UiTheme.Coral, ["sunset"] = UiTheme.SunsetOrange, ["lagoon"] = UiTheme.LagoonBlue,
+        ["sea"] = UiTheme.SeaTeal, ["palm"] = UiTheme.PalmGreen, ["sand"] = UiTheme.Sand, ["hibiscus"] = UiTheme.Hibiscus,
     };
 
     private readonly record struct OpenTag(string name, Color? color, float? size);

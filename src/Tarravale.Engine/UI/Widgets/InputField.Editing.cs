@@ -87,10 +87,10 @@ public sealed partial class InputField
                 MoveCaret(multiLine ? LineEnd(m_focus) : m_text.Length, shift);
                 break;
             case KeyCode.UpArrow when multiLine:
-                MoveCaret(LineStart(m_focus) == 0 ? 0 : LineStart(m_focus) - 1 - 0, shift);
+                MoveCaret(VerticalNeighbour(-1), shift);
                 break;
             case KeyCode.DownArrow when multiLine:
-                MoveCaret(LineEnd(m_focus) >= m_text.Length ? m_text.Length : LineEnd(m_focus) + 1, shift);
+                MoveCaret(VerticalNeighbour(1), shift);
                 break;
         }
     }
@@ -116,6 +116,21 @@ public sealed partial class InputField
         while (i < m_text.Length && m_text[i] != ' ') i++;
         while (i < m_text.Length && m_text[i] == ' ') i++;
         return i;
+    }
+
+    /// <summary>The same column on the line above or below (its end when shorter); the text's ends past the first or last line.</summary>
+    private int VerticalNeighbour(int direction)
+    {
+        int start = LineStart(m_focus), column = m_focus - start;
+        if (direction < 0)
+        {
+            if (start == 0) return 0;
+            int previousStart = LineStart(start - 1);
+            return Math.Min(previousStart + column, start - 1);
+        }
+        int end = LineEnd(m_focus);
+        if (end >= m_text.Length) return m_text.Length;
+        return Math.Min(end + 1 + column, LineEnd(end + 1));
     }
 
     private int LineStart(int from) => from <= 0 ? 0 : m_text.LastIndexOf('\n', from - 1) + 1;

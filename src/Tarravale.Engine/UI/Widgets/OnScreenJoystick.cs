@@ -25,7 +25,7 @@ public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IDragHand
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
         m_group = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
     }
 

@@ -76,7 +76,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
     }
 
     protected internal override void OnCloned(Component original)

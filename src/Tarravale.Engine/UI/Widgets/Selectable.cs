@@ -56,7 +56,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     protected override void Awake()
     {
-        if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();
+        RectTransform.Ensure(gameObject);
         targetGraphic ??= GetComponent<Graphic>();
         OnSelectableAwake();
     }
