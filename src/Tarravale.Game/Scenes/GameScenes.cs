@@ -8,6 +8,7 @@ public static class GameScenes
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
+        (CharacterCreationScene.NAME, CharacterCreationScene.Build),
         (WorldParentsHouseScene.NAME, WorldParentsHouseScene.Build),
         (WorldResidentialScene.NAME, WorldResidentialScene.Build),
         (WorldCommercialScene.NAME, WorldCommercialScene.Build),

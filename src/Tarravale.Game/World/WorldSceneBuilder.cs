@@ -80,7 +80,7 @@ public static partial class WorldSceneBuilder
     }
 
     /// <summary>A world scene started on its own (developers, automation) still gets the long-lived services.</summary>
-    private static void EnsureServices()
+    public static void EnsureServices()
     {
         if (GameDataManager.Instance is null) FoundationServices.Create();
         if (PlayerDataManager.Instance is null)
