@@ -13,6 +13,7 @@ public sealed class WorldArea
     public required CameraController cameraController { get; init; }
     public required GameManager gameManager { get; init; }
     public required NPCPositioningController positioning { get; init; }
+    public MapUiCotroller? mapUi { get; set; }
     public List<NPC> npcs { get; } = new();
     public List<WorldTransitionTrigger> exits { get; } = new();
     public List<NoEntryHotSpot> noEntryZones { get; } = new();
