@@ -27,6 +27,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         height = p_height;
         drawCalls = 0;
         m_clips.Clear();
+        // a mirrored sprite (flipX) is a quad wound the other way round; in 2D both faces must show
+        Rlgl.DisableBackfaceCulling();
     }
 
     /// <summary>Ends the frame: drops any clip left pushed and frees the GPU copies of textures no longer used.</summary>

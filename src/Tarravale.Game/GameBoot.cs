@@ -61,7 +61,11 @@ public static class GameBoot
     }
 
     /// <summary>Every picture the game draws by code, registered (painted lazily on first load).</summary>
-    private static void RegisterArt() => Art.ArtKit.RegisterAll();
+    private static void RegisterArt()
+    {
+        Art.ArtKit.RegisterAll();
+        World.Maps.WorldMapPicture.RegisterMapBackgrounds();
+    }
 
     /// <summary>Closes the preference store and the log file (the host calls this after its last frame).</summary>
     public static void Shutdown()

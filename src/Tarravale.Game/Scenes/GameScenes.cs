@@ -15,6 +15,12 @@ public static class GameScenes
         (WorldBeachScene.NAME, WorldBeachScene.Build),
         (WorldTownScene.NAME, WorldTownScene.Build),
         (RenderCheckScene.NAME, RenderCheckScene.Build),
+        (MapViewerScene.NAME, MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_ParentsHouse", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Residential", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Commercial", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Beach", MapViewerScene.Build),
+        (MapViewerScene.NAME + ":World_Town", MapViewerScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);

@@ -88,4 +88,25 @@ public sealed class ShippedMapsTests
             Assert.True(r.xMin - overhang >= -0.01f && r.xMax + overhang <= map.tiles.width + 0.01f, $"{area}: the view would show past the map");
         }
     }
+
+    [Fact]
+    public void Each_area_has_a_map_overlay_picture_shaped_like_its_area_rectangle()
+    {
+        try
+        {
+            WorldMapPicture.RegisterMapBackgrounds(pixelsPerCell: 4);
+            Assert.Equal("Maps/map_ui_background_residential", WorldMapPicture.BackgroundPath("World_Residential"));
+            foreach (string area in s_areas)
+            {
+                Sprite? picture = Resources.Load<Sprite>(WorldMapPicture.BackgroundPath(area));
+                Assert.NotNull(picture);
+                Rect r = WorldMapLoader.LoadShipped(area).mapReference;
+                Assert.Equal(r.width / r.height, picture!.rect.width / picture.rect.height, 2);
+                // painted, not blank: the centre of the area has ground in it
+                Color32 centre = picture.texture.GetPixel(picture.texture.width / 2, picture.texture.height / 2);
+                Assert.Equal(255, centre.a);
+            }
+        }
+        finally { Resources.UnloadAll(); }
+    }
 }

@@ -32,6 +32,43 @@ public static class WorldMapPicture
         return c.Apply();
     }
 
+    /// <summary>Only the area rectangle (<see cref="WorldMap.mapReference"/>): the map overlay's picture, same aspect as the area.</summary>
+    public static Texture RenderArea(WorldMap map, int pixelsPerCell = 16)
+    {
+        Texture whole = Render(map, pixelsPerCell);
+        int ppc = Math.Clamp(pixelsPerCell, 2, 96);
+        Rect r = map.mapReference;
+        int x0 = (int)MathF.Round(r.x * ppc), w = Math.Max(1, (int)MathF.Round(r.width * ppc)), h = Math.Max(1, (int)MathF.Round(r.height * ppc));
+        int y0 = (int)MathF.Round((map.tiles.height - r.yMax) * ppc);
+        var area = new Texture(w, h, "map area " + map.tiles.name);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            area.SetPixel(x, y, whole.GetPixel(Math.Clamp(x0 + x, 0, whole.width - 1), Math.Clamp(y0 + y, 0, whole.height - 1)));
+        area.Apply();
+        return area;
+    }
+
+    /// <summary>Resource path of an area's map-overlay picture: "Maps/map_ui_background_" + the scene name's last word, lower case.</summary>
+    public static string BackgroundPath(string sceneName) =>
+        "Maps/map_ui_background_" + sceneName[(sceneName.IndexOf('_') + 1)..].ToLowerInvariant();
+
+    /// <summary>
+    /// Registers the map-overlay picture of every shipped area ("Maps/map_ui_background_residential", "_beach",
+    /// "_town", "_commercial", "_parentshouse"), painted from the map the first time it is loaded.
+    /// </summary>
+    public static void RegisterMapBackgrounds(int pixelsPerCell = 16)
+    {
+        foreach (string name in WorldMapLoader.ShippedNames())
+        {
+            string scene = name;
+            Resources.RegisterLazy(BackgroundPath(scene), () =>
+            {
+                Texture t = RenderArea(WorldMapLoader.LoadShipped(scene), pixelsPerCell);
+                return Sprite.Create(t, new Rect(0, 0, t.width, t.height), new Vector2(0.5f, 0.5f), 100f, default, BackgroundPath(scene));
+            });
+        }
+    }
+
     private static bool IsWater(string tile) => tile is "shallow_water" or "water" or "deep_water" or "reef";
 
     private static Texture? Picture(Dictionary<string, Texture?> cache, string path)

@@ -39,31 +39,38 @@ def residential():
     for y in range(m.h):
         shore = 45 + int(round(1.2 * math.sin(y / 4.0)))
         m.rect(shore, y, m.w, y + 1, ":")
-        m.rect(shore + 2, y, m.w, y + 1, ";")
+        m.rect(shore + 2, y, m.w, y + 1, ":")
         m.rect(shore + 3, y, m.w, y + 1, "-")
         m.rect(51, y, m.w, y + 1, "~")
         m.rect(54, y, m.w, y + 1, "=")
     m.wall(0, 0, MARGIN, m.h)
-    m.patches(6, 1, 44, 39, ",", 22, 1.2, 2.6, {"."})
-    m.patches(6, 1, 44, 39, "*", 10, 0.8, 1.6, {"."})
+    m.patches(5, 1, 7, 39, ",", 4, 1.0, 1.6, {"."})
+    m.patches(6, 1, 44, 39, "*", 8, 0.8, 1.5, {"."})
 
-    # the village road east to west, the stone road north to town, two tracks south to the beach
-    m.path([(5, 20.5), (14, 20.5), (22, 20), (30, 20.5), (40, 19.5), (46, 19.5)], 2.2, "d")
-    m.path([(28.5, 20), (28.5, 28), (27.5, 34), (28, 40)], 3.0, "s")
-    m.path([(14, 20), (13.5, 12), (15, 6), (14, 0)], 2.0, "d")
-    m.path([(40, 19.5), (41.5, 12), (40, 5), (40, 0)], 2.0, "d")
-    m.path([(7.5, 34), (7.5, 40)], 1.6, "d")                    # the plantation track, closed for now
-    m.path([(10, 20.5), (10, 27)], 1.4, "d")                    # to the church
-    m.path([(16, 20.5), (16, 23)], 1.2, "s")                    # the family's front path
-    m.path([(25, 20.5), (25, 23)], 1.2, "d")
-    m.path([(37, 20), (37, 26)], 1.6, "d")                      # the school yard
-    m.rect(33, 22, 42, 26, "d")
-    m.path([(24, 19), (24, 13)], 1.2, "d")
-    m.path([(33, 19.5), (33, 13)], 1.2, "d")
-    m.path([(10, 20), (10, 15)], 1.2, "d")
+    # the village road east to west, the stone road north to town, two tracks south to the beach:
+    # straight runs with square corners read cleanly on the tile grid
+    m.rect(5, 19, 46, 21, "d")
+    m.rect(27, 21, 30, 40, "s")
+    m.rect(13, 0, 15, 19, "d")
+    m.rect(39, 0, 41, 19, "d")
+    m.rect(7, 34, 9, 40, "d")                                  # the plantation track, closed for now
+    m.rect(9, 21, 11, 28, "d")                                 # to the church
+    m.rect(7, 33, 9, 35, "d")
+    m.rect(9, 33, 27, 35, "d")                                 # the back lane behind the gardens
+    m.rect(16, 21, 17, 23, "s")                                # the family's front path
+    m.rect(25, 21, 26, 24, "d")
+    m.rect(36, 21, 39, 23, "d")                                # the school yard
+    m.rect(32, 23, 43, 27, "d")
+    m.rect(26, 12, 27, 19, "d")                               # round to the green house's door
+    m.rect(21, 12, 27, 13, "d")
+    m.rect(35, 12, 36, 19, "d")                               # and to the fale's
+    m.rect(30, 12, 36, 13, "d")
+    m.rect(12, 14, 13, 19, "d")
+    m.rect(8, 14, 13, 15, "d")
+    m.rect(15, 8, 39, 9, "d")                                  # the garden lane
     # village green at the crossing
-    m.disc(28.5, 23.5, 2.6, "*", only={".", ","})
-    m.rect(27, 20, 31, 22, "s")
+    m.disc(31.5, 23.5, 1.8, "*", only={".", ","})
+    m.rect(26, 19, 31, 21, "s")
 
     # buildings (pivot = bottom centre of the front wall)
     m.prop("house_family", 16, 24)
@@ -90,26 +97,39 @@ def residential():
     m.prop("flower_bed", 27.5, 25.8)
     m.prop("flower_bed", 30, 25.8)
     m.prop("bench", 31.5, 22.6)
-    m.prop("signpost", 30.8, 19)
+    m.prop("signpost", 25.8, 18.2)
     m.prop("mailbox", 18, 21.8)
-    m.prop("mailbox", 27, 21.8)
+    m.prop("mailbox", 26.4, 21.6)
     m.prop("bicycle", 22.5, 21.9)
     m.prop("streetlamp", 26.6, 26)
     yard_trees(m, [
         ("tree_mango", 30.5, 27.5), ("tree_breadfruit", 21, 27.5), ("tree_breadfruit", 6.5, 24), ("palm", 6.5, 17.5),
-        ("tree_mango", 19, 16.5), ("palm", 29, 8), ("tree_breadfruit", 36, 8.5), ("palm", 44, 30), ("palm", 43.5, 23),
+        ("tree_mango", 19, 16.5), ("palm", 29, 8), ("tree_breadfruit", 37, 10.5), ("palm", 44, 30), ("palm", 43.5, 23),
         ("palm", 44.5, 12), ("palm_small", 46.5, 6), ("palm", 43, 3), ("palm_small", 46.8, 34), ("palm", 44, 37.5),
-        ("tree_mango", 20, 4), ("tree_breadfruit", 32, 3.5), ("palm", 25, 33), ("palm_small", 33, 33.5),
+        ("tree_mango", 18.5, 5.5), ("tree_breadfruit", 36.5, 4.5), ("palm", 22.5, 31.6), ("palm_small", 33, 33.5),
         ("tree_breadfruit", 9, 35), ("tree_mango", 12.5, 37.5), ("palm", 20, 36.5), ("palm_small", 36.5, 36),
         ("palm", 41, 34.5), ("tree_mango", 17, 32.5),
     ])
-    for x, y in [(8, 19), (12.5, 22.8), (19.5, 22.6), (22.5, 18.5), (31, 18.2), (35.5, 18.5), (43, 21.6), (6.5, 13), (17.8, 12.5),
+    for x, y in [(8, 17.6), (12.5, 22.8), (19.5, 22.6), (22.5, 18.5), (31, 18.2), (35.5, 18.5), (43, 21.6), (6.5, 13), (17.8, 12.5),
                  (21.5, 12.4), (26.5, 12.4), (30.2, 12.3), (36, 12.4), (38, 9), (15.8, 3.2), (12, 2.5), (42.5, 8.5), (39, 31),
-                 (33.5, 29.5), (24, 30), (14, 33.5), (6.5, 30.5), (22.5, 37.5)]:
+                 (33.5, 29.5), (24, 30), (14, 31.8), (6.5, 30.5), (22.5, 37.5)]:
         m.prop(m.rng.choice(["hibiscus", "bush", "hibiscus"]), x, y)
     for x, y in [(45.5, 26.5), (46.4, 14.5), (46, 9.2), (47.5, 28), (45.8, 2)]:
         m.prop(m.rng.choice(["rock", "rock_small", "shell", "driftwood"]), x, y)
     m.prop("canoe", 47.6, 17.4)
+    # the south end: a blue house with its tank and vegetable beds, a fale by the beach track
+    m.prop("house_blue", 22.5, 2.5)
+    m.prop("water_tank", 26, 3)
+    m.prop("garden_bed", 18.5, 2)
+    m.rect(20, 1, 25, 2, "d")
+    m.rect(15, 1, 20, 2, "d")
+    m.prop("fale", 32.5, 2.5)
+    m.prop("hibiscus", 29.5, 3.5)
+    # the orchard corner up north-east
+    for i, (x, y) in enumerate([(34.5, 31.5), (37.5, 31.5), (40.5, 31.5), (34.5, 34.6), (37.5, 34.6)]):
+        m.prop("taro_patch" if i % 2 == 0 else "garden_bed", x, y)
+    m.prop("fence", 33.5, 30.2)
+    m.prop("fence", 42.5, 30.2)
 
     # markers
     m.spawn("Default", 16.5, 21)
@@ -138,20 +158,20 @@ def beach():
     # grass and palms up north, the sand, then the lagoon and the reef to the south
     shore = {}
     for x in range(m.w):
-        s = 16 + 2.2 * math.sin(x / 6.5) + 1.2 * math.sin(x / 2.9 + 1)
+        s = 16 + 2.4 * math.sin(x / 7.5) + 0.6 * math.sin(x / 3.7 + 1)
         shore[x] = int(round(s))
         top = 31 + int(round(1.5 * math.sin(x / 5.0 + 2)))
         m.rect(x, top, x + 1, m.h, ".")
         m.rect(x, top - 1, x + 1, top, ":")
         sy = shore[x]
         m.rect(x, 0, x + 1, sy, "-")
-        m.rect(x, sy - 1, x + 1, sy, ";")
+        m.rect(x, sy - 1, x + 1, sy, ":")
         m.rect(x, 0, x + 1, sy - 5, "~")
         reef_y = sy - 5
         if reef_y >= 0 and not (26 <= x <= 33):
             m.set(x, reef_y, "r")
         m.rect(x, 0, x + 1, max(0, sy - 9), "=")
-    m.patches(6, 32, 50, 40, ",", 8, 1.2, 2.2, {"."})
+    m.patches(6, 34, 50, 40, ",", 3, 1.2, 2.0, {"."})
     m.patches(6, 32, 50, 40, "*", 4, 0.8, 1.4, {"."})
     forest_margin(m, 0, MARGIN)
     for y in range(m.h):
@@ -182,6 +202,16 @@ def beach():
     m.prop("fishing_net", 26, 21)
     m.prop("fishing_net", 34, 22.5)
     m.prop("bench", 18, 25.6)
+    # more life along the sand: a second hut, palms leaning over the beach, canoes and a sunshade
+    m.prop("fale", 45, 22.5)
+    m.prop("beach_umbrella", 29, 22.5)
+    m.prop("canoe", 20, 18.6)
+    m.prop("canoe", 36.5, 18.4)
+    m.prop("fishing_net", 38.5, 24.5)
+    for x, y in [(27.5, 24.5), (33.5, 21.5), (48, 27.5), (11.5, 21.5), (23.5, 25.5), (40.5, 26)]:
+        m.prop(m.rng.choice(["palm", "palm_small", "palm"]), x, y)
+    for x, y in [(16, 23.5), (31, 19.5), (42, 20.5), (25.5, 19)]:
+        m.prop("shell", x, y)
     m.prop("bench", 42, 25.4)
     m.prop("signpost", 16.5, 27.5)
     for x, y, kind in [(7, 14, "rock"), (8.8, 12.8, "rock"), (6.5, 17.5, "rock_small"), (10, 16, "rock_small"),
@@ -207,7 +237,7 @@ def beach():
     m.npc("Sefa", 22.5, 21.5, points=[(22.5, 21.5), (28, 20), (19, 18.5)])
     m.npc("Skipper", jx + 1.5, base + 0.6)
     m.npc("Kalana", 15.5, 17.8, points=[(15.5, 17.8), (11, 18), (17, 22.5)])
-    m.npc("Amoe", 40, 18.8, points=[(40, 18.8), (44.5, 22.5), (36.5, 21)])
+    m.npc("Amoe", 40, 20, points=[(40, 20), (43.5, 20), (36.5, 22)])
     m.place("jetty", jx, base)
     m.place("beachFale", 13, 19)
     star = (8.5, 17)
@@ -221,7 +251,7 @@ def town():
     forest_margin(m, 0, MARGIN)
     forest_margin(m, m.w - MARGIN, m.w)
     margins_solid(m)
-    m.patches(6, 1, 50, 39, ",", 14, 1.2, 2.4, {"."})
+    m.patches(6, 28, 50, 39, ",", 3, 1.2, 2.0, {"."})
     # the main road and its pavements
     m.rect(MARGIN, 16, m.w - MARGIN, 18, "p")
     m.rect(MARGIN, 18, m.w - MARGIN, 19, "R")
@@ -241,8 +271,10 @@ def town():
     m.rect(33, 4, 47, 14, "s")
     m.rect(32, 14, 48, 16, "p")
     m.disc(15, 9, 4.2, "*", jitter=0.5, only={".", ","})
-    m.path([(8, 15.5), (15, 9), (22, 15.5)], 1.4, "s")
-    m.path([(15, 9), (15, 3)], 1.4, "s")
+    m.rect(14, 3, 16, 16, "s")
+    m.rect(8, 8, 22, 10, "s")
+    m.rect(8, 10, 9, 16, "s")
+    m.rect(21, 10, 22, 16, "s")
     # the building frontages north of the road
     m.rect(MARGIN, 23, 26, 26, "p")
     m.rect(31, 23, m.w - MARGIN, 26, "p")
@@ -267,11 +299,13 @@ def town():
     m.prop("bicycle", 33, 23.2, flip=True)
     m.prop("bench", 10, 12)
     m.prop("bench", 20, 12)
-    m.prop("bench", 15, 4.5)
-    m.prop("flower_bed", 13, 9.5)
-    m.prop("flower_bed", 17, 9.5)
+    m.prop("bench", 11.5, 4.2)
+    m.prop("flower_bed", 12, 10.4)
+    m.prop("flower_bed", 18, 10.4)
+    m.prop("flower_bed", 12, 6.6)
+    m.prop("flower_bed", 18, 6.6)
     m.prop("signpost", 31.6, 22.6)
-    m.prop("mailbox", 23.6, 23.3)
+    m.prop("mailbox", 22.6, 23.3)
     for i, (x, y) in enumerate([(35.5, 10.5), (40, 10.5), (44.5, 10.5), (35.5, 5.5), (40, 5.5), (44.5, 5.5)]):
         m.prop("market_stall", x, y, flip=i % 2 == 1)
     m.fence_row(43, 50, 29, gate_at=(46, 47))
@@ -296,7 +330,7 @@ def town():
     m.npc("Eric", 24, 17, points=[(24, 17), (19, 17), (25, 22)])
     m.npc("Sky", 37.5, 17, points=[(37.5, 17), (44, 17), (33, 22)])
     m.npc("Dr_Adeena", 20.5, 23.8)
-    m.npc("Iosefo", 12, 7.5, points=[(12, 7.5), (18.5, 7.5), (15, 12.5)])
+    m.npc("Iosefo", 13.5, 7.5, points=[(13.5, 7.5), (16.5, 7.5), (15, 12.5), (10, 9)])
     m.npc("Vince", 38, 8.2)
     m.npc("Sela", 42.5, 8.2, points=[(42.5, 8.2), (46, 12.5), (34, 12.8)])
     m.npc("Tuka", 36.5, 23.8)
@@ -315,7 +349,6 @@ def commercial():
     forest_margin(m, 0, MARGIN)
     forest_margin(m, m.w - MARGIN, m.w)
     margins_solid(m)
-    m.patches(6, 1, 46, 35, ",", 10, 1.2, 2.2, {"."})
     # the shopping street and its wide pavements
     m.rect(MARGIN, 12, m.w - MARGIN, 14, "p")
     m.rect(MARGIN, 14, m.w - MARGIN, 15, "R")
@@ -336,16 +369,20 @@ def commercial():
     m.rect(MARGIN, 28, m.w - MARGIN, m.h, ",")
     m.patches(6, 29, 46, 36, ".", 6, 1.0, 2.0, {","})
 
-    m.prop("general_store", 11.5, 20)
-    m.prop("credit_union", 20.5, 20)
-    m.prop("bank_office", 29.5, 20)
-    m.prop("cafe", 41, 20)
+    m.prop("general_store", 11.5, 20, scale=1.25)
+    m.prop("credit_union", 21.5, 20, scale=1.25)
+    m.prop("bank_office", 30.5, 20, scale=1.2)
+    m.prop("cafe", 41, 20, scale=1.2)
+    # hedges and trees behind the shops
+    for x in range(8, 45, 3):
+        if not 34 <= x <= 37:
+            m.prop("bush" if x % 2 else "hibiscus", x + 0.5, 26.2)
     m.prop("bus_stop", 16, 10.5)
     for i, (x, y) in enumerate([(10.5, 7.5), (15, 7.5), (10.5, 4.2)]):
         m.prop("market_stall", x, y, flip=i == 1)
     for x, y, flip in [(32, 8.5, False), (35.5, 8.5, True), (39, 8.5, False), (33.5, 4.2, True), (40.5, 4.2, False)]:
         m.prop("car", x, y, flip=flip)
-    for x in (8, 15, 26, 33, 44):
+    for x in (7, 16.6, 26.3, 35.6, 46):
         m.prop("streetlamp", x, 19.6)
     for x in (9, 19, 29, 39):
         m.prop("streetlamp", x, 12.2)
@@ -354,8 +391,8 @@ def commercial():
     m.prop("bicycle", 16, 18.1)
     m.prop("mailbox", 26.2, 12.2)
     m.prop("signpost", 27.4, 10.5)
-    m.prop("plant_pot", 17.4, 19.6)
-    m.prop("plant_pot", 23.6, 19.6)
+    m.prop("plant_pot", 17.8, 19.6)
+    m.prop("plant_pot", 25.4, 19.6)
     m.prop("water_tank", 37.5, 27)
     yard_trees(m, [
         ("palm", 7, 10.5), ("palm", 20, 3), ("palm_small", 28, 2.5), ("palm", 45, 10.5), ("tree_mango", 45.5, 3),
@@ -372,10 +409,10 @@ def commercial():
     m.npc("Rajesh", 11, 18.2)
     m.npc("Maya", 42.5, 18.2, points=[(42.5, 18.2), (38, 18.2), (44, 13)])
     m.npc("Ahmad", 13, 9.5, points=[(13, 9.5), (17.5, 6), (9, 9.8)])
-    m.place("creditUnion", 20.5, 19)
-    m.place("bank", 29.5, 19)
+    m.place("creditUnion", 21.5, 19)
+    m.place("bank", 30.5, 19)
     m.place("generalStore", 11.5, 19)
-    m.write(os.path.join(OUT, "World_Commercial.json"), (MARGIN, 0, m.w - 2 * MARGIN, m.h), finance_app=(21.5, 18.4),
+    m.write(os.path.join(OUT, "World_Commercial.json"), (MARGIN, 0, m.w - 2 * MARGIN, m.h), finance_app=(22.5, 18.4),
             note="The shops: the general store, the credit union (where the money app lives), the bank and the cafe along one street, the market corner and the car park.")
 
 
@@ -420,8 +457,8 @@ def parents_house():
     # kitchen and dining
     m.prop("kitchen", 23, 12.6)
     m.prop("table", 23, 8)
-    m.prop("chair", 21.6, 8.2)
-    m.prop("chair", 24.4, 8.2, flip=True)
+    m.prop("chair", 21.5, 8.3)
+    m.prop("chair", 24.5, 8.3)
     m.prop("plant_pot", 26.4, 6.2)
     # bedrooms
     m.prop("bed", 8.6, 17.8)
