@@ -9,6 +9,7 @@ public static class GameScenes
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
         (CharacterCreationScene.NAME, CharacterCreationScene.Build),
+        (WorldPhoneConvoScene.NAME, WorldPhoneConvoScene.Build),
         (WorldParentsHouseScene.NAME, WorldParentsHouseScene.Build),
         (WorldResidentialScene.NAME, WorldResidentialScene.Build),
         (WorldCommercialScene.NAME, WorldCommercialScene.Build),
