@@ -8,6 +8,7 @@ public static class GameScenes
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
+        (GameStartScene.NAME, GameStartScene.Build),
         (CharacterCreationScene.NAME, CharacterCreationScene.Build),
         (WorldPhoneConvoScene.NAME, WorldPhoneConvoScene.Build),
         (WorldParentsHouseScene.NAME, WorldParentsHouseScene.Build),
