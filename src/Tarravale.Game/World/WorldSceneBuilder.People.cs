@@ -11,7 +11,7 @@ public static partial class WorldSceneBuilder
     public const int MARKER_SORTING_ORDER = 50;
 
     /// <summary>A character at its spot: the figure, the talk shape, the waiting bubble and, with walk points, its walk.</summary>
-    public static NPC CreateNpc(MapNpcSpot p_spot, Transform? p_parent)
+    public static NPC CreateNpc(MapNpcSpot p_spot, Transform? p_parent, WorldSceneData? p_data = null)
     {
         string key = p_spot.character.ToString();
         var root = new GameObject("NPC " + key, p_parent);
@@ -42,12 +42,16 @@ public static partial class WorldSceneBuilder
         npc.m_speechBubble = bubble;
 
         NPC_Mover mover = root.AddComponent<NPC_Mover>();
+        WorldSceneData data = p_data ?? new WorldSceneData();
+        WorldSceneData.CharacterWalk? walk = data.For(p_spot.character);
         mover.m_characterRef = figure;
-        mover.m_speed = NPC_SPEED;
-        mover.m_moveType = NPC_Mover.MoveType.Wander;
+        mover.m_speed = walk?.speed ?? data.npcSpeed;
+        mover.m_moveType = walk?.moveType ?? NPC_Mover.MoveType.Wander;
+        if (walk?.minWait is { } lo) mover.m_minWaitDuration = lo;
+        if (walk?.maxWait is { } hi) mover.m_maxWaitDuration = hi;
         if (p_spot.points.Count > 0) mover.m_moveSequences.Add(new NPC_MoveDataSO(key + " walk", p_spot.points));
         // Characters with story positions stay where the story puts them; the rest stroll between their points.
-        mover.m_bshouldMoveOnStart = p_spot.points.Count > 1 && p_spot.positions.Count == 0;
+        mover.m_bshouldMoveOnStart = walk?.moveOnStart ?? (p_spot.points.Count > 1 && p_spot.positions.Count == 0);
         return npc;
     }
 

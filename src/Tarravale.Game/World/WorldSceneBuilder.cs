@@ -14,12 +14,6 @@ namespace Tarravale.Game.World;
 /// </summary>
 public static partial class WorldSceneBuilder
 {
-    public const float CAMERA_SIZE = 6f;
-    /// <summary>Walking and sprinting speeds of the keyboard (sprint faster than walking).</summary>
-    public const float WALK_SPEED = 5f, SPRINT_SPEED = 8f;
-    public const float JOYSTICK_SPEED = 8f;
-    /// <summary>Characters stroll slower than the player walks.</summary>
-    public const float NPC_SPEED = 2.4f;
     public const float SENSOR_RADIUS = 1.1f;
 
     private static WorldArea? s_lastBuilt;
@@ -30,9 +24,10 @@ public static partial class WorldSceneBuilder
     /// <summary>The area of the shipped map named after the scene.</summary>
     public static WorldArea Build(string p_sceneName) => Build(WorldMapLoader.LoadShipped(p_sceneName));
 
-    public static WorldArea Build(WorldMap map)
+    public static WorldArea Build(WorldMap map, WorldSceneData? p_data = null)
     {
         EnsureServices();
+        WorldSceneData data = p_data ?? WorldSceneData.LoadShipped(Path.GetFileNameWithoutExtension(map.file));
         WorldMapView view = WorldMapView.Create(map);
 
         var refObject = new GameObject("MapReference") { tag = MapRefference.TAG };
@@ -41,8 +36,8 @@ public static partial class WorldSceneBuilder
         mapRef.width = map.mapReference.width;
         mapRef.height = map.mapReference.height;
 
-        Player player = CreatePlayer(map.spawns[EWorldEntry.Default]);
-        CameraController camera = CreateCamera(player, mapRef);
+        Player player = CreatePlayer(map.spawns[EWorldEntry.Default], data);
+        CameraController camera = CreateCamera(player, mapRef, data.cameraSize);
 
         // The sequencer, cutscenes, onboarding and conversation of the area; the placement sits on the sequencer's object.
         StoryScene.Parts story = StoryScene.Build(map.scene);
@@ -57,7 +52,7 @@ public static partial class WorldSceneBuilder
         var people = new GameObject("Characters");
         foreach (MapNpcSpot spot in map.npcs)
         {
-            NPC npc = CreateNpc(spot, people.transform);
+            NPC npc = CreateNpc(spot, people.transform, data);
             area.npcs.Add(npc);
             manager.m_npcs.Add(npc);
             if (spot.character == ECharacter.Tui && spot.positions.Count > 0)
@@ -94,7 +89,7 @@ public static partial class WorldSceneBuilder
         }
     }
 
-    private static Player CreatePlayer(Vector2 p_at)
+    private static Player CreatePlayer(Vector2 p_at, WorldSceneData p_data)
     {
         var root = new GameObject("Player") { tag = Player.TAG };
         root.transform.position = p_at;
@@ -104,11 +99,11 @@ public static partial class WorldSceneBuilder
         feet.offset = new Vector2(0, 0.22f);
         PlayerMovement movement = root.AddComponent<PlayerMovement>();
         PlayerInput input = root.AddComponent<PlayerInput>();
-        input.m_speedMultiplier = WALK_SPEED;
-        input.m_sprintSpeedMultiplier = SPRINT_SPEED;
+        input.m_speedMultiplier = p_data.walkSpeed;
+        input.m_sprintSpeedMultiplier = p_data.sprintSpeed;
         input.m_playerMovement = movement;
         PlayerJoystickInput joystick = root.AddComponent<PlayerJoystickInput>();
-        joystick.m_fastestPossibleSpeed = JOYSTICK_SPEED;
+        joystick.m_fastestPossibleSpeed = p_data.joystickSpeed;
         joystick.m_playerMovement = movement;
         ObjectiveLocationManager objective = root.AddComponent<ObjectiveLocationManager>();
         Player player = root.AddComponent<Player>();
@@ -149,13 +144,13 @@ public static partial class WorldSceneBuilder
         return pivot;
     }
 
-    private static CameraController CreateCamera(Player p_player, MapRefference p_mapRef)
+    private static CameraController CreateCamera(Player p_player, MapRefference p_mapRef, float p_size)
     {
         var go = new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
         Vector3 at = p_player.transform.position;
         go.transform.position = new Vector3(at.x, at.y, -10);
         var camera = go.AddComponent<Camera>();
-        camera.orthographicSize = CAMERA_SIZE;
+        camera.orthographicSize = p_size;
         camera.backgroundColor = Color.Hex("#1f6f97");
         var controller = go.AddComponent<CameraController>();
         controller.m_camera = camera;
