@@ -45,6 +45,18 @@ public sealed class TouchAndTalkTests : WorldTestBed
         float speed = Vector2.Distance(from, PlayerPosition);
         Assert.InRange(speed, stick.direction.magnitude * 8 - 0.3f, stick.direction.magnitude * 8 + 0.3f);
         Host.Input.PointerUp();
+        Host.RunFrame();
+
+        // Next to a character the talk button comes on and talks to it.
+        NPC mere;
+        using (Loop.BatchActivation())
+            mere = WorldSceneBuilder.CreateNpc(new MapNpcSpot(ECharacter.Mere, PlayerPosition + new Vector2(0.8f, 0), Array.Empty<Vector2>(), Array.Empty<Vector2>()), null);
+        var talks = new List<NPC>();
+        using IDisposable _ = EventBus.Instance.Subscribe<OnNpcInteraction>(s => talks.Add(s.m_npc));
+        Host.RunFrames(3);
+        Assert.True(GameObject.Find("WorldUI/TalkButton/Background")!.GetComponent<Button>()!.interactable);
+        Host.Run(Steps.Click("WorldUI/TalkButton/Background"));
+        Assert.Same(mere, Assert.Single(talks));
     }
 
     [Fact]
