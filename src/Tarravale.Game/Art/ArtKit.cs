@@ -21,6 +21,7 @@ public static class ArtKit
         IconArt.Register();
         PictureArt.Register();
         CardArt.Register();
+        BackgroundArt.Register();
     }
 
     /// <summary>Every registered picture path, folder by folder.</summary>

@@ -40,10 +40,13 @@ internal static class CardArt
         foreach (var (id, title, character) in ReadCards())
         {
             string motif = MotifFor(title);
+            string accent = s_accents[(id * 7 + title.Length) % s_accents.Length];
+            if (accent == motif) accent = s_accents[(id * 7 + title.Length + 1) % s_accents.Length];
             Color colour = s_characterColours.TryGetValue(character, out Color k) ? k : Palette.Lilac;
-            ArtSprites.Ui($"Cards/{id}", W, c => Card(c, motif, colour));
+            CharacterLook? owner = CharacterLooks.Find(character);
+            ArtSprites.Ui($"Cards/{id}", W, c => Card(c, motif, colour, owner, accent));
         }
-        ArtSprites.Ui("Cards/template", W, c => Card(c, "book", Palette.StoneLight));
+        ArtSprites.Ui("Cards/template", W, c => Card(c, "book", Palette.StoneLight, null, null));
     }
 
     public static string MotifFor(string title)
@@ -53,7 +56,10 @@ internal static class CardArt
         return "coins";
     }
 
-    private static void Card(PixelCanvas c, string motif, Color colour)
+    // Small second pictures in a card's corner, so cards sharing a motif still differ.
+    private static readonly string[] s_accents = { "coins", "calendar", "clock", "family", "goal_flag", "book", "notes", "receipt", "scale", "growth", "wallet", "fish" };
+
+    private static void Card(PixelCanvas c, string motif, Color colour, CharacterLook? owner, string? accent)
     {
         var draw = PictureArt.Motifs.First(m => m.name == motif).draw;
         c.FillRoundedRect(new Rect(4, 4, W - 8, H - 8), 28, Paint.Linear(V(0, 0), V(0, H), Palette.Light(colour, 0.55f), Palette.Light(colour, 0.15f)));
@@ -69,7 +75,23 @@ internal static class CardArt
         c.Restore();
         c.FillEllipse(V(128, 196), V(72, 12), Palette.Shadow);
         draw(c, V(128, 124), 176);
+        if (accent is not null)
+        {
+            var small = PictureArt.Motifs.First(m => m.name == accent).draw;
+            c.Shadow(k => k.FillCircle(new Vector2(206, 206), 34, Color.black), new Vector2(0, 2), 3, Palette.Shadow);
+            c.FillCircle(new Vector2(206, 206), 34, Palette.White.WithAlpha(0.92f));
+            small(c, new Vector2(206, 206), 56);
+        }
         c.StrokeRoundedRect(new Rect(4, 4, W - 8, H - 8), 28, 5, Palette.White.WithAlpha(0.85f));
+        if (owner is not null)
+        {
+            // The lesson's character in the corner, like a stamp.
+            c.Save();
+            c.Translate(14, 14);
+            c.Scale(0.9f);
+            PortraitArt.MapIcon(c, owner);
+            c.Restore();
+        }
     }
 
     private static IEnumerable<(int id, string title, string character)> ReadCards()

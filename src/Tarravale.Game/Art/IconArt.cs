@@ -34,7 +34,9 @@ internal static class IconArt
         Icon("medal", c => Medal(c, held: true));
         Icon("medal_lost", c => Medal(c, held: false));
         Icon("hand_pointer", Hand);
-        Icon("arrow", Arrow);
+        // The objective arrow points along +x: the game turns it to atan2(dy, dx).
+        Icon("arrow", c => { c.Translate(96, 0); c.Rotate(90); Arrow(c); });
+        Icon("arrow_up", Arrow);
         Icon("arrow_left", c => { c.Translate(96, 0); c.Scale(-1, 1); ArrowRight(c); });
         Icon("arrow_right", ArrowRight);
         Icon("talk", c => Bubble(c, Palette.White, DotsMark, tail: false));
@@ -71,10 +73,15 @@ internal static class IconArt
     // A rounded speech bubble with a tail, for markers over characters' heads.
     private static void Bubble(PixelCanvas c, Color fill, Action<PixelCanvas> mark, bool tail = true)
     {
-        var shape = new PathBuilder().AddRoundedRect(new Rect(12, 10, 72, 60), 22);
-        if (tail) shape.MoveTo(40, 66).LineTo(48, 86).LineTo(58, 66).Close();
-        c.Shadow(s => s.Fill(shape, Color.black), V(0, 3), 3, Palette.Shadow);
-        Draw.Outlined(c, shape, fill, Palette.Shade(fill == Palette.White ? Palette.Stone : fill, 0.35f), 2.5f);
+        var body = new PathBuilder().AddRoundedRect(new Rect(12, 10, 72, 60), 22);
+        var point = new PathBuilder().MoveTo(40, 64).LineTo(48, 86).LineTo(58, 64).Close();
+        Color line = Palette.Shade(fill == Palette.White ? Palette.Stone : fill, 0.35f);
+        c.Shadow(s => { s.Fill(body, Color.black); if (tail) s.Fill(point, Color.black); }, V(0, 3), 3, Palette.Shadow);
+        // Outlines first, then both fills, so the join between bubble and tail has no seam.
+        c.Stroke(body, 5, line);
+        if (tail) c.Stroke(point, 5, line);
+        c.Fill(body, fill);
+        if (tail) c.Fill(point, fill);
         mark(c);
     }
 
@@ -197,7 +204,7 @@ internal static class IconArt
 
     private static void Arrow(PixelCanvas c)
     {
-        // Points up; turned by the game towards the target.
+        // Points up.
         var arrow = new PathBuilder().MoveTo(48, 6).LineTo(84, 46).LineTo(62, 46).LineTo(62, 88).LineTo(34, 88).LineTo(34, 46).LineTo(12, 46).Close();
         c.Shadow(s => s.Fill(arrow, Color.black), V(0, 3), 3, Palette.Shadow);
         c.Stroke(arrow, 8, Palette.White);
@@ -329,7 +336,12 @@ internal static class IconArt
         c.Fill(path, col);
     }
 
-    private static void Emote(string name, Action<PixelCanvas> draw) => ArtSprites.Ui("Emotes/" + name, S, draw);
+    // Emotes are icons too ("Icons/sparkle" is "Emotes/sparkle").
+    private static void Emote(string name, Action<PixelCanvas> draw)
+    {
+        ArtSprites.Ui("Emotes/" + name, S, draw);
+        if (!Resources.Exists("Icons/" + name)) Resources.RegisterLazy("Icons/" + name, () => Resources.Load<Sprite>("Emotes/" + name));
+    }
 
     // ---- interface pieces ----------------------------------------------------------------------
 
@@ -394,12 +406,11 @@ internal static class IconArt
 
     private static void Button(PixelCanvas c, Color fill, bool pressed)
     {
-        float drop = pressed ? 1 : 5;
         c.FillRoundedRect(new Rect(4, 8, 88, 52), 20, Palette.Shade(fill, 0.3f));
-        var face = new Rect(4, 8 - (pressed ? 0 : 4) + (pressed ? 3 : 0), 88, 48);
+        // A pressed button sits down on its darker base.
+        var face = new Rect(4, pressed ? 11 : 4, 88, 48);
         Draw.Rect(c, face, 20, fill, Palette.Shade(fill, 0.3f), 1.5f);
         c.FillRoundedRect(new Rect(14, face.y + 5, 68, 10), 5, Palette.White.WithAlpha(0.22f));
-        _ = drop;
     }
 
     private static void NineSlice(string path, int w, int h, float border, Action<PixelCanvas> draw)

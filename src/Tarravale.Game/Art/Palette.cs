@@ -11,8 +11,8 @@ public static class Palette
     public static readonly Color SeaTealDark = Color.Hex("#1f7a70");
     public static readonly Color Lagoon = Color.Hex("#4cc0d4");
     public static readonly Color LagoonLight = Color.Hex("#93e0e8");
-    public static readonly Color DeepSea = Color.Hex("#22668f");
-    public static readonly Color DeepSeaDark = Color.Hex("#184d70");
+    public static readonly Color DeepSea = Color.Hex("#2a78a6");
+    public static readonly Color DeepSeaDark = Color.Hex("#1f628c");
     public static readonly Color Foam = Color.Hex("#f4fbf8");
 
     // Land
@@ -23,7 +23,7 @@ public static class Palette
     public static readonly Color PalmDark = Color.Hex("#3f8540");
     public static readonly Color LeafLight = Color.Hex("#8fcb5f");
     public static readonly Color Grass = Color.Hex("#79c25a");
-    public static readonly Color GrassDark = Color.Hex("#5da64c");
+    public static readonly Color GrassDark = Color.Hex("#6cb854");
     public static readonly Color Dirt = Color.Hex("#c99a67");
     public static readonly Color DirtDark = Color.Hex("#a97b4f");
     public static readonly Color Cliff = Color.Hex("#9c8873");

@@ -37,12 +37,17 @@ internal static partial class PictureArt
         ("book", (c, p, s) => Icons.Book(c, p, s * 0.8f, Palette.SeaTeal)),
     };
 
+    /// <summary>Folders content text loads pictures from ("&lt;img=coins&gt;" and question pictures); each holds every quiz picture.</summary>
+    public static readonly string[] ContentFolders = { "BrainTeaserContentImages", "ScenarioContentImages", "KeyCardDescriptionImages" };
+
     public static void Register()
     {
         foreach (var (name, draw) in Motifs)
         {
             var d = draw;
-            ArtSprites.Ui("Pictures/" + name, Size, c => Framed(c, name, d));
+            string n = name;
+            ArtSprites.Ui("Pictures/" + name, Size, c => Framed(c, n, d));
+            foreach (string folder in ContentFolders) Resources.RegisterLazy($"{folder}/{name}", () => Resources.Load<Sprite>("Pictures/" + n));
         }
     }
 

@@ -297,6 +297,7 @@ internal static class TileArt
         }
     }
 
+    // Walls are seen from above as thick bands of several cells: both textures repeat in every direction.
     private static void WallWood(PixelCanvas c)
     {
         c.Clear(Palette.Wood);
@@ -306,17 +307,22 @@ internal static class TileArt
             c.FillRect(new Rect(i * w, 0, w, T), i % 2 == 0 ? Palette.Wood : Color.Lerp(Palette.Wood, Palette.WoodLight, 0.3f));
             c.FillRect(new Rect(i * w, 0, 1.2f, T), Palette.WoodDark);
             c.FillRect(new Rect(i * w + 2, 0, 1, T), Palette.Light(Palette.Wood, 0.25f).WithAlpha(0.6f));
+            c.FillCircle(new Vector2(i * w + w / 2, 6 + i * 9 % 30), 0.9f, Palette.WoodDark.WithAlpha(0.6f));
         }
-        c.FillRect(new Rect(0, T - 5, T, 5), Palette.WoodDark);
     }
 
     private static void WallPaint(PixelCanvas c, Color paint)
     {
         c.Clear(paint);
-        c.FillRect(new Rect(0, 0, T, T * 0.55f), Palette.Light(Palette.Sunset, 0.75f));
-        c.FillRect(new Rect(0, T * 0.55f - 1.5f, T, 3), Palette.WoodLight);
-        c.FillRect(new Rect(0, T - 6, T, 6), Palette.Wood);
-        c.FillRect(new Rect(0, T - 6, T, 1.2f), Palette.WoodDark);
+        var d = new Dice(77);
+        for (int i = 0; i < 5; i++)
+        {
+            Vector2 p = new(d.Range(0, T), d.Range(0, T));
+            Vector2 radii = new(d.Range(8, 14), d.Range(5, 9));
+            Draw.Wrapped(c, T, k => k.FillEllipse(p, radii, Palette.Shade(paint, 0.05f).WithAlpha(0.5f)));
+        }
+        for (int i = 0; i < 18; i++)
+            c.FillCircle(new Vector2(d.Range(1, T - 1), d.Range(1, T - 1)), d.Range(0.4f, 0.8f), Palette.Shade(paint, 0.12f).WithAlpha(0.5f));
     }
 
     private static void Cliff(PixelCanvas c, int seed)

@@ -23,7 +23,13 @@ public sealed partial class ArtGallery
             if (y + cell > r.height) break;
             r.DrawQuad(null, default, new Vector2(x, y), new Vector2(x + cell, y), new Vector2(x + cell, y + cell), new Vector2(x, y + cell), Color.Hex("#fbf7ef"));
             Sprite? s = Resources.Load<Sprite>(paths[i]);
-            if (s is not null)
+            if (s is not null && paths[i].StartsWith("Tiles/", StringComparison.Ordinal))
+            {
+                // Tiles two by two, so a seam would show.
+                float half = (cell - 8) / 2;
+                for (int k = 0; k < 4; k++) Quad(r, s, x + 4 + k % 2 * half, y + 4 + k / 2 * half, half, half);
+            }
+            else if (s is not null)
             {
                 float scale = MathF.Min(2f, MathF.Min((cell - 8) / s.rect.width, (cell - 8) / s.rect.height));
                 float w = s.rect.width * scale, h = s.rect.height * scale;
@@ -84,7 +90,7 @@ public sealed partial class ArtGallery
         ("Player0", "Front", 12.6f, 7.4f), ("Player1", "Right", 13.5f, 7.5f), ("Player2", "Front", 14.4f, 7.4f), ("Player3", "Left", 15.3f, 7.5f),
         ("Tui", "Right", 6.6f, 8.6f), ("Mere", "Front", 10.4f, 8.6f), ("Grandma_Lily", "Front", 5.2f, 5.8f), ("Espi", "Front", 18.6f, 9.9f),
         ("Star", "Front", 20f, 10.2f), ("Sky", "Left", 14.9f, 10.7f), ("Skipper", "Front", 20.6f, 12.4f), ("Anna", "Front", 17.8f, 5.8f),
-        ("Eric", "Right", 26.2f, 9.9f), ("Talia", "Left", 9.2f, 8.9f), ("Sefa", "Front", 2.8f, 5.9f), ("Dad", "Right", 23.5f, 9.4f), ("Mum", "Left", 24.4f, 9.4f),
+        ("Eric", "Right", 13.4f, 10.1f), ("Talia", "Left", 9.2f, 8.9f), ("Sefa", "Front", 2.8f, 5.9f), ("Dad", "Right", 23.5f, 9.4f), ("Mum", "Left", 24.4f, 9.4f),
     };
 
     private void DrawIsland(IRenderer r)

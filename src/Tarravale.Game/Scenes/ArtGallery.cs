@@ -15,7 +15,7 @@ public sealed partial class ArtGallery : Behaviour, IHasText
     protected override void Awake()
     {
         if (!Resources.Exists("Tiles/grass")) ArtKit.RegisterAll();
-        AddPage("Ground tiles", Resources.List("Tiles"), 76);
+        AddPage("Ground tiles (two by two)", Resources.List("Tiles"), 88);
         AddPage("Props: nature and town", Resources.List("Props").Where(p => !IsBuilding(p) && !IsInterior(p)), 128);
         AddPage("Props: buildings", Resources.List("Props").Where(IsBuilding), 196);
         AddPage("Props: interiors", Resources.List("Props").Where(IsInterior), 150);

@@ -97,7 +97,7 @@ internal static class MusicComposer
                     if (b % 2 == 1 && step >= 8) continue;
                     int d = degree + (b % 4 == 2 ? 1 : 0);
                     int note = bed.root + 12 + scale[d % 5] + 12 * (d / 5);
-                    double at = t0 + step * beat / 2 + (b % 2 == 1 ? 0 : 0);
+                    double at = t0 + step * beat / 2;
                     Synth.Marimba(buf, 2, at, Synth.Midi(note), beat * (0.9f + len), bed.melody * 0.45f, 0.2f * ((step % 3) - 1), wrap: true);
                 }
             }

@@ -74,7 +74,7 @@ internal static class SoundBank
             Synth.Pluck(b, 1, 0.12, M(67), 0.35f, 0.35f, seed: 4);
         }, 0.6f)),
         ("page_turn", () => Mono("page_turn", 0.4f, b => PageTurn(b, 0), 0.5f)),
-        ("tab_select", () => Mono("tab_select", 0.22f, b => Synth.Pluck(b, 1, 0, M(74), 0.2f, 0.7f, brightness: 0.7f, seed: 9), 0.55f)),
+        ("tab_select", () => Mono("tab_select", 0.22f, b => Synth.Pluck(b, 1, 0, M(74), 0.2f, 0.7f, brightness: 0.5f, seed: 9), 0.55f)),
         ("card_select", () => Mono("card_select", 0.45f, b =>
         {
             Synth.Bell(b, 1, 0, M(88), 0.4f, 0.6f);
@@ -94,8 +94,8 @@ internal static class SoundBank
         }, 0.65f)),
         ("star_points", () => Mono("star_points", 0.5f, b =>
         {
-            Synth.Bell(b, 1, 0, M(91), 0.45f, 0.7f);
-            Synth.Bell(b, 1, 0.05, M(98), 0.4f, 0.35f);
+            Synth.Bell(b, 1, 0, M(86), 0.45f, 0.7f);
+            Synth.Bell(b, 1, 0.05, M(93), 0.4f, 0.3f);
         }, 0.55f)),
         ("character_creation", () => Mono("character_creation", 1.4f, b =>
         {

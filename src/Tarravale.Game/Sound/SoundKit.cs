@@ -108,9 +108,17 @@ public static class SoundKit
     /// Synthesises every music bed and effect on a worker thread, so a scene that starts its music later finds it
     /// ready instead of making it on the main thread. Safe to call more than once.
     /// </summary>
-    public static Task WarmUpAsync() => Task.Run(() =>
+    public static Task WarmUpAsync()
     {
-        foreach (var (name, make) in SoundBank.All) Made("Sounds/" + name, make);
-        foreach (MusicComposer.Bed bed in MusicComposer.Beds) Made("Music/" + bed.name, () => MusicComposer.Compose(bed));
-    });
+        lock (s_made)
+        {
+            return s_warmUp ??= Task.Run(() =>
+            {
+                foreach (var (name, make) in SoundBank.All) Made("Sounds/" + name, make);
+                foreach (MusicComposer.Bed bed in MusicComposer.Beds) Made("Music/" + bed.name, () => MusicComposer.Compose(bed));
+            });
+        }
+    }
+
+    private static Task? s_warmUp;
 }

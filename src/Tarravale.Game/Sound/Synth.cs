@@ -56,6 +56,11 @@ internal static class Synth
         // Pre-soften the burst so the attack is warm rather than scratchy.
         for (int pass = 0; pass < 2; pass++)
             for (int i = 1; i < period; i++) line[i] = line[i] * brightness + line[i - 1] * (1 - brightness);
+        // A burst with no offset, so the string rings around zero.
+        float mean = 0;
+        foreach (float v in line) mean += v;
+        mean /= period;
+        for (int i = 0; i < period; i++) line[i] -= mean;
         int n = (int)(seconds * Rate);
         long s0 = (long)(start * Rate);
         float decay = 0.996f;

@@ -227,3 +227,28 @@ public class PixelCanvasTextTests
         Assert.True(c.texture.GetPixel(10 + (int)(font.GetAdvance('H', 32) / 2), 16).a < 40);
     }
 }
+
+public class CanvasRendererTests
+{
+    [Fact]
+    public void Quads_land_where_asked_tinted_mirrored_and_clipped()
+    {
+        var source = new Texture(2, 1);
+        source.SetPixel(0, 0, new Color32(255, 0, 0, 255));
+        source.SetPixel(1, 0, new Color32(0, 0, 255, 255));
+        var r = new CanvasRenderer(40, 20);
+        r.Clear(Color.white);
+        r.DrawQuad(source, new Rect(0, 0, 2, 1), new Vector2(0, 0), new Vector2(20, 0), new Vector2(20, 10), new Vector2(0, 10), Color.white);
+        Assert.True(r.canvas.texture.GetPixel(2, 5).r > 240 && r.canvas.texture.GetPixel(2, 5).b < 15);
+        Assert.True(r.canvas.texture.GetPixel(18, 5).b > 240);
+        // The same picture mirrored (left edge on the right) shows blue on the left.
+        r.DrawQuad(source, new Rect(0, 0, 2, 1), new Vector2(40, 10), new Vector2(20, 10), new Vector2(20, 20), new Vector2(40, 20), Color.white);
+        Assert.True(r.canvas.texture.GetPixel(22, 15).b > 240);
+        // A clip keeps a solid quad inside it, and a tint colours it.
+        r.PushClip(new Rect(0, 10, 10, 10));
+        r.DrawQuad(null, default, new Vector2(0, 10), new Vector2(20, 10), new Vector2(20, 20), new Vector2(0, 20), Color.green);
+        r.PopClip();
+        Assert.Equal(new Color32(0, 255, 0, 255), r.canvas.texture.GetPixel(5, 15));
+        Assert.Equal(new Color32(255, 255, 255, 255), r.canvas.texture.GetPixel(15, 15));
+    }
+}

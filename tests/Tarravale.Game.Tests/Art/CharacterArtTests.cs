@@ -24,12 +24,17 @@ public class CharacterArtTests
                 foreach (string part in new[] { "Head", "Torso", "ArmL", "ArmR", "Hips", "UpperLegL", "UpperLegR", "LowerLegL", "LowerLegR", "Idle", "Walk0", "Walk1", "Walk2", "Walk3" })
                     Assert.True(Resources.Exists($"Characters/{key}/{side}/{part}"), $"Characters/{key}/{side}/{part} is missing");
             }
-            foreach (string p in new[] { $"Portraits/{key}", $"Portraits/{key}_quiz", $"Icons/map_{key}" })
+            foreach (string p in new[] { $"Portraits/{key}", $"Portraits/{key}_quiz", $"Portraits/{key}_full", $"Icons/map_{key}" })
                 Assert.True(Resources.Exists(p), $"{p} is missing");
         }
         Assert.True(Resources.Exists("Portraits/Phone"));
         // The conversation finds the male player's necklace by this sprite name.
-        Assert.Equal("charMain_male", Resources.Load<Sprite>("Portraits/Player0")!.name);
+        Sprite male = Resources.Load<Sprite>("Portraits/Player0")!;
+        Assert.Equal("charMain_male", male.name);
+        // The shine is placed on the pendant: a light shell on the teal shirt.
+        Color32 pendant = male.texture.GetPixel((int)CharacterArt.PortraitNecklace.x, (int)CharacterArt.PortraitNecklace.y);
+        Assert.True(pendant.r > 200 && pendant.g > 190, $"no pendant at the necklace point ({pendant})");
+        Assert.True(Resources.Load<Sprite>("BrainTeaserContentImages/coins") is not null);
     }
 
     [Fact]
@@ -80,5 +85,28 @@ public class CharacterArtTests
             weight += al;
         }
         return (float)(sum / weight);
+    }
+}
+
+[Collection("game")]
+public class CharacterCatalogueTests
+{
+    [Fact]
+    public void Catalogues_hold_four_sides_of_painted_parts_and_leave_out_missing_ones()
+    {
+        Resources.UnloadAll();
+        ArtKit.RegisterAll();
+        var mum = CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.Mum)!;
+        Assert.Equal(Tarravale.Game.Content.ECharacter.Mum, mum.m_id);
+        Assert.Equal(4, mum.m_sides.Count);
+        Assert.Contains(mum.m_sides[0].m_parts, p => p.m_type == Tarravale.Game.Content.ECharacterParts.Skirt);
+        var dad = CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.Dad)!;
+        Assert.DoesNotContain(dad.m_sides[0].m_parts, p => p.m_type == Tarravale.Game.Content.ECharacterParts.Skirt);
+        Assert.All(dad.m_sides, s => Assert.All(s.m_parts, p => Assert.NotNull(p.m_sprite)));
+
+        Assert.Equal(Tarravale.Game.Content.ECharacter.Player, CharacterCatalogues.ForAvatar(1)!.m_id);
+        Assert.Null(CharacterCatalogues.ForAvatar(CharacterLooks.AvatarCount));
+        Assert.Null(CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.Phone));
+        Assert.NotNull(CharacterCatalogues.For(Tarravale.Game.Content.ECharacter.GenericGrandma));
     }
 }

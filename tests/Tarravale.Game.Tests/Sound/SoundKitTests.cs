@@ -9,14 +9,17 @@ public class SoundKitTests
     {
         Assert.True(clip.samples.Length > 0, $"{clip.name} is empty");
         float peak = 0;
-        double energy = 0;
+        double energy = 0, sum = 0;
         foreach (float v in clip.samples)
         {
             Assert.True(float.IsFinite(v), $"{clip.name} holds a non-finite sample");
             peak = MathF.Max(peak, MathF.Abs(v));
             energy += v * v;
+            sum += v;
         }
         Assert.True(peak <= 1f, $"{clip.name} peaks at {peak}");
+        // An offset would thump at the start and waste the speaker's travel.
+        Assert.True(Math.Abs(sum / clip.samples.Length) < 0.01, $"{clip.name} is off centre by {sum / clip.samples.Length}");
         Assert.True(Math.Sqrt(energy / clip.samples.Length) > 0.005, $"{clip.name} is silent");
     }
 

@@ -4,11 +4,14 @@ public sealed partial class PixelCanvas
 {
     /// <summary>
     /// A soft shadow: paints <paramref name="shape"/> into a separate layer (with this canvas's transform), blurs
-    /// its alpha by about <paramref name="blurRadius"/> pixels and lays it under what comes next, tinted with
-    /// <paramref name="color"/> and moved by <paramref name="offset"/> pixels. The shape's own colours are ignored.
+    /// its alpha by about <paramref name="blurRadius"/> and lays it under what comes next, tinted with
+    /// <paramref name="color"/> and moved by <paramref name="offset"/>; both are in drawing units, so a shadow
+    /// scales with the picture. The shape's own colours are ignored.
     /// </summary>
     public void Shadow(Action<PixelCanvas> shape, Vector2 offset, float blurRadius, Color color)
     {
+        blurRadius *= m_transform.UniformScale;
+        offset = new Vector2(m_transform.a * offset.x + m_transform.c * offset.y, m_transform.b * offset.x + m_transform.d * offset.y);
         // The layer only covers the clip, and only the painted part of it is blurred.
         PixelBounds clip = m_clip;
         int lw = clip.xMax - clip.xMin, lh = clip.yMax - clip.yMin;

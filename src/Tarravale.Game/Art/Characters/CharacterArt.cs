@@ -5,7 +5,7 @@ namespace Tarravale.Game.Art;
 /// frames (".../Idle", ".../Walk0".."Walk3"), portraits ("Portraits/&lt;key&gt;", "_happy", "_talk", "_quiz") and
 /// map icons ("Icons/map_&lt;key&gt;"). One atlas texture per character is painted on first use.
 /// </summary>
-internal static class CharacterArt
+public static class CharacterArt
 {
     public static readonly string[] FrameNames = { "Idle", "Walk0", "Walk1", "Walk2", "Walk3" };
     private const int W = CharacterRig.FrameWidth, H = CharacterRig.FrameHeight;
@@ -15,7 +15,10 @@ internal static class CharacterArt
     /// <summary>The name the male player portrait's sprite must carry (the conversation places the necklace shine by it).</summary>
     public const string MalePlayerPortraitName = "charMain_male";
 
-    public static void Register()
+    /// <summary>Where the avatars' shell pendant sits in their 256×256 portraits (texels from the top left), for the necklace shine.</summary>
+    public static readonly Vector2 PortraitNecklace = new(128, 214);
+
+    internal static void Register()
     {
         foreach (CharacterLook look in CharacterLooks.All)
         {

@@ -168,8 +168,9 @@ internal static partial class FigurePainter
         {
             for (int i = 0; i < 5; i++)
             {
-                float x = 20 + i * 6;
-                c.FillPolygon(new[] { V(x - 4, 13), V(x + 1, 3 + (i % 2) * 3), V(x + 4, 13) }, hair);
+                float x = 20 + i * 6, lift = i is 0 or 4 ? 4 : 0;
+                var spike = new PathBuilder().MoveTo(x - 4, 17 + lift * 0.5f).QuadTo(x - 1, 10 + lift, x + 1.5f, 4 + (i % 2) * 2.5f + lift).QuadTo(x + 2, 11 + lift, x + 4, 17 + lift * 0.5f).Close();
+                c.Fill(spike, hair);
             }
         }
         // Shine.
@@ -224,6 +225,12 @@ internal static partial class FigurePainter
         if (p.IsEmpty) return;
         c.Stroke(p, 2.2f, line);
         c.Fill(p, hair);
+        if (back && look.hairStyle is HairStyle.Curly or HairStyle.Afro)
+        {
+            // Curls along the nape, so the back of the head reads as curly hair.
+            for (int i = 0; i < 6; i++) c.FillCircle(V(19 + i * 5.2f, 38.5f + (i % 2) * 1.2f), 3.4f, hair);
+        }
+        if (back) c.DrawQuadratic(V(22, 14), V(32, 9.5f), V(42, 14), 1.8f, Palette.Light(hair, 0.2f));
         if (look.hairStyle == HairStyle.Wavy && !profile)
             for (int i = 0; i < 3; i++) c.DrawQuadratic(V(16, 40 + i * 5), V(18, 42 + i * 5), V(16, 45 + i * 5), 1, Palette.Light(hair, 0.25f));
     }

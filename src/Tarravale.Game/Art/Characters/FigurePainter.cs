@@ -216,12 +216,11 @@ internal static partial class FigurePainter
     private static void Skirt(PixelCanvas c, CharacterLook look, FigureSide side)
     {
         bool profile = side == FigureSide.Left;
-        Color col = look.topStyle is TopStyle.Dress or TopStyle.Coat ? look.top : look.topStyle == TopStyle.Puletasi ? look.top : look.bottom;
-        if (look.bottomStyle == BottomStyle.Lavalava && look.topStyle != TopStyle.Puletasi) col = look.bottom;
+        // A dress or coat continues the top; a lavalava or skirt (also under a puletasi tunic) is the bottom's colour.
+        Color col = look.topStyle is TopStyle.Dress or TopStyle.Coat && look.bottomStyle != BottomStyle.Lavalava ? look.top : look.bottom;
         float top = look.topStyle == TopStyle.Puletasi ? 66 : 60;
         float hem = look.bottomStyle == BottomStyle.Lavalava ? 81 : look.topStyle == TopStyle.Coat ? 72 : 74;
         float half = profile ? 7.5f : 9.5f, flare = look.bottomStyle == BottomStyle.Lavalava ? 1.5f : 4f;
-        if (look.topStyle == TopStyle.Puletasi) col = look.bottom;
         var skirt = new PathBuilder().MoveTo(32 - half, top).LineTo(32 + half, top).LineTo(32 + half + flare, hem - 2)
             .QuadTo(32 + half + flare, hem, 32 + half + flare - 3, hem).LineTo(32 - half - flare + 3, hem).QuadTo(32 - half - flare, hem, 32 - half - flare, hem - 2).Close();
         Draw.Outlined(c, skirt, col, Outline(col), 1.3f);

@@ -14,6 +14,12 @@ internal static class PortraitArt
         RegisterPortrait($"Portraits/{key}_happy", look, Expression.Happy, framed: false, key + "_happy");
         RegisterPortrait($"Portraits/{key}_talk", look, Expression.Talk, framed: false, key + "_talk");
         RegisterPortrait($"Portraits/{key}_quiz", look, Expression.Smile, framed: true, key + "_quiz");
+        // The whole figure, large, for the avatar choice and the profile.
+        Resources.RegisterLazy($"Portraits/{key}_full", () => ArtSprites.Paint(key + "_full", 4 * CharacterRig.FrameWidth, 4 * CharacterRig.FrameHeight, V(0.5f, 0.5f), 100f, c =>
+        {
+            c.Scale(4);
+            FigurePainter.DrawFigure(c, look, FigureSide.Front, Pose.Idle, Expression.Happy);
+        }));
         Resources.RegisterLazy($"Icons/map_{key}", () => ArtSprites.Paint("map_" + key, 64, 64, V(0.5f, 0.5f), 100f, c => MapIcon(c, look)));
     }
 
@@ -28,20 +34,16 @@ internal static class PortraitArt
             c.FillCircle(V(128, 128), 124, Palette.Shade(look.accent, 0.25f));
             c.FillCircle(V(128, 128), 118, Paint.Radial(V(110, 96), 150, Palette.Light(look.accent, 0.55f), look.accent));
         }
-        c.Save();
         if (framed)
         {
             // Keep the bust inside the disc.
-            var disc = new PathBuilder().AddCircle(V(128, 128), 118);
             var layer = new PixelCanvas(Size, Size);
             Bust(layer, look, expr);
             MaskToCircle(layer, V(128, 128), 118);
             c.DrawTexture(layer.texture, new Rect(0, 0, Size, Size));
             c.StrokeCircle(V(128, 128), 121, 6, Palette.White);
-            _ = disc;
         }
         else Bust(c, look, expr);
-        c.Restore();
     }
 
     private static void Bust(PixelCanvas c, CharacterLook look, Expression expr)
@@ -71,7 +73,7 @@ internal static class PortraitArt
         }
     }
 
-    private static void MapIcon(PixelCanvas c, CharacterLook look)
+    internal static void MapIcon(PixelCanvas c, CharacterLook look)
     {
         c.Shadow(s => s.FillCircle(V(32, 32), 27, Color.black), V(0, 2), 2, Palette.Shadow);
         c.FillCircle(V(32, 32), 28, Palette.White);

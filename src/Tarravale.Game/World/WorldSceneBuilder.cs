@@ -1,0 +1,189 @@
+using Tarravale.Game.Art;
+using Tarravale.Game.Content;
+using Tarravale.Game.Core;
+using Tarravale.Game.Player;
+using Tarravale.Game.Story;
+using Tarravale.Game.World.Maps;
+
+namespace Tarravale.Game.World;
+
+/// <summary>
+/// Builds a world area from its map file: the ground, walls and props, the area rectangle, the player at the
+/// start position, the following camera, the characters at their spots with their walks, the exits and the
+/// closed zones, and the sequencer with the character placement on one object.
+/// </summary>
+public static partial class WorldSceneBuilder
+{
+    public const float CAMERA_SIZE = 6f;
+    /// <summary>Walking and sprinting speeds of the keyboard (sprint faster than walking).</summary>
+    public const float WALK_SPEED = 5f, SPRINT_SPEED = 8f;
+    public const float JOYSTICK_SPEED = 8f;
+    /// <summary>Characters stroll slower than the player walks.</summary>
+    public const float NPC_SPEED = 2.4f;
+    public const float SENSOR_RADIUS = 1.1f;
+
+    private static WorldArea? s_lastBuilt;
+
+    /// <summary>The area built last, while its scene is loaded.</summary>
+    public static WorldArea? Current => s_lastBuilt is { } a && a.player ? a : null;
+
+    /// <summary>The area of the shipped map named after the scene.</summary>
+    public static WorldArea Build(string p_sceneName) => Build(WorldMapLoader.LoadShipped(p_sceneName));
+
+    public static WorldArea Build(WorldMap map)
+    {
+        EnsureServices();
+        WorldMapView view = WorldMapView.Create(map);
+
+        var refObject = new GameObject("MapReference") { tag = MapRefference.TAG };
+        MapRefference mapRef = refObject.AddComponent<MapRefference>();
+        refObject.transform.position = map.mapReference.position;
+        mapRef.width = map.mapReference.width;
+        mapRef.height = map.mapReference.height;
+
+        Player player = CreatePlayer(map.spawns[EWorldEntry.Default]);
+        CameraController camera = CreateCamera(player, mapRef);
+
+        var managerObject = new GameObject("GameManager");
+        GameManager manager = managerObject.AddComponent<GameManager>();
+        manager.m_sceneTag = map.scene;
+        NPCPositioningController positioning = managerObject.AddComponent<NPCPositioningController>();
+
+        var area = new WorldArea
+        {
+            map = map, view = view, mapReference = mapRef, player = player, cameraController = camera,
+            gameManager = manager, positioning = positioning,
+        };
+        var people = new GameObject("Characters");
+        foreach (MapNpcSpot spot in map.npcs)
+        {
+            NPC npc = CreateNpc(spot, people.transform);
+            area.npcs.Add(npc);
+            manager.m_npcs.Add(npc);
+            if (spot.character == ECharacter.Tui && spot.positions.Count > 0)
+            {
+                var list = new PositionList { character = ECharacter.Tui };
+                for (int i = 0; i < spot.positions.Count; i++) list.positionList.Add(new PositionData(i, spot.positions[i]));
+                positioning.m_tuiPositions = list;
+            }
+        }
+        if (map.star is { } star) CreateStar(star, people.transform);
+        if (map.financeApp is { } app)
+        {
+            var hitbox = new GameObject("FinanceAppHitbox") { tag = "FinanceAppHitbox" };
+            hitbox.transform.position = app;
+        }
+        CreateZones(map, area);
+        CreateJoystick();
+        MapBackgrounds.Register();
+        area.mapUi = MapUiCotroller.Create();
+        CreateMapButton();
+        s_lastBuilt = area;
+        return area;
+    }
+
+    /// <summary>A world scene started on its own (developers, automation) still gets the long-lived services.</summary>
+    public static void EnsureServices()
+    {
+        if (GameDataManager.Instance is null) FoundationServices.Create();
+        if (PlayerDataManager.Instance is null)
+        {
+            var go = new GameObject("PlayerDataManager");
+            Object.DontDestroyOnLoad(go);
+            go.AddComponent<PlayerDataManager>();
+        }
+    }
+
+    private static Player CreatePlayer(Vector2 p_at)
+    {
+        var root = new GameObject("Player") { tag = Player.TAG };
+        root.transform.position = p_at;
+        var body = root.AddComponent<Rigidbody2D>();
+        var feet = root.AddComponent<CircleCollider2D>();
+        feet.radius = 0.32f;
+        feet.offset = new Vector2(0, 0.22f);
+        PlayerMovement movement = root.AddComponent<PlayerMovement>();
+        PlayerInput input = root.AddComponent<PlayerInput>();
+        input.m_speedMultiplier = WALK_SPEED;
+        input.m_sprintSpeedMultiplier = SPRINT_SPEED;
+        input.m_playerMovement = movement;
+        PlayerJoystickInput joystick = root.AddComponent<PlayerJoystickInput>();
+        joystick.m_fastestPossibleSpeed = JOYSTICK_SPEED;
+        joystick.m_playerMovement = movement;
+        ObjectiveLocationManager objective = root.AddComponent<ObjectiveLocationManager>();
+        Player player = root.AddComponent<Player>();
+        player.m_movement = movement;
+        player.m_objectiveLocation = objective;
+
+        var sensor = new GameObject("Sensor", root.transform);
+        var sensorShape = sensor.AddComponent<CircleCollider2D>();
+        sensorShape.isTrigger = true;
+        sensorShape.radius = SENSOR_RADIUS;
+        sensorShape.offset = new Vector2(0, 0.5f);
+        InteractableChecker checker = sensor.AddComponent<InteractableChecker>();
+        checker.m_collider = sensorShape;
+        player.m_interactableChecker = checker;
+
+        for (int i = 0; i < CharacterLooks.AvatarCount; i++)
+        {
+            Character avatar = CharacterFactory.Create(CharacterLooks.Avatars[i].key, root.transform, "Avatar" + i);
+            player.m_avatarSet.Add(avatar);
+        }
+
+        objective.m_playerArrow = CreateObjectiveArrow(root.transform);
+        return player;
+    }
+
+    private static GameObject CreateObjectiveArrow(Transform p_player)
+    {
+        var pivot = new GameObject("ObjectiveArrow", p_player);
+        pivot.transform.localPosition = new Vector3(0, 0.8f, 0);
+        var arrow = new GameObject("Arrow", pivot.transform);
+        arrow.transform.localPosition = new Vector3(1.25f, 0, 0);
+        arrow.transform.localScale = new Vector3(0.55f, 0.55f, 1);
+        var sr = arrow.AddComponent<SpriteRenderer>();
+        sr.sprite = Resources.Load<Sprite>("Icons/arrow_right");
+        sr.sortingOrder = 60;
+        arrow.AddComponent<ArrowPulse>();
+        pivot.SetActive(false);
+        return pivot;
+    }
+
+    private static CameraController CreateCamera(Player p_player, MapRefference p_mapRef)
+    {
+        var go = new GameObject("Main Camera") { tag = Camera.MAIN_CAMERA_TAG };
+        Vector3 at = p_player.transform.position;
+        go.transform.position = new Vector3(at.x, at.y, -10);
+        var camera = go.AddComponent<Camera>();
+        camera.orthographicSize = CAMERA_SIZE;
+        camera.backgroundColor = Color.Hex("#1f6f97");
+        var controller = go.AddComponent<CameraController>();
+        controller.m_camera = camera;
+        controller.m_mapRef = p_mapRef;
+        controller.m_target = p_player.transform;
+        go.AddComponent<CameraStartFocus>();
+        return controller;
+    }
+
+    /// <summary>A corner button that opens the map until the in-world HUD brings its own.</summary>
+    private static void CreateMapButton()
+    {
+        Engine.UI.Button button = Engine.UI.UiFactory.CreateButton("MapButton", WorldCanvas.Get().transform, "", new Vector2(110, 110), Engine.UI.UiTheme.SandLight);
+        button.rectTransform.anchorMin = new Vector2(1, 1);
+        button.rectTransform.anchorMax = new Vector2(1, 1);
+        button.rectTransform.anchoredPosition = new Vector2(-90, -90);
+        Engine.UI.Image icon = Engine.UI.UiFactory.CreateImage("Icon", button.rectTransform, new Vector2(84, 84), Color.white);
+        icon.sprite = Resources.Load<Sprite>("Icons/map");
+        icon.raycastTarget = false;
+        button.onClick.AddListener(() => EventBus.Instance.Publish(new OnOpenMiniMap()));
+    }
+
+    private static void CreateJoystick()
+    {
+        if (Application.deviceType != DeviceType.Handheld) return;
+        var stick = Engine.UI.UiFactory.CreateJoystick("Joystick", WorldCanvas.Get().transform);
+        stick.rectTransform.anchorMin = new Vector2(0, 0);
+        stick.rectTransform.anchorMax = new Vector2(0, 0);
+        stick.rectTransform.anchoredPosition = new Vector2(240, 240);
+    }
+}
