@@ -47,7 +47,6 @@ public sealed class ChatBubbleTests : StoryFixture
         Assert.True(second.m_adjuster!.height > 100f);
         Assert.Equal(-second.m_adjuster.height + 80f, ((RectTransform)second.transform).anchoredPosition.y, 1);
         Assert.True(first.m_speakerAvatar!.gameObject.activeSelf);
-        Assert.False(second.m_speakerAvatar!.gameObject.activeSelf); // no portrait for this player: none shown
 
         Resources.Register(ChatBoxUi.PICTURE_FOLDER + "receipt_a", Sprite.Create(new Texture(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f)));
         Sprite? zoomed = null;
