@@ -33,7 +33,7 @@ public static partial class WorldSceneBuilder
         foreach (ENpcWaitState state in new[] { ENpcWaitState.Quest, ENpcWaitState.Dialogue })
         {
             var icon = new GameObject(state.ToString(), bubble.transform);
-            icon.transform.localScale = new Vector3(0.8f, 0.8f, 1);
+            icon.transform.localScale = new Vector3(0.95f, 0.95f, 1);
             var sr = icon.AddComponent<SpriteRenderer>();
             sr.sprite = Resources.Load<Sprite>("Icons/marker_" + state);
             sr.sortingOrder = MARKER_SORTING_ORDER;

@@ -44,10 +44,10 @@ public static partial class WorldSceneBuilder
         Player player = CreatePlayer(map.spawns[EWorldEntry.Default]);
         CameraController camera = CreateCamera(player, mapRef);
 
-        var managerObject = new GameObject("GameManager");
-        GameManager manager = managerObject.AddComponent<GameManager>();
-        manager.m_sceneTag = map.scene;
-        NPCPositioningController positioning = managerObject.AddComponent<NPCPositioningController>();
+        // The sequencer, cutscenes, onboarding and conversation of the area; the placement sits on the sequencer's object.
+        StoryScene.Parts story = StoryScene.Build(map.scene);
+        GameManager manager = story.game;
+        NPCPositioningController positioning = manager.gameObject.AddComponent<NPCPositioningController>();
 
         var area = new WorldArea
         {

@@ -46,8 +46,6 @@ public sealed class WorldTransitionModal : Behaviour
         root.Stretch();
         UiFactory.CreateImage("Dim", root, Vector2.zero, UiTheme.ScreenDim).rectTransform.Stretch();
         Image panel = UiFactory.CreatePanel("Panel", root, new Vector2(900, 440));
-        Image band = UiFactory.CreateImage("Band", panel.rectTransform, new Vector2(900, 14), UiTheme.SeaTeal, 6);
-        band.rectTransform.anchoredPosition = new Vector2(0, 213);
         Text header = UiFactory.CreateText("Header", panel.rectTransform, "", UiTheme.HEADING_SIZE, UiTheme.DeepLagoon, TextAnchor.MiddleCenter, new Vector2(820, 70));
         header.rectTransform.anchoredPosition = new Vector2(0, 130);
         header.fontStyle = FontStyle.Bold;

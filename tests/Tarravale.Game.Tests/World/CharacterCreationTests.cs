@@ -99,4 +99,22 @@ public sealed class CharacterCreationTests : WorldTestBed
         Assert.Contains(CharacterCreationController.BYPASS_LOG, LogLines());
         Assert.Equal(new LoadSceneSignal(SceneType.WorldResidential, EWorldEntry.Default), m_loads.Last());
     }
+
+    [Fact]
+    public void A_first_special_action_missing_from_the_content_still_starts_the_game_in_the_residential_area()
+    {
+        // Segment 0 points at special action 14; a slot whose active quest leads to a segment with a dangling id.
+        ContentSegmentData first = PlayerDataManager.GetCurrentSegment()!;
+        int kept = first.NextActionId;
+        first.NextActionId = 987654;
+        try
+        {
+            TypeName("sina");
+            Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"), Steps.Click(BOARD + "ConfirmButton"));
+            Assert.Contains(LogLines(), l => l.Contains("987654"));
+            Assert.Equal(new LoadSceneSignal(SceneType.WorldResidential, EWorldEntry.Default), m_loads.Last());
+            Assert.Null(PlayerDataManager.CurrentAction);
+        }
+        finally { first.NextActionId = kept; }
+    }
 }

@@ -45,12 +45,14 @@ public sealed class PlayerMovementTests : WorldTestBed
         Host.Input.ReleaseAll();
     }
 
-    [Fact]
-    public void Only_the_chosen_avatar_is_kept()
+    [Theory]
+    [InlineData(2, "Avatar2")]
+    [InlineData(7, "Avatar0")]
+    public void Only_the_chosen_avatar_is_kept_and_an_unknown_index_shows_the_first(int p_index, string p_kept)
     {
-        PlayerDataManager.SetAvatarData("Sina", 2);
+        PlayerDataManager.SetAvatarData("Sina", p_index);
         LoadMap(Meadow());
-        Assert.Equal("Avatar2", Area.player.character!.gameObject.name);
+        Assert.Equal(p_kept, Area.player.character!.gameObject.name);
         Host.RunFrame();
         Assert.Single(Area.player.GetComponentsInChildren<Character>());
     }

@@ -2,6 +2,7 @@ using Tarravale.Engine.Automation;
 using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
+using Tarravale.Game.Story;
 using Tarravale.Game.World;
 using Tarravale.Game.World.Maps;
 
@@ -81,6 +82,9 @@ public sealed class WorldTransitionTests : WorldTestBed
             PlayerDataManager.SetSegmentCompleted(s.Id);
         Assert.Equal(3, PlayerDataManager.GetCurrentSegment()?.Id);
         LoadThroughLoader(SceneType.WorldResidential);
+        // During that segment a zone keeps the player near Tui; this checks the exit on its own.
+        Assert.NotNull(OnboardingManager.Instance!.proximityChecker);
+        OnboardingManager.RemoveProximityCheck();
         WorldTransitionTrigger toTown = Area.exits.Single(e => e.m_sceneType == SceneType.WorldTown);
         Teleport(toTown.entryPosition);
         Hold(KeyCode.UpArrow, 1.5f);
