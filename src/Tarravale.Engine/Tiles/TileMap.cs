@@ -52,8 +52,14 @@ public sealed class TileMap : ISolidGrid
     public void SetTile(int x, int y, string? tile)
     {
         Check(x, y);
-        m_ground[y * width + x] = tile is null ? -1 : IndexOf(tile);
+        int i = tile is null ? -1 : IndexOf(tile);
+        if (m_ground[y * width + x] == i) return;
+        m_ground[y * width + x] = i;
+        groundVersion++;
     }
+
+    /// <summary>Changes whenever a ground tile changes, so views of the ground know to look again.</summary>
+    public int groundVersion { get; private set; }
 
     public bool IsSolid(int x, int y) => InBounds(x, y) && m_solid[y * width + x];
 

@@ -38,11 +38,6 @@ internal static class TileArt
             Tile("water" + suffix, c => Water(c, Palette.Lagoon, Palette.SeaTeal, 12, frame, 0.7f));
             Tile("deep_water" + suffix, c => Water(c, Palette.DeepSea, Palette.DeepSeaDark, 13, frame, 0.45f));
             Tile("reef" + suffix, c => { Water(c, Palette.LagoonLight, Palette.Lagoon, 14, frame, 0.8f); Reef(c, 14); });
-            foreach (char side in "nesw")
-            {
-                char s = side;
-                Tile($"shore_{s}" + suffix, c => Shore(c, s, frame));
-            }
         }
         Tile("path_dirt", c => Dirt(c, 1));
         Tile("path_dirt_v1", c => Dirt(c, 2));
@@ -60,6 +55,7 @@ internal static class TileArt
         Tile("wall_paint", c => WallPaint(c, Palette.Cream));
         Tile("cliff", c => Cliff(c, 1));
         Tile("cliff_v1", c => Cliff(c, 2));
+        TileBlendArt.Register();
     }
 
     private static void Tile(string name, Action<PixelCanvas> draw) =>
@@ -170,23 +166,6 @@ internal static class TileArt
             }
             c.FillCircle(p, 2.2f, Palette.Shade(col, 0.2f));
         }
-    }
-
-    private static void Shore(PixelCanvas c, char side, int frame)
-    {
-        // Drawn for the north edge, then rotated to the asked side.
-        c.Save();
-        c.Translate(T / 2f, T / 2f);
-        c.Rotate(side switch { 'e' => 90, 's' => 180, 'w' => 270, _ => 0 });
-        c.Translate(-T / 2f, -T / 2f);
-        float wob = MathF.Sin(frame * MathF.PI / 2) * 1.2f;
-        var band = new PathBuilder().MoveTo(0, 0).LineTo(T, 0).LineTo(T, 7 + wob)
-            .CubicTo(T * 0.75f, 10 + wob, T * 0.6f, 5 + wob, T / 2f, 8 + wob).CubicTo(T * 0.35f, 11 + wob, T * 0.2f, 5 + wob, 0, 7 + wob).Close();
-        c.Fill(band, Palette.LagoonLight.WithAlpha(0.85f));
-        var foam = new PathBuilder().MoveTo(0, 3.5f + wob).CubicTo(T * 0.25f, 6 + wob, T * 0.4f, 1.5f + wob, T / 2f, 4 + wob)
-            .CubicTo(T * 0.65f, 6.5f + wob, T * 0.8f, 1.5f + wob, T, 3.5f + wob);
-        c.Stroke(foam, 2.2f, Palette.Foam.WithAlpha(0.95f));
-        c.Restore();
     }
 
     private static void Dirt(PixelCanvas c, int seed)

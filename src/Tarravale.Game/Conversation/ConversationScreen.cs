@@ -85,9 +85,19 @@ public static partial class ConversationScreen
             convo.m_shinePositionMale = new Vector2(300, PORTRAIT_Y - 150);
             convo.m_shinePosition = new Vector2(292, PORTRAIT_Y - 160);
             BuildControls(panel.transform, convo);
+            if (convo is TextInputController typed) typed.m_textInput = BuildAnswerField(root);
             history.m_onCloseRequested = convo.closeHistory;
             return new Parts(convo, history, emote);
         }
+    }
+
+    /// <summary>The answer field of the typed variant, above the panel where the choices would be.</summary>
+    private static InputField BuildAnswerField(Transform p_root)
+    {
+        InputField field = UiFactory.CreateInputField("Answer", p_root, "Type your answer here...", new Vector2(1100, 96));
+        var rt = (RectTransform)field.transform;
+        rt.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(120, PANEL_BOTTOM + PANEL_HEIGHT + 24), new Vector2(1100, 96));
+        return field;
     }
 
     private static void BottomLeft(RectTransform p_rt, Vector2 p_position)

@@ -73,7 +73,8 @@ public partial class ConvoController
         Tweens.Kill(emote.transform);
         emote.transform.localScale = new Vector3(0, 0, 1);
         emote.transform.localEulerAngles = Vector3.zero;
-        char last = string.IsNullOrEmpty(p_line) ? '\0' : p_line.TrimEnd()[^1];
+        string line = (p_line ?? "").TrimEnd();
+        char last = line.Length == 0 ? '\0' : line[^1];
         if (last is not ('?' or '!'))
         {
             emote.SetActive(false);

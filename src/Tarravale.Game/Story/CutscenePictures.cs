@@ -46,7 +46,7 @@ internal static partial class CutscenePictures
         c.FillEllipse(V(420, 330), V(330, 110), Palette.PalmDark);
         c.FillEllipse(V(560, 335), V(220, 75), Palette.PalmGreen);
         c.FillEllipse(V(470, 335), V(360, 14), Palette.Sand);
-        for (int i = 0; i < 6; i++) Palm(c, V(220 + i * 85, 330), 40 + (i % 3) * 10);
+        for (int i = 0; i < 6; i++) Palm(c, V(220 + i * 85, 332), 40 + (i % 3) * 10);
         c.FillRect(0, 330, 960, 210, Paint.Linear(V(0, 330), V(0, 540), Palette.Lagoon, Palette.DeepSea));
         for (int i = 0; i < 14; i++)
             c.FillRoundedRect(new Rect(30 + (i * 137) % 900, 360 + (i * 53) % 120, 60 + (i % 4) * 20, 5), 2.5f, Palette.Foam.WithAlpha(0.55f));
@@ -66,7 +66,7 @@ internal static partial class CutscenePictures
         for (int i = 0; i < 5; i++)
         {
             float a = (-160 + i * 35) * MathF.PI / 180f;
-            c.DrawQuadratic(top, top + V(MathF.Cos(a) * 14, MathF.Sin(a) * 14 - 6), top + V(MathF.Cos(a) * 24, MathF.Sin(a) * 24 + 6), 5, Palette.PalmDark);
+            c.DrawQuadratic(top, top + V(MathF.Cos(a) * 14, MathF.Sin(a) * 14 - 6), top + V(MathF.Cos(a) * 24, MathF.Sin(a) * 24 + 6), 5, Palette.LeafLight);
         }
     }
 

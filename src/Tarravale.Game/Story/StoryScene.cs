@@ -13,6 +13,7 @@ public static partial class StoryScene
 {
     public const int CUTSCENE_SORTING_ORDER = 40;
     public const int MODAL_SORTING_ORDER = 70;
+    public const int CONTROLS_SORTING_ORDER = 30;
 
     /// <summary>A picture behind everything, for scenes without a map.</summary>
     public enum Backdrop { None, Ferry, House }
@@ -20,7 +21,11 @@ public static partial class StoryScene
     public sealed record Parts(GameManager game, CutsceneManager cutscenes, OnboardingManager onboarding,
         ConversationScreen.Parts conversation);
 
-    public static Parts Build(SceneType p_scene, Backdrop p_backdrop = Backdrop.None)
+    /// <summary>
+    /// Builds the story objects of a scene. A scene that already made its sequencer (next to its character
+    /// placement) passes it as <paramref name="p_game"/>; otherwise one is made.
+    /// </summary>
+    public static Parts Build(SceneType p_scene, Backdrop p_backdrop = Backdrop.None, GameManager? p_game = null)
     {
         if (Object.FindObjectOfType<EventSystem>() is null) UiFactory.EnsureEventSystem();
         CutscenePictures.Register();
@@ -30,8 +35,9 @@ public static partial class StoryScene
         {
             CutsceneManager cutscenes = BuildCutscenes(p_scene, conversation.emote);
             OnboardingManager onboarding = BuildOnboarding();
-            var story = new GameObject("GameManager");
-            GameManager game = story.AddComponent<GameManager>();
+            // Phones talk with a button; elsewhere it switches itself off.
+            TalkButton.Create(UiFactory.CreateCanvas("TalkControls", CONTROLS_SORTING_ORDER).transform);
+            GameManager game = p_game ?? new GameObject("GameManager").AddComponent<GameManager>();
             game.m_sceneTag = p_scene;
             return new Parts(game, cutscenes, onboarding, conversation);
         }

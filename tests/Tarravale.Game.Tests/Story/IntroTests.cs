@@ -23,4 +23,32 @@ public sealed class IntroTests : StoryFixture
         FinishTyping();
         Assert.Equal("Hello? Sione? Are you on the ferry yet?", BodyText);
     }
+
+    [Fact]
+    public void The_call_goes_on_by_tap_with_the_choices_hint_floating_over_mums_first_question()
+    {
+        Start(p_scene: SceneType.PhoneConversation,
+            p_beforeFirstFrame: () => PlayerDataManager.CurrentAction = Special(14));
+        FinishTyping();
+        Tap();
+        Assert.Equal(30, LineId);
+        Assert.Equal("Sione", convo.m_nameText!.text);
+        FinishTyping();
+        Tap(); // "tutorial" "dialogue_modal": the hint opens and the conversation goes on beneath it
+        Assert.Equal(29, LineId);
+        Assert.Equal(EModalType.DialogueChoices, parts.onboarding.currentModalType);
+        Assert.NotNull(parts.onboarding.currentModal);
+        FinishTyping();
+        Tap();
+        Assert.False(convo.choicesVisible); // the hint is on top
+
+        Seconds(0.5f);
+        Click(parts.onboarding.currentModal!.m_closeButton!);
+        Tap();
+        Assert.True(convo.choicesVisible);
+        Assert.Equal(new[] { "Tell him thanks!", "Under the beds? Really?" }, convo.buttons.Select(b => b.label));
+        Click(convo.buttons[1]);
+        Assert.Equal(28, LineId);
+        Assert.Equal(1, GameManager.DialogueHistory!.getSelectedAtDialogue(29));
+    }
 }

@@ -240,4 +240,25 @@ public sealed class SequencerTests : StoryFixture
         Assert.True(convo.choicesVisible);
         Assert.Equal(new[] { 1003, 1004, 1001 }, GameManager.DialogueHistory!.dialogues.Select(d => d.Id));
     }
+
+    [Fact]
+    public void Content_faults_end_the_interaction_or_fall_back_to_small_talk_instead_of_failing()
+    {
+        StartStory();
+        // A quiz goal that completes the last open segment of its quest: nothing to start, the interaction ends.
+        PlayerDataManager.SetSegmentCompleted(100);
+        PlayerDataManager.SetSegmentCompleted(102);
+        Talk(m_tui);
+        Assert.Equal(1010, LineId);
+        PlayerDataManager.SaveQuizProgressData(new QuizProgressData { Id = 900, passes = 1 });
+        GameManager.QuizCompleted(900);
+        Assert.True(PlayerDataManager.IsSegmentCompleted(101));
+        Assert.False(m_tui.isOnInteraction);
+        Assert.Null(game.currentInteractingNPC);
+
+        // A quest left uncompleted with every segment done: Tui falls back to small talk.
+        Talk(m_tui);
+        Assert.Equal(83, LineId);
+        Assert.Contains(Debug.Recent, e => e.message.Contains("quest 0 is not completed but has no open segment", StringComparison.Ordinal));
+    }
 }

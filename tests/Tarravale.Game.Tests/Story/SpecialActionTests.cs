@@ -25,6 +25,7 @@ public sealed class SpecialActionTests : StoryFixture
     [InlineData(2011, 1002)] // convo_answer: a log line, then on
     [InlineData(2013, 1002)] // a step-by-step tutorial: its title is logged and the story goes on
     [InlineData(2016, 1002)] // a cutscene key outside the table is skipped
+    [InlineData(2018, 1002)] // a cutscene this scene has no section for does not stall the story
     [InlineData(2002, 1002)] // random_dialogue with one id shows that line, not its own next action
     [InlineData(2014, -1)]   // ids that are not numbers: the action is abandoned
     public void Immediate_actions_continue_at_once_and_bad_data_abandons(int p_action, int p_line)

@@ -119,6 +119,7 @@ internal static class StoryContent
                 Act(2015, "complete_segment", "300", "Dialogue", 3001),
                 Act(2016, "cut_scene", "no_such_cutscene", "Dialogue", 1002),
                 Act(2017, "tutorial", "interaction_modal", "Dialogue", 1002),
+                Act(2018, "cut_scene", "exit_house", "Dialogue", 1002),
             },
         };
         return new Dictionary<EJsonFile, string>
