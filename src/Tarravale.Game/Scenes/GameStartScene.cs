@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Game.World;
 
 namespace Tarravale.Game.Scenes;
@@ -17,7 +18,10 @@ public static class GameStartScene
     public static void Build(Scene scene)
     {
         WorldSceneBuilder.EnsureServices();
-        new GameObject("GameStarter").AddComponent<GameStarter>();
+        // Kept across loads: the scene loader's own first request (the main menu) may replace this scene first.
+        var starter = new GameObject("GameStarter");
+        Object.DontDestroyOnLoad(starter);
+        starter.AddComponent<GameStarter>();
     }
 
     private sealed class GameStarter : Behaviour
@@ -26,14 +30,14 @@ public static class GameStartScene
 
         private System.Collections.IEnumerator Begin()
         {
-            // The scene loader's own first request (the main menu) goes first.
             yield return null;
-            yield return null;
+            yield return new WaitWhile(() => SceneLoaderManager.IsLoadingScene);
             if (s_continueSlot is int slot)
             {
                 if (!GameStart.ContinueGame(slot)) Debug.LogError($"Save slot {slot} holds no game to continue.");
             }
             else GameStart.NewGuestGame(string.IsNullOrWhiteSpace(s_newGameName) ? "Guest" : s_newGameName.Trim());
+            Destroy(gameObject);
         }
     }
 }
