@@ -72,4 +72,30 @@ public sealed class CharacterFigureTests : WorldTestBed
         Host.RunFrames(10);
         Assert.Equal(0f, bar.value);
     }
+
+    [Theory]
+    [InlineData(1, 3, 1)]
+    [InlineData(5, 3, 0)]
+    [InlineData(1, 1, -1)]
+    public void The_phone_shows_the_chosen_avatar(int p_index, int p_pictures, int p_shown)
+    {
+        Tarravale.Game.Player.PlayerDataManager.SetAvatarData("Sina", p_index);
+        Canvas canvas = UiFactory.CreateCanvas("Phone");
+        Image image = UiFactory.CreateImage("Picture", canvas.transform, new Vector2(10, 10), Color.white);
+        var pictures = Enumerable.Range(0, p_pictures).Select(i => Resources.Load<Sprite>("Portraits/Player" + i)!).ToList();
+        PlayerPhoneAvatarSetter setter;
+        using (Loop.BatchActivation())
+        {
+            setter = new GameObject("Setter").AddComponent<PlayerPhoneAvatarSetter>();
+            setter.m_image = image;
+            setter.playerSprites = pictures;
+        }
+        Host.RunFrame();
+        if (p_shown < 0)
+        {
+            Assert.Null(image.sprite);
+            Assert.Contains(PlayerPhoneAvatarSetter.TOO_FEW, LogLines());
+        }
+        else Assert.Same(pictures[p_shown], image.sprite);
+    }
 }
