@@ -43,6 +43,7 @@ public sealed class Player : Behaviour, IStoryPlayer
         for (int i = 0; i < m_avatarSet.Count; i++)
             if (i != index && m_avatarSet[i]) Destroy(m_avatarSet[i].gameObject);
         m_avatar.gameObject.SetActive(true);
+        if (GetComponent<FixedStepSmoothing>() is { } smoothing) smoothing.visuals.Add(m_avatar.transform);
     }
 
     protected override void Update()

@@ -40,6 +40,12 @@ public static partial class WorldSceneBuilder
             npc.m_icons.Add(new IconStateData { state = state, obj = icon });
         }
         npc.m_speechBubble = bubble;
+        // The figure and its bubble are drawn smoothly between the walker's physics steps.
+        var bubbleHolder = new GameObject("BubbleHolder", root.transform);
+        bubble.transform.SetParent(bubbleHolder.transform, false);
+        var smoothing = root.AddComponent<FixedStepSmoothing>();
+        smoothing.visuals.Add(figure.transform);
+        smoothing.visuals.Add(bubbleHolder.transform);
 
         NPC_Mover mover = root.AddComponent<NPC_Mover>();
         WorldSceneData data = p_data ?? new WorldSceneData();

@@ -126,6 +126,7 @@ public static partial class WorldSceneBuilder
         }
 
         objective.m_playerArrow = CreateObjectiveArrow(root.transform);
+        root.AddComponent<FixedStepSmoothing>();
         return player;
     }
 

@@ -149,4 +149,31 @@ public sealed class PlayerMovementTests : WorldTestBed
         Host.RunFrames(200);
         Assert.Equal(4f, camera.transform.position.x, 3);
     }
+
+    [Fact]
+    public void The_figure_is_drawn_smoothly_between_physics_steps_and_placed_at_once_after_a_jump()
+    {
+        LoadMap(Meadow());
+        FixedStepSmoothing smoothing = Area.player.GetComponent<FixedStepSmoothing>()!;
+        Transform avatar = Area.player.character!.transform;
+        Host.Input.Press(KeyCode.RightArrow);
+        Host.RunFrames(20);
+        var drawn = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            Host.RunFrame();
+            drawn.Add(smoothing.drawnPosition.x);
+            Assert.Equal(smoothing.drawnPosition.x, avatar.position.x, 4);
+            Assert.InRange(PlayerPosition.x - smoothing.drawnPosition.x, -0.001f, 0.101f);
+        }
+        // Every frame moves the drawn figure on by about a frame's worth (5 units/s over 1/60 s), never in hitches.
+        for (int i = 1; i < drawn.Count; i++) Assert.InRange(drawn[i] - drawn[i - 1], 0.04f, 0.13f);
+        Host.Input.ReleaseAll();
+        Host.RunFrames(5);
+        Assert.Equal(PlayerPosition.x, smoothing.drawnPosition.x, 4);
+
+        Teleport(new Vector2(3, 3));
+        Host.RunFrame();
+        Assert.Equal(new Vector2(3, 3), smoothing.drawnPosition);
+    }
 }
