@@ -105,6 +105,11 @@ public sealed class OnboardingTests : StoryFixture
                 player.AddComponent<Rigidbody2D>().bodyType = RigidbodyType2D.Kinematic;
                 player.AddComponent<CircleCollider2D>().radius = 0.4f;
                 player.AddComponent<RecordingPlayer>();
+                // The interaction sensor, a trigger on the same body: leaving must still push only once.
+                var sensor = new GameObject("Sensor", player.transform);
+                var sensorShape = sensor.AddComponent<CircleCollider2D>();
+                sensorShape.radius = 1.2f;
+                sensorShape.isTrigger = true;
             }
         });
         OnboardingManager.ProximityCheck(ECharacter.Tui);
