@@ -30,7 +30,7 @@ public sealed partial class NPC_Mover : Behaviour
     private bool m_bMovingSimply;
     private bool m_bIsStopped;
     private Coroutine? m_wait;
-    private Seeker? m_seeker;
+    private PathRequester? m_pathRequester;
     private NPC? m_npc;
 
     public bool BshouldMoveOnStart { get => m_bshouldMoveOnStart; set => m_bshouldMoveOnStart = value; }
@@ -44,7 +44,7 @@ public sealed partial class NPC_Mover : Behaviour
 
     protected override void Awake()
     {
-        m_seeker = GetComponent<Seeker>() ?? gameObject.AddComponent<Seeker>();
+        m_pathRequester = GetComponent<PathRequester>() ?? gameObject.AddComponent<PathRequester>();
         m_npc = GetComponent<NPC>();
         m_characterRef ??= m_npc?.m_character as Character ?? GetComponentInChildren<Character>();
     }
@@ -196,15 +196,15 @@ public sealed partial class NPC_Mover : Behaviour
 
     private void RequestPath(Vector2 p_target)
     {
-        if (m_seeker is null) return;
-        m_seeker.StartPath(transform.position, p_target, OnPathComplete);
+        if (m_pathRequester is null) return;
+        m_pathRequester.RequestPath(transform.position, p_target, OnPathComplete);
     }
 
     private void OnPathComplete(NavPath p_path)
     {
         if (p_path.error)
         {
-            Debug.Log($"[NPC] {gameObject.name}: no path ({p_path.errorLog}).");
+            Debug.Log($"[NPC] {gameObject.name}: no path ({p_path.errorMessage}).");
             return;
         }
         m_path = p_path;
@@ -220,7 +220,7 @@ public sealed partial class NPC_Mover : Behaviour
             return;
         }
         if (m_path is null) return;
-        if (m_currentWayPoint >= m_path.vectorPath.Count)
+        if (m_currentWayPoint >= m_path.waypoints.Count)
         {
             m_path = null;
             if (m_bMovingSimply)
@@ -237,7 +237,7 @@ public sealed partial class NPC_Mover : Behaviour
             }
         }
         Vector2 position = transform.position;
-        Vector2 waypoint = m_path.vectorPath[m_currentWayPoint];
+        Vector2 waypoint = m_path.waypoints[m_currentWayPoint];
         Vector2 next = Vector2.MoveTowards(position, waypoint, m_speed * Time.fixedDeltaTime);
         m_previousPosition = position;
         transform.position = new Vector3(next.x, next.y, transform.position.z);

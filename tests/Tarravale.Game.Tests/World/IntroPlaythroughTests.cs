@@ -47,10 +47,10 @@ public sealed class IntroPlaythroughTests : WorldTestBed
             p_path = PathFinder.Compute(NavGrid.active, me, p_npc.transform.position + new Vector3(0, -0.8f, 0));
             p_waypoint = 1;
         }
-        while (p_waypoint < p_path.vectorPath.Count && Vector2.Distance(me, p_path.vectorPath[p_waypoint]) < 0.25f) p_waypoint++;
+        while (p_waypoint < p_path.waypoints.Count && Vector2.Distance(me, p_path.waypoints[p_waypoint]) < 0.25f) p_waypoint++;
         Host.Input.ReleaseAll();
-        if (p_path.error || p_waypoint >= p_path.vectorPath.Count) { p_path = null; Host.RunFrame(); return; }
-        Vector2 d = (Vector2)p_path.vectorPath[p_waypoint] - me;
+        if (p_path.error || p_waypoint >= p_path.waypoints.Count) { p_path = null; Host.RunFrame(); return; }
+        Vector2 d = (Vector2)p_path.waypoints[p_waypoint] - me;
         if (d.x > 0.1f) Host.Input.Press(KeyCode.RightArrow);
         if (d.x < -0.1f) Host.Input.Press(KeyCode.LeftArrow);
         if (d.y > 0.1f) Host.Input.Press(KeyCode.UpArrow);
