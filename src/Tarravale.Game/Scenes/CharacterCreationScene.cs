@@ -18,6 +18,7 @@ public static class CharacterCreationScene
     {
         WorldSceneBuilder.EnsureServices();
         UiFactory.EnsureEventSystem();
+        Sound.BGMAudioPlayer.AddTo(NAME);
         Canvas canvas = UiFactory.CreateCanvas(NAME, 10);
         RectTransform root = canvas.rectTransform;
 

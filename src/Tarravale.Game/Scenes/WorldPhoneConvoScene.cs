@@ -18,6 +18,7 @@ public static class WorldPhoneConvoScene
     {
         WorldSceneBuilder.EnsureServices();
         StoryScene.Build(SceneType.PhoneConversation, StoryScene.Backdrop.Ferry);
+        Sound.BGMAudioPlayer.AddTo(NAME);
         Canvas canvas = UiFactory.CreateCanvas("PhoneCall", 20);
         Image frame = UiFactory.CreatePanel("PlayerFrame", canvas.transform, new Vector2(220, 260), UiTheme.SandLight);
         frame.rectTransform.anchorMin = frame.rectTransform.anchorMax = new Vector2(0, 1);

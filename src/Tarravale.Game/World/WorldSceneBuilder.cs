@@ -27,7 +27,9 @@ public static partial class WorldSceneBuilder
     public static WorldArea Build(WorldMap map, WorldSceneData? p_data = null)
     {
         EnsureServices();
-        WorldSceneData data = p_data ?? WorldSceneData.LoadShipped(Path.GetFileNameWithoutExtension(map.file));
+        string sceneName = Path.GetFileNameWithoutExtension(map.file);
+        WorldSceneData data = p_data ?? WorldSceneData.LoadShipped(sceneName);
+        Sound.BGMAudioPlayer.AddTo(sceneName);
         WorldMapView view = WorldMapView.Create(map);
 
         var refObject = new GameObject("MapReference") { tag = MapRefference.TAG };

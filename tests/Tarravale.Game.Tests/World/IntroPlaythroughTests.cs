@@ -65,6 +65,8 @@ public sealed class IntroPlaythroughTests : WorldTestBed
         var scenes = new List<string>();
         using IDisposable a = EventBus.Instance.Subscribe<OnBrainTeaserOpen>(_ => quizOpened = true);
         using IDisposable b = EventBus.Instance.Subscribe<OnSceneLoadedSignal>(s => scenes.Add(SceneManager.GetActiveScene().name));
+        var music = new List<Tarravale.Game.Sound.AudioKey>();
+        using IDisposable c = EventBus.Instance.Subscribe<PlayBGMSignal>(s => music.Add(s.m_audioKey));
 
         GameStart.NewGuestGame("Mele");
         Assert.True(Host.RunUntil(() => GameObject.Find("CharacterCreation/Board/ConfirmButton") is not null && !SceneLoaderManager.IsLoadingScene, 300));
@@ -124,5 +126,8 @@ public sealed class IntroPlaythroughTests : WorldTestBed
         Assert.Equal(1, PlayerDataManager.AvatarIndex);
         Assert.Equal(0, PlayerDataManager.ActiveQuest);
         Assert.Contains(2, PlayerDataManager.CompletedSegements);
+        // Each scene asks for its own music as it starts (cross-fading; the audio manager ignores a repeat).
+        Assert.Equal(new[] { Tarravale.Game.Sound.AudioKey.BGM_MainMenu, Tarravale.Game.Sound.AudioKey.BGM_Cutscene1 }, music.Take(2));
+        Assert.Equal(Tarravale.Game.Sound.AudioKey.BGM_Residential, music[^1]);
     }
 }
