@@ -133,5 +133,4 @@ public static class WorldMapPicture
             c.FillRect(new Rect(p.x - ppc * 0.4f, p.y - ppc * 0.4f, ppc * 0.8f, ppc * 0.8f), Color.Hex("#06d6a0"));
         }
     }
-
 }
