@@ -41,5 +41,5 @@ public class PathBenchmarks
 
     [Benchmark]
     public int SerpentineRequestWithSmoothing() =>
-        PathFinder.Compute(m_serpentine, new Vector2(0.5f, 0.5f), new Vector2(SIZE - 0.5f, SIZE - 1.5f)).vectorPath.Count;
+        PathFinder.Compute(m_serpentine, new Vector2(0.5f, 0.5f), new Vector2(SIZE - 0.5f, SIZE - 1.5f)).waypoints.Count;
 }

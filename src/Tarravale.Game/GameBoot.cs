@@ -42,7 +42,10 @@ public static class GameBoot
         GameScenes.RegisterAll();
         if (Application.isDebugBuild) CheckContent();
 
-        string start = string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
+        GameStartScene.s_newGameName = options.newGame;
+        GameStartScene.s_continueSlot = options.continueSlot;
+        string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
+            : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
         if (!SceneManager.IsRegistered(start))
             throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", GameScenes.Names)}.", nameof(options));
         SceneManager.LoadScene(start);

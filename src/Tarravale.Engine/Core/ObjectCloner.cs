@@ -40,6 +40,8 @@ internal static class ObjectCloner
                 copy.transform.SetParentInternal(parent, false);
                 if (worldPositionStays) copy.transform.position = world;
             }
+            // The copy's components were attached without AddComponent: wake them when the batch ends.
+            loop.RefreshHierarchy(copy);
         }
         if (original is GameObject) return (T)(Object)copy;
         return (T)map[original];

@@ -12,15 +12,15 @@ public sealed class NavPath
     public Vector2 startPoint { get; }
     public Vector2 endPoint { get; }
 
-    /// <summary>True when no path was found; <see cref="errorLog"/> says why.</summary>
+    /// <summary>True when no path was found; <see cref="errorMessage"/> says why.</summary>
     public bool error { get; internal set; }
-    public string errorLog { get; internal set; } = "";
+    public string errorMessage { get; internal set; } = "";
 
     /// <summary>Waypoints in world units, the first at the start and the last at the end.</summary>
-    public List<Vector3> vectorPath { get; } = new();
+    public List<Vector3> waypoints { get; } = new();
 
     /// <summary>The grid cells the search went through (before smoothing).</summary>
     public List<Vector2Int> cells { get; } = new();
 
-    public override string ToString() => error ? $"Path error: {errorLog}" : $"Path of {vectorPath.Count} waypoints";
+    public override string ToString() => error ? $"Path error: {errorMessage}" : $"Path of {waypoints.Count} waypoints";
 }

@@ -12,7 +12,7 @@ public static class PathFinder
     private static readonly GridAStar s_search = new();
 
     /// <summary>Answers next frame; the callback is not called when <paramref name="stillWanted"/> turns false first.</summary>
-    public static void StartPath(NavGrid? grid, Vector2 start, Vector2 end, Action<NavPath> callback, bool smooth = true, Func<bool>? stillWanted = null)
+    public static void RequestPath(NavGrid? grid, Vector2 start, Vector2 end, Action<NavPath> callback, bool smooth = true, Func<bool>? stillWanted = null)
     {
         ArgumentNullException.ThrowIfNull(callback);
         MainThread.Post(() =>
@@ -37,18 +37,18 @@ public static class PathFinder
             if (!s_search.FindPath(grid, sCell, eCell, path.cells))
                 return Fail(path, $"No walkable route from {start} to {end}.");
         }
-        foreach (Vector2Int c in path.cells) path.vectorPath.Add(grid.CellToWorld(c));
+        foreach (Vector2Int c in path.cells) path.waypoints.Add(grid.CellToWorld(c));
         // exact ends when they lie on walkable ground, so a walker arrives where it was sent
-        if (sCell == s) path.vectorPath[0] = start;
-        if (eCell == e) path.vectorPath[^1] = end;
-        if (smooth) PathSmoother.Smooth(grid, path.vectorPath);
+        if (sCell == s) path.waypoints[0] = start;
+        if (eCell == e) path.waypoints[^1] = end;
+        if (smooth) PathSmoother.Smooth(grid, path.waypoints);
         return path;
     }
 
     private static NavPath Fail(NavPath path, string why)
     {
         path.error = true;
-        path.errorLog = why;
+        path.errorMessage = why;
         return path;
     }
 }

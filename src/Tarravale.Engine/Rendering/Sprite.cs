@@ -38,5 +38,17 @@ public sealed class Sprite
     /// <summary>Size in world units.</summary>
     public Vector2 size => new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
 
+    /// <summary>The sprite's texels as a texture of their own (the texture itself when the sprite covers all of it).</summary>
+    public Texture ToTexture()
+    {
+        Rect r = rect;
+        if ((int)r.x == 0 && (int)r.y == 0 && (int)r.width == texture.width && (int)r.height == texture.height) return texture;
+        var t = new Texture(Math.Max(1, (int)r.width), Math.Max(1, (int)r.height), name);
+        for (int y = 0; y < t.height; y++)
+        for (int x = 0; x < t.width; x++)
+            t.SetPixel(x, y, texture.GetPixel(Math.Min(texture.width - 1, (int)r.x + x), Math.Min(texture.height - 1, (int)r.y + y)));
+        return t;
+    }
+
     public override string ToString() => $"Sprite '{name}'";
 }

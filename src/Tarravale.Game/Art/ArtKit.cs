@@ -35,7 +35,7 @@ public static class ArtKit
             Sprite? s = Resources.Load<Sprite>(path);
             if (s is null) continue;
             string file = Path.Combine(directory, path.Replace('/', '_') + ".png");
-            PngEncoder.Save(ContactSheet.Crop(s), file);
+            PngEncoder.Save(s.ToTexture(), file);
         }
     }
 }

@@ -16,20 +16,8 @@ public static class ContactSheet
             canvas.FillRect(new Rect(cx + 1, cy + 1, cell - 2, cell - 2), Color.Hex("#f6f2ea"));
             float scale = MathF.Min(zoom, MathF.Min((cell - 6) / s.rect.width, (cell - 6) / s.rect.height));
             float w = s.rect.width * scale, h = s.rect.height * scale;
-            canvas.DrawTexture(Crop(s), new Rect(cx + (cell - w) / 2, cy + (cell - h) / 2, w, h));
+            canvas.DrawTexture(s.ToTexture(), new Rect(cx + (cell - w) / 2, cy + (cell - h) / 2, w, h));
         }
         return canvas.Apply();
-    }
-
-    /// <summary>The texels of a sprite as a texture of their own.</summary>
-    public static Texture Crop(Sprite s)
-    {
-        var r = s.rect;
-        if ((int)r.x == 0 && (int)r.y == 0 && (int)r.width == s.texture.width && (int)r.height == s.texture.height) return s.texture;
-        var t = new Texture(Math.Max(1, (int)r.width), Math.Max(1, (int)r.height), s.name);
-        for (int y = 0; y < t.height; y++)
-        for (int x = 0; x < t.width; x++)
-            t.SetPixel(x, y, s.texture.GetPixel(Math.Min(s.texture.width - 1, (int)r.x + x), Math.Min(s.texture.height - 1, (int)r.y + y)));
-        return t;
     }
 }

@@ -31,6 +31,7 @@ public partial class ConvoController
         Sprite? sprite = PortraitOf(p_character);
         m_speakerAvatar.sprite = sprite;
         m_speakerAvatar.gameObject.SetActive(sprite is not null);
+        m_speakerBackdrop?.SetActive(sprite is not null);
     }
 
     public static Sprite? PortraitOf(ECharacter p_character)
@@ -53,15 +54,16 @@ public partial class ConvoController
     private void PunchAvatar()
     {
         if (m_speakerAvatar is null) return;
-        Transform t = m_speakerAvatar.transform;
+        RectTransform rt = m_speakerAvatar.rectTransform;
         if (!m_hasAvatarRest)
         {
-            m_avatarRest = t.localPosition;
+            m_avatarRest = rt.anchoredPosition3D;
             m_hasAvatarRest = true;
         }
-        Tweens.Kill(t, complete: true);
-        t.localPosition = m_avatarRest;
-        t.PunchPosition(new Vector3(0, 20, 0), 0.3f);
+        Tweens.Kill(rt, complete: true);
+        rt.anchoredPosition3D = m_avatarRest;
+        // Punched in layout space, so the canvas scale does not matter.
+        Tweens.Punch(() => rt.anchoredPosition3D, v => rt.anchoredPosition3D = v, new Vector3(0, 20, 0), 0.3f).SetTarget(rt);
     }
 
     /// <summary>A line ending in "?" or "!" gets that mark in the emote bubble, spinning in.</summary>
@@ -71,7 +73,8 @@ public partial class ConvoController
         Tweens.Kill(emote.transform);
         emote.transform.localScale = new Vector3(0, 0, 1);
         emote.transform.localEulerAngles = Vector3.zero;
-        char last = string.IsNullOrEmpty(p_line) ? '\0' : p_line.TrimEnd()[^1];
+        string line = (p_line ?? "").TrimEnd();
+        char last = line.Length == 0 ? '\0' : line[^1];
         if (last is not ('?' or '!'))
         {
             emote.SetActive(false);

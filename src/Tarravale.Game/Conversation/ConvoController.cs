@@ -21,6 +21,8 @@ public partial class ConvoController : InputWaitingOverlay
     /// <summary>Builds one choice button under the container.</summary>
     public Func<Transform, ConvoButton>? m_choiceTemplate;
     public Image? m_speakerAvatar;
+    /// <summary>Shown behind the portrait while there is one.</summary>
+    public GameObject? m_speakerBackdrop;
     public Image? m_espiShine;
     public ConvoHistoryUiController? m_convoHistory;
     public Button? m_autoOnButton;
@@ -174,6 +176,7 @@ public partial class ConvoController : InputWaitingOverlay
         m_buttons.Clear();
         m_nextActions.Clear();
         if (m_speakerAvatar is not null) m_speakerAvatar.gameObject.SetActive(false);
+        m_speakerBackdrop?.SetActive(false);
         m_choicesContainer?.gameObject.SetActive(false);
         if (m_body is { isAnimating: true }) m_body.forcetToFinishAnimation();
     }

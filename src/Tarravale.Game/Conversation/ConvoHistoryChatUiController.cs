@@ -10,6 +10,8 @@ public sealed class ConvoHistoryChatUiController : Behaviour
     /// <summary>The template choice row (an image with a text child).</summary>
     public Image? m_optionObject;
     public RectTransform? m_bar;
+    /// <summary>Builds a further choice row like the template; without it the template is copied.</summary>
+    public Func<Transform, Image>? m_optionFactory;
     public OptionColors m_selectedColor = new(Color.white, new Color(0.12f, 0.54f, 0.54f, 1f));
     public OptionColors m_defaultColor = new(new Color(0.18f, 0.16f, 0.15f, 1f), new Color(1f, 1f, 1f, 0.9f));
 
@@ -45,9 +47,7 @@ public sealed class ConvoHistoryChatUiController : Behaviour
             foreach (string text in value)
             {
                 if (string.IsNullOrEmpty(text)) break;
-                Image row = m_options.Count == 0
-                    ? m_optionObject
-                    : Object.Instantiate(m_optionObject.gameObject, parent).GetComponent<Image>()!;
+                Image row = m_options.Count == 0 ? m_optionObject : CopyRow(parent);
                 row.gameObject.SetActive(true);
                 row.transform.SetSiblingIndex(at + m_options.Count);
                 Paint(row, m_defaultColor);
@@ -56,6 +56,20 @@ public sealed class ConvoHistoryChatUiController : Behaviour
             }
             m_bar?.SetAsLastSibling();
         }
+    }
+
+    /// <summary>A copy of the template row that lays out at the template's height.</summary>
+    private Image CopyRow(Transform p_parent)
+    {
+        if (m_optionFactory is not null) return m_optionFactory(p_parent);
+        Image row = Object.Instantiate(m_optionObject!.gameObject, p_parent).GetComponent<Image>()!;
+        if (m_optionObject.GetComponent<LayoutElement>() is { } template)
+        {
+            LayoutElement element = row.GetComponent<LayoutElement>() ?? row.gameObject.AddComponent<LayoutElement>();
+            element.preferredHeight = template.preferredHeight;
+            element.minHeight = template.minHeight;
+        }
+        return row;
     }
 
     /// <summary>Colours the picked row; -1 (nothing recorded) leaves every row as it is.</summary>

@@ -18,6 +18,9 @@ public sealed class TextInputController : ConvoController
         base.show();
     }
 
+    /// <summary>Taps never reveal anything here, so the answer buttons are there from the start.</summary>
+    public override void setGridSize() => RevealChoices();
+
     public override void onChoiceSelected(int p_id)
     {
         AnalyticsManager.GRTriggerEvent(EAnalyticEvent.GuidedReflectionOpenSpace, m_textInput?.text ?? "", CATEGORY);

@@ -73,6 +73,8 @@ public sealed class UITextTypeWriter : Behaviour
         bool insideTag = false, openTag = false;
         char tagLetter = 'b', previousTagChar = ' ';
         var shown = new StringBuilder();
+        // Time owed to the characters shown so far: several characters can come in one frame at high speeds.
+        float credit = 0f;
         foreach (char c in m_content)
         {
             if (c == '<') insideTag = true;
@@ -90,7 +92,12 @@ public sealed class UITextTypeWriter : Behaviour
             }
             Show(openTag ? shown + "</" + tagLetter + ">" : shown.ToString());
             while (paused) yield return null;
-            yield return new WaitForSeconds(m_perChar / Math.Max(0.01f, SpeedMultiplier));
+            credit -= m_perChar / Math.Max(0.01f, SpeedMultiplier);
+            while (credit < 0f)
+            {
+                yield return null;
+                if (!paused) credit += Time.deltaTime;
+            }
         }
         m_isAnimating = false;
         m_routine = null;

@@ -17,6 +17,10 @@ public sealed record LaunchOptions
     public bool verbose { get; init; }
     public int? seed { get; init; }
     public bool help { get; init; }
+    /// <summary>Start a guest's new game with this first name (debug start, as the main menu's new game).</summary>
+    public string? newGame { get; init; }
+    /// <summary>Continue the game of this save slot (debug start).</summary>
+    public int? continueSlot { get; init; }
     /// <summary>The check-content subcommand, with its folder (null: the content shipped in the game).</summary>
     public bool checkContent { get; init; }
     public string? checkContentDir { get; init; }
@@ -37,6 +41,8 @@ public sealed record LaunchOptions
           --verbose          also write the log to the console
           --seed N           seed the random source so a run can be repeated
           --set NAME=VALUE   override a build setting (apiBaseUrl, analyticsEndpoint, fontFamily, ...)
+          --new-game NAME    start a guest's new game (free slot, character creation)
+          --continue SLOT    continue the game saved in slot 0, 1 or 2
           --help             show this text
 
         Data folder: --data-dir, else $TARRAVALE_DATA_DIR, else $XDG_DATA_HOME/tarravale, else ~/.local/share/tarravale.
@@ -81,6 +87,8 @@ public sealed record LaunchOptions
                 "--verbose" => o with { verbose = true },
                 "--seed" => o with { seed = Number(positive: false) },
                 "--help" or "-h" => o with { help = true },
+                "--new-game" => o with { newGame = Value() },
+                "--continue" => o with { continueSlot = Number(positive: false) },
                 "--set" => AddOverride(o, Value(), overrides),
                 _ => throw new LaunchOptionsException($"Unknown option '{a}'. Run with --help for the list."),
             };

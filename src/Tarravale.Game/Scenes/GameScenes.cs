@@ -8,6 +8,14 @@ public static class GameScenes
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
+        (GameStartScene.NAME, GameStartScene.Build),
+        (CharacterCreationScene.NAME, CharacterCreationScene.Build),
+        (WorldPhoneConvoScene.NAME, WorldPhoneConvoScene.Build),
+        (WorldParentsHouseScene.NAME, WorldParentsHouseScene.Build),
+        (WorldResidentialScene.NAME, WorldResidentialScene.Build),
+        (WorldCommercialScene.NAME, WorldCommercialScene.Build),
+        (WorldBeachScene.NAME, WorldBeachScene.Build),
+        (WorldTownScene.NAME, WorldTownScene.Build),
         (RenderCheckScene.NAME, RenderCheckScene.Build),
         (MapViewerScene.NAME, MapViewerScene.Build),
         (MapViewerScene.NAME + ":World_ParentsHouse", MapViewerScene.Build),
@@ -15,6 +23,8 @@ public static class GameScenes
         (MapViewerScene.NAME + ":World_Commercial", MapViewerScene.Build),
         (MapViewerScene.NAME + ":World_Beach", MapViewerScene.Build),
         (MapViewerScene.NAME + ":World_Town", MapViewerScene.Build),
+        (ConversationDemoScene.NAME, ConversationDemoScene.Build),
+        (ConversationDemoScene.HOUSE, ConversationDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);

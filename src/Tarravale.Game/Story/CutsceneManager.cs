@@ -34,7 +34,12 @@ public sealed class CutsceneManager : DisposableBehaviour
         m_instance = this;
         // Every picture starts out of sight.
         foreach (CutsceneSection section in m_sectionList)
-            foreach (Graphic g in Pictures(section)) g.alpha = 0;
+            if (section.fadeDirection is EFadeDirection.Left or EFadeDirection.Down)
+            {
+                foreach (Graphic g in Pictures(section)) g.alpha = 0;
+                // Outlines and shadows do not fade with the fill: out of sight means inactive.
+                section.uiImage?.SetActive(false);
+            }
     }
 
     protected override void OnDestroy()
@@ -89,6 +94,8 @@ public sealed class CutsceneManager : DisposableBehaviour
             Continue();
             return;
         }
+        // A new picture takes the place of the one shown before it.
+        HideShownSections(p_section);
         MarkShown(p_section);
         bool single = p_section.uiImage.GetComponent<Image>() is not null;
         float groupY = p_section.uiImage.transform.position.y;
@@ -132,19 +139,28 @@ public sealed class CutsceneManager : DisposableBehaviour
     }
 
     /// <summary>Takes the shown pictures away with a short fade and stops the phone buzzing.</summary>
-    public void HideShownSections()
+    public void HideShownSections() => HideShownSections(null);
+
+    private void HideShownSections(CutsceneSection? p_keep)
     {
-        m_phoneAnimator?.SetBool(PhoneAnimator.ANIMATING, false);
+        if (p_keep is null) m_phoneAnimator?.SetBool(PhoneAnimator.ANIMATING, false);
         foreach (CutsceneSection section in m_shown)
         {
-            foreach (Graphic picture in Pictures(section))
+            if (ReferenceEquals(section, p_keep)) continue;
+            CutsceneSection hidden = section;
+            List<Graphic> pictures = Pictures(section);
+            foreach (Graphic picture in pictures)
             {
                 Tweens.Kill(picture);
                 Graphic p = picture;
-                p.TweenFade(0f, HIDE_SECONDS).OnComplete(() => RestorePosition(p));
+                p.TweenFade(0f, HIDE_SECONDS).OnComplete(() =>
+                {
+                    RestorePosition(p);
+                    if (!m_shown.Contains(hidden)) hidden.uiImage?.SetActive(false);
+                });
             }
         }
-        m_shown.Clear();
+        m_shown.RemoveAll(s => !ReferenceEquals(s, p_keep));
     }
 
     public bool IsShown(ECutsceneName p_name) => m_shown.Exists(s => s.name == p_name);

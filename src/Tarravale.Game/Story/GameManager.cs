@@ -87,8 +87,9 @@ public sealed partial class GameManager : DisposableBehaviour, IStorySequencer
 
     protected override void Start()
     {
-        // A player made after the sequencer woke is found here.
+        // A player or placement added after the sequencer woke is found here.
         m_playerObject ??= GameObject.FindWithTag("Player")?.GetComponent<IStoryPlayer>();
+        m_npcPositioning ??= GetComponent<INpcPositioning>();
 
         if (PlayerDataManager.CurrentAction is { } resumed)
         {

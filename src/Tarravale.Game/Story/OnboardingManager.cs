@@ -24,7 +24,6 @@ public sealed partial class OnboardingManager : DisposableBehaviour
     private EModalType m_currentModalType;
     private TutorialModal? m_currentModal;
     private ProximityChecker? m_proxiChecker;
-    private bool b_isOnboarding;
 
     public static OnboardingManager? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
 
@@ -34,7 +33,8 @@ public sealed partial class OnboardingManager : DisposableBehaviour
 
     public ProximityChecker? proximityChecker => m_proxiChecker ? m_proxiChecker : null;
 
-    public bool getOnboardingStatus() => b_isOnboarding;
+    /// <summary>Whether a step-by-step tutorial runs; none does until the tutorials come with their interface.</summary>
+    public bool getOnboardingStatus() => false;
 
     protected override void Awake()
     {

@@ -40,6 +40,8 @@ public sealed class ProximityChecker : Behaviour
     protected override void OnTriggerExit2D(Collider2D p_other)
     {
         if (!m_isActive || m_targetNPC is null || !m_targetNPC) return;
+        // The player's interaction sensor is a trigger too; only the body leaving the zone counts.
+        if (p_other.isTrigger) return;
         GameObject other = p_other.attachedRigidbody?.gameObject ?? p_other.gameObject;
         if (!other.CompareTag("Player")) return;
         if (other.GetComponent<IStoryPlayer>() is { } player)

@@ -42,6 +42,37 @@ public sealed class TalkButton : DisposableBehaviour
         if (m_button is not null) m_button.interactable = near;
     }
 
+    /// <summary>
+    /// Builds the button at the lower right of a canvas: a round disc (its first child, shown only near someone)
+    /// holding the talk icon and label.
+    /// </summary>
+    public static TalkButton Create(Transform p_canvas)
+    {
+        using (GameLoop.Require().BatchActivation())
+        {
+            RectTransform root = UiFactory.CreateRect("TalkButton", p_canvas, new Vector2(190, 190));
+            root.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-60, 60), new Vector2(190, 190));
+            Image disc = UiFactory.CreateImage("Background", root, new Vector2(190, 190), UiTheme.SeaTeal, 95);
+            disc.outlineWidth = 6;
+            disc.outlineColor = Color.white;
+            disc.shadowSize = 12;
+            disc.shadowOffset = new Vector2(0, -6);
+            disc.shadowColor = UiTheme.Shadow;
+            var button = disc.gameObject.AddComponent<Button>();
+            button.targetGraphic = disc;
+            button.colors = UiTheme.ButtonColors;
+            Image icon = UiFactory.CreateImage("Icon", disc.transform, new Vector2(90, 90), Color.white);
+            icon.sprite = Resources.Load<Sprite>("Icons/talk");
+            icon.rectTransform.anchoredPosition = new Vector2(0, 18);
+            icon.raycastTarget = false;
+            Text label = UiFactory.CreateText("Label", disc.transform, "Talk", 32, Color.white, TextAnchor.MiddleCenter, new Vector2(180, 44));
+            label.fontStyle = FontStyle.Bold;
+            label.rectTransform.anchoredPosition = new Vector2(0, -52);
+            label.raycastTarget = false;
+            return root.gameObject.AddComponent<TalkButton>();
+        }
+    }
+
     public void OnTalk()
     {
         if (m_playerInteractableChecker?.currentInteractable is { } current && current.CanInteract) current.interact();

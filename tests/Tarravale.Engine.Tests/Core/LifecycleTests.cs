@@ -106,6 +106,7 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(copy.transform.Find("child")!.gameObject, copied.target);
         Assert.NotSame(holder.items, copied.items);
         Assert.Equal(new[] { 3 }, copied.items);
+        Assert.True(copied.isActiveAndEnabled); // a copy of an active object wakes like any new object
     }
 
     [Fact]

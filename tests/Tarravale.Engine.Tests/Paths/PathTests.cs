@@ -132,18 +132,18 @@ public sealed class PathTests : IDisposable
         g.origin = new Vector2(10, 20);
         NavGrid.active = g;
         NavPath? got = null;
-        var seeker = new GameObject("walker").AddComponent<Seeker>();
-        seeker.StartPath(new Vector3(11.5f, 20.5f), new Vector3(17.5f, 20.5f), p => got = p);
+        var requester = new GameObject("walker").AddComponent<PathRequester>();
+        requester.RequestPath(new Vector3(11.5f, 20.5f), new Vector3(17.5f, 20.5f), p => got = p);
         Assert.Null(got);
-        Assert.False(seeker.IsDone());
+        Assert.False(requester.IsDone());
         m_loop.RunFrame(1 / 60f);
         Assert.NotNull(got);
-        Assert.False(got!.error, got.errorLog);
-        Assert.Equal(new Vector3(11.5f, 20.5f), got.vectorPath[0]);
-        Assert.Equal(new Vector3(17.5f, 20.5f), got.vectorPath[^1]);
-        Assert.True(got.vectorPath.Count < got.cells.Count, "straight runs were merged");
-        for (int i = 1; i < got.vectorPath.Count; i++)
-            Assert.True(PathSmoother.HasLineOfSight(g, got.vectorPath[i - 1], got.vectorPath[i]));
+        Assert.False(got!.error, got.errorMessage);
+        Assert.Equal(new Vector3(11.5f, 20.5f), got.waypoints[0]);
+        Assert.Equal(new Vector3(17.5f, 20.5f), got.waypoints[^1]);
+        Assert.True(got.waypoints.Count < got.cells.Count, "straight runs were merged");
+        for (int i = 1; i < got.waypoints.Count; i++)
+            Assert.True(PathSmoother.HasLineOfSight(g, got.waypoints[i - 1], got.waypoints[i]));
     }
 
     [Theory]
@@ -157,27 +157,27 @@ public sealed class PathTests : IDisposable
             "......###",
             ".........");
         NavPath? got = null;
-        PathFinder.StartPath(g, new Vector2(0.5f, 0.5f), new Vector2(x, y), p => got = p);
+        PathFinder.RequestPath(g, new Vector2(0.5f, 0.5f), new Vector2(x, y), p => got = p);
         m_loop.RunFrame(1 / 60f);
         Assert.NotNull(got);
         Assert.True(got!.error);
-        Assert.Empty(got.vectorPath);
-        Assert.NotEmpty(got.errorLog);
+        Assert.Empty(got.waypoints);
+        Assert.NotEmpty(got.errorMessage);
     }
 
     [Fact]
-    public void A_newer_request_replaces_a_pending_one_and_a_disabled_seeker_gets_no_answer()
+    public void A_newer_request_replaces_a_pending_one_and_a_disabled_requester_gets_no_answer()
     {
         NavGrid.active = Grid("....", "....");
-        var seeker = new GameObject("walker").AddComponent<Seeker>();
+        var requester = new GameObject("walker").AddComponent<PathRequester>();
         var answers = new List<Vector3>();
-        seeker.StartPath(new Vector3(0.5f, 0.5f), new Vector3(3.5f, 0.5f), p => answers.Add(p.vectorPath[^1]));
-        seeker.StartPath(new Vector3(0.5f, 0.5f), new Vector3(2.5f, 1.5f), p => answers.Add(p.vectorPath[^1]));
+        requester.RequestPath(new Vector3(0.5f, 0.5f), new Vector3(3.5f, 0.5f), p => answers.Add(p.waypoints[^1]));
+        requester.RequestPath(new Vector3(0.5f, 0.5f), new Vector3(2.5f, 1.5f), p => answers.Add(p.waypoints[^1]));
         m_loop.RunFrame(1 / 60f);
         Assert.Equal(new[] { new Vector3(2.5f, 1.5f) }, answers);
 
-        seeker.StartPath(new Vector3(0.5f, 0.5f), new Vector3(3.5f, 0.5f), p => answers.Add(p.vectorPath[^1]));
-        seeker.enabled = false;
+        requester.RequestPath(new Vector3(0.5f, 0.5f), new Vector3(3.5f, 0.5f), p => answers.Add(p.waypoints[^1]));
+        requester.enabled = false;
         m_loop.RunFrames(2);
         Assert.Single(answers);
     }
@@ -190,8 +190,8 @@ public sealed class PathTests : IDisposable
             "..#..",
             ".....");
         NavPath p = PathFinder.Compute(g, new Vector2(0.5f, 0.5f), new Vector2(2.5f, 1.5f));
-        Assert.False(p.error, p.errorLog);
-        Vector2Int last = g.WorldToCell(p.vectorPath[^1]);
+        Assert.False(p.error, p.errorMessage);
+        Vector2Int last = g.WorldToCell(p.waypoints[^1]);
         Assert.True(g.IsWalkable(last));
         Assert.Equal(1, Math.Max(Math.Abs(last.x - 2), Math.Abs(last.y - 1)));
     }

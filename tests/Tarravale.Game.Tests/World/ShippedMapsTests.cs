@@ -68,7 +68,7 @@ public sealed class ShippedMapsTests
         Assert.Equal(tui.position, tui.positions[0]); // he stands where position 0 is, for the proximity zone
         // position 0 to the school must be walkable for his walk there
         NavPath path = PathFinder.Compute(residential.tiles.CreateNavGrid(), tui.positions[0], tui.positions[1]);
-        Assert.False(path.error, path.errorLog);
+        Assert.False(path.error, path.errorMessage);
 
         Assert.Contains(s_areas.Select(WorldMapLoader.LoadShipped), m => m.financeApp is not null);
         Assert.Contains(s_areas.Select(WorldMapLoader.LoadShipped), m => m.star is not null);

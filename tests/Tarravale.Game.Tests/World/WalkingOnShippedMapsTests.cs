@@ -47,15 +47,15 @@ public sealed class WalkingOnShippedMapsTests : GameTestScope
         WorldMapView.Create(map);
         MapNpcSpot tui = map.NpcSpot(Tarravale.Game.Content.ECharacter.Tui)!;
         Rigidbody2D walker = Walker(tui.positions[0]);
-        var seeker = walker.gameObject.AddComponent<Seeker>();
+        var requester = walker.gameObject.AddComponent<PathRequester>();
         NavPath? path = null;
-        seeker.StartPath(tui.positions[0], tui.positions[1], p => path = p);
+        requester.RequestPath(tui.positions[0], tui.positions[1], p => path = p);
         Host.RunFrame();
-        Assert.False(path!.error, path.errorLog);
+        Assert.False(path!.error, path.errorMessage);
         int next = 1;
-        for (int i = 0; i < 60 * 20 && next < path.vectorPath.Count; i++)
+        for (int i = 0; i < 60 * 20 && next < path.waypoints.Count; i++)
         {
-            Vector2 to = path.vectorPath[next];
+            Vector2 to = path.waypoints[next];
             Vector2 d = to - walker.position;
             if (d.magnitude < 0.3f) { next++; continue; }
             walker.velocity = d.normalized * 5;

@@ -91,7 +91,7 @@ public static class WorldMapPicture
     {
         if (cache.TryGetValue(path, out Texture? t)) return t;
         Sprite? s = Resources.Load<Sprite>(path);
-        t = s is null ? null : Crop(s);
+        t = s is null ? null : s.ToTexture();
         cache[path] = t;
         return t;
     }
@@ -113,7 +113,7 @@ public static class WorldMapPicture
         float scale = p.scale * ppc;
         float w = s.size.x * scale, h = s.size.y * scale;
         float left = foot.x - s.pivot.x * w, top = foot.y - (1 - s.pivot.y) * h;
-        Texture tex = Crop(s);
+        Texture tex = s.ToTexture();
         // a flipped prop is the same picture drawn right to left
         c.DrawTexture(tex, p.flipX ? new Rect(left + w, top, -w, h) : new Rect(left, top, w, h));
     }
@@ -148,16 +148,5 @@ public static class WorldMapPicture
             Vector2 p = ToCanvas(t, fa, ppc);
             c.FillRect(new Rect(p.x - ppc * 0.4f, p.y - ppc * 0.4f, ppc * 0.8f, ppc * 0.8f), Color.Hex("#06d6a0"));
         }
-    }
-
-    private static Texture Crop(Sprite s)
-    {
-        Rect r = s.rect;
-        if ((int)r.x == 0 && (int)r.y == 0 && (int)r.width == s.texture.width && (int)r.height == s.texture.height) return s.texture;
-        var t = new Texture(Math.Max(1, (int)r.width), Math.Max(1, (int)r.height), s.name);
-        for (int y = 0; y < t.height; y++)
-        for (int x = 0; x < t.width; x++)
-            t.SetPixel(x, y, s.texture.GetPixel(Math.Min(s.texture.width - 1, (int)r.x + x), Math.Min(s.texture.height - 1, (int)r.y + y)));
-        return t;
     }
 }

@@ -2,9 +2,9 @@ namespace Tarravale.Engine;
 
 /// <summary>
 /// Asks for paths for the object it sits on. A new request replaces one still pending (only the latest answer
-/// is delivered), and no answer arrives after the seeker is disabled or destroyed.
+/// is delivered), and no answer arrives after the requester is disabled or destroyed.
 /// </summary>
-public sealed class Seeker : Behaviour
+public sealed class PathRequester : Behaviour
 {
     private int m_requestId;
     private bool m_pending;
@@ -17,11 +17,11 @@ public sealed class Seeker : Behaviour
 
     public bool IsDone() => !m_pending;
 
-    public void StartPath(Vector3 start, Vector3 end, Action<NavPath> callback)
+    public void RequestPath(Vector3 start, Vector3 end, Action<NavPath> callback)
     {
         int id = ++m_requestId;
         m_pending = true;
-        PathFinder.StartPath(graph ?? NavGrid.active, start, end, p =>
+        PathFinder.RequestPath(graph ?? NavGrid.active, start, end, p =>
         {
             m_pending = false;
             callback(p);
@@ -29,11 +29,11 @@ public sealed class Seeker : Behaviour
     }
 
     /// <summary>Drops the pending request, if any.</summary>
-    public void CancelCurrentPathRequest()
+    public void CancelPendingRequest()
     {
         m_requestId++;
         m_pending = false;
     }
 
-    protected override void OnDisable() => CancelCurrentPathRequest();
+    protected override void OnDisable() => CancelPendingRequest();
 }

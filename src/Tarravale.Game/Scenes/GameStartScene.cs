@@ -1,0 +1,43 @@
+using Tarravale.Game.Core;
+using Tarravale.Game.World;
+
+namespace Tarravale.Game.Scenes;
+
+/// <summary>
+/// The start of a debug launch straight into the game (--new-game, --continue): the long-lived services, then,
+/// once the scene loader has run, the same new-game or continue path the main menu takes.
+/// </summary>
+public static class GameStartScene
+{
+    public const string NAME = "GameStart";
+
+    /// <summary>What the launch asked for: a guest's first name for a new game, or a slot to continue.</summary>
+    public static string? s_newGameName;
+    public static int? s_continueSlot;
+
+    public static void Build(Scene scene)
+    {
+        WorldSceneBuilder.EnsureServices();
+        // Kept across loads: the scene loader's own first request (the main menu) may replace this scene first.
+        var starter = new GameObject("GameStarter");
+        Object.DontDestroyOnLoad(starter);
+        starter.AddComponent<GameStarter>();
+    }
+
+    private sealed class GameStarter : Behaviour
+    {
+        protected override void Start() => StartCoroutine(Begin());
+
+        private System.Collections.IEnumerator Begin()
+        {
+            yield return null;
+            yield return new WaitWhile(() => SceneLoaderManager.IsLoadingScene);
+            if (s_continueSlot is int slot)
+            {
+                if (!GameStart.ContinueGame(slot)) Debug.LogError($"Save slot {slot} holds no game to continue.");
+            }
+            else GameStart.NewGuestGame(string.IsNullOrWhiteSpace(s_newGameName) ? "Guest" : s_newGameName.Trim());
+            Destroy(gameObject);
+        }
+    }
+}

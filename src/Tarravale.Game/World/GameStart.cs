@@ -1,0 +1,42 @@
+using Tarravale.Game.Content;
+using Tarravale.Game.Core;
+using Tarravale.Game.Player;
+using Tarravale.Game.Story;
+
+namespace Tarravale.Game.World;
+
+/// <summary>
+/// The two ways into the world: a guest's new game (a free slot, a new game's progress, then character
+/// creation) and a saved game (the scene the current segment starts in, else the residential area).
+/// </summary>
+public static class GameStart
+{
+    /// <summary>Starts a new local game for a guest called <paramref name="p_firstName"/>.</summary>
+    public static void NewGuestGame(string p_firstName)
+    {
+        PlayerDataManager.SaveSlot = PlayerDataManager.GetFreeSlot();
+        PlayerDataManager.ClearSaveSlot();
+        PlayerDataManager.SaveData(p_firstName, PlayerDataKeys.FIRST_NAME);
+        PlayerDataManager.SetStartingProgressData();
+        PlayerDataManager.StartPlayingGame();
+        EventBus.Instance.Publish(new LoadSceneSignal(SceneType.CharacterCreation, EWorldEntry.Default));
+    }
+
+    /// <summary>Continues the game saved in <paramref name="p_slot"/>; false when that slot holds no game.</summary>
+    public static bool ContinueGame(int p_slot)
+    {
+        if (p_slot < 0 || p_slot >= PlayerDataManager.MAX_SAVE_SLOT || !PlayerDataManager.IsSlotOccupied(p_slot)) return false;
+        PlayerDataManager.SaveSlot = p_slot;
+        PlayerDataManager.StartPlayingGame();
+        if (PlayerDataManager.GetCurrentSegment() is { } segment && segment.NextActionType == "SpecialAction"
+            && GameDataManager.GetSpecialActionData(segment.NextActionId) is { Action: "load_scene" } load
+            && GameManager.SceneKeys.ContainsKey(load.Data))
+        {
+            PlayerDataManager.CurrentAction = load;
+            GameManager.LoadScene(load.Data);
+            return true;
+        }
+        EventBus.Instance.Publish(new LoadSceneSignal(SceneType.WorldResidential, EWorldEntry.Default));
+        return true;
+    }
+}

@@ -1,0 +1,120 @@
+using Tarravale.Engine.Automation;
+using Tarravale.Engine.UI;
+using Tarravale.Game.Content;
+using Tarravale.Game.Core;
+using Tarravale.Game.Player;
+using Tarravale.Game.Scenes;
+using Tarravale.Game.Story;
+using Tarravale.Game.World;
+
+namespace Tarravale.Game.Tests.World;
+
+[Collection("game")]
+public sealed class CharacterCreationTests : WorldTestBed
+{
+    private const string BOARD = "CharacterCreation/Board/";
+    private readonly CharacterCreationController m_controller;
+    private readonly List<LoadSceneSignal> m_loads = new();
+
+    public CharacterCreationTests()
+    {
+        Host.LoadScene(CharacterCreationScene.NAME);
+        Host.RunFrames(2);
+        m_controller = Object.FindObjectOfType<CharacterCreationController>()!;
+        EventBus.Instance.Subscribe<LoadSceneSignal>(s => m_loads.Add(s));
+    }
+
+    private InputField NameField => m_controller.m_nameInput!;
+    private Button Confirm => m_controller.m_confirmBtn!;
+
+    private void TypeName(string p_text) => Host.Run(Steps.Click(BOARD + "NameInput"), Steps.Type(p_text), Steps.Wait(0.05f));
+
+    [Theory]
+    [InlineData("sina", "Sina")]
+    [InlineData("ana maria", "Ana Maria")]
+    [InlineData("ana  maria", "Ana Maria")]
+    [InlineData("o''brien", "O'brien")]
+    [InlineData("jo'an", "Jo'an")]
+    [InlineData("r2d2 x", "Rd X")]
+    [InlineData("  lei", " Lei")]
+    [InlineData("mele-ana", "Meleana")]
+    public void A_typed_name_keeps_letters_single_apostrophes_and_spaces_with_capital_words(string p_typed, string p_name)
+    {
+        TypeName(p_typed);
+        Assert.Equal(p_name, NameField.text);
+    }
+
+    [Fact]
+    public void Confirm_waits_for_both_a_name_and_an_avatar()
+    {
+        Assert.False(Confirm.interactable);
+        TypeName("sina");
+        Assert.False(Confirm.interactable);
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar2"));
+        Assert.True(Confirm.interactable);
+        NameField.text = "";
+        Host.RunFrame();
+        Assert.False(Confirm.interactable);
+        m_controller.startGame();
+        Assert.Empty(m_loads);
+    }
+
+    [Fact]
+    public void The_avatar_cards_play_first_select_once_then_select_and_deselect()
+    {
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar1"));
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"));
+        var fired = m_controller.m_choices.Select(c => c.GetComponent<AvatarButtonAnimator>()!.fired.ToArray()).ToList();
+        Assert.Equal(new[] { "first_deselect", "select" }, fired[0]);
+        Assert.Equal(new[] { "first_select", "deselect" }, fired[1]);
+        Assert.Equal(new[] { "first_deselect", "deselect" }, fired[2]);
+        Assert.Equal(0, m_controller.selectedCharacter);
+        Assert.False(m_controller.m_choices[0].interactable);
+        Assert.True(m_controller.m_choices[1].interactable);
+        m_controller.selectCharacter(9);
+        Assert.Equal(0, m_controller.selectedCharacter);
+    }
+
+    [Fact]
+    public void Starting_stores_the_choice_and_follows_the_intro_to_its_first_scene()
+    {
+        TypeName("sina");
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar3"), Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Equal("Sina", PlayerDataManager.PlayerName);
+        Assert.Equal(3, PlayerDataManager.AvatarIndex);
+
+        ContentSegmentData first = PlayerDataManager.GetCurrentSegment()!;
+        ContentSpecialActionData action = GameDataManager.GetSpecialActionData(first.NextActionId)!;
+        Assert.Equal(ESpecialActionType.LoadScene, action.EAction);
+        Assert.Same(action, PlayerDataManager.CurrentAction);
+        Assert.Equal(new LoadSceneSignal(GameManager.SceneKeys[action.Data], EWorldEntry.Default), Assert.Single(m_loads));
+    }
+
+    [Fact]
+    public void Without_a_first_special_action_the_intro_is_bypassed_to_the_residential_area()
+    {
+        PlayerDataManager.ClearProgress();
+        TypeName("sina");
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"), Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Contains(CharacterCreationController.BYPASS_LOG, LogLines());
+        Assert.Equal(new LoadSceneSignal(SceneType.WorldResidential, EWorldEntry.Default), m_loads.Last());
+    }
+
+    [Fact]
+    public void A_first_special_action_missing_from_the_content_still_starts_the_game_in_the_residential_area()
+    {
+        // Segment 0 points at special action 14; a slot whose active quest leads to a segment with a dangling id.
+        ContentSegmentData first = PlayerDataManager.GetCurrentSegment()!;
+        int kept = first.NextActionId;
+        first.NextActionId = 987654;
+        try
+        {
+            TypeName("sina");
+            Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"), Steps.Click(BOARD + "ConfirmButton"));
+            Assert.Contains(LogLines(), l => l.Contains("987654"));
+            Assert.Equal(new LoadSceneSignal(SceneType.WorldResidential, EWorldEntry.Default), m_loads.Last());
+            Assert.Null(PlayerDataManager.CurrentAction);
+        }
+        finally { first.NextActionId = kept; }
+    }
+}

@@ -1,0 +1,56 @@
+using Tarravale.Game.Core;
+using Tarravale.Game.Player;
+using Tarravale.Game.Scenes;
+
+namespace Tarravale.Game.Tests.World;
+
+/// <summary>The debug starts straight into the game, from a run with no services yet, as the desktop starts them.</summary>
+[Collection("game")]
+public sealed class GameStartTests : GameTestScope
+{
+    public GameStartTests()
+    {
+        Tarravale.Game.Art.ArtKit.RegisterAll();
+        PlayerDataManager.ResetState();
+        SceneManager.RegisterScene("MainMenu", _ => new GameObject("Menu"));
+        GameScenes.RegisterAll();
+    }
+
+    public override void Dispose()
+    {
+        GameStartScene.s_newGameName = null;
+        GameStartScene.s_continueSlot = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_new_game_start_waits_for_the_loader_then_opens_character_creation_in_a_fresh_slot()
+    {
+        GameStartScene.s_newGameName = "  Losa ";
+        Host.LoadScene(GameStartScene.NAME);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == CharacterCreationScene.NAME && !SceneLoaderManager.IsLoadingScene, 300));
+        Assert.Equal(0, PlayerDataManager.SaveSlot);
+        Assert.Equal("Losa", PlayerDataManager.FirstName);
+        Assert.Equal(0, PlayerDataManager.ActiveQuest);
+        Assert.True(PlayerDataManager.IsDataLoaded);
+        Host.RunFrames(5);
+        Assert.Null(GameObject.Find("GameStarter"));
+    }
+
+    [Fact]
+    public void Continuing_a_slot_opens_the_scene_its_segment_starts_in_and_an_empty_slot_is_refused()
+    {
+        PlayerDataManager.SaveSlot = 1;
+        PlayerDataManager.SaveData("Losa", PlayerDataKeys.FIRST_NAME);
+        PlayerDataManager.SetStartingProgressData();
+        PlayerDataManager.SetSegmentCompleted(0);
+        PlayerDataManager.SaveSlot = -1;
+
+        GameStartScene.s_continueSlot = 1;
+        Host.LoadScene(GameStartScene.NAME);
+        // Segment 1 starts by loading the parents' house.
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == WorldParentsHouseScene.NAME && !SceneLoaderManager.IsLoadingScene, 300));
+        Assert.Equal(1, PlayerDataManager.SaveSlot);
+        Assert.False(Tarravale.Game.World.GameStart.ContinueGame(2));
+    }
+}
