@@ -69,6 +69,7 @@ internal static partial class PropArt
 
     private static void Signpost(PixelCanvas c)
     {
+        Draw.GroundShadow(c, V(28, 76), 9, 2.5f);
         Draw.Rect(c, new Rect(25, 20, 6, 58), 2, Palette.WoodDark);
         Draw.Poly(c, Palette.WoodLight, Palette.WoodDark, V(6, 10), V(44, 10), V(52, 18), V(44, 26), V(6, 26));
         Draw.Poly(c, Palette.Wood, Palette.WoodDark, V(50, 32), V(12, 32), V(4, 40), V(12, 48), V(50, 48));
@@ -78,6 +79,7 @@ internal static partial class PropArt
 
     private static void Mailbox(PixelCanvas c)
     {
+        Draw.GroundShadow(c, V(16, 56), 8, 2.5f);
         Draw.Rect(c, new Rect(13, 28, 6, 30), 2, Palette.WoodDark);
         var box = new PathBuilder().MoveTo(3, 32).LineTo(3, 14).QuadTo(3, 4, 16, 4).QuadTo(29, 4, 29, 14).LineTo(29, 32).Close();
         Draw.Outlined(c, box, Palette.Coral, Palette.CoralDark);
@@ -168,6 +170,7 @@ internal static partial class PropArt
 
     private static void FishingNet(PixelCanvas c)
     {
+        Draw.GroundShadow(c, V(40, 55), 34, 3f);
         Draw.Rect(c, new Rect(6, 8, 5, 50), 2, Palette.WoodDark);
         Draw.Rect(c, new Rect(69, 8, 5, 50), 2, Palette.WoodDark);
         c.DrawLine(V(8, 10), V(72, 10), 2, Palette.WoodLight);

@@ -41,7 +41,7 @@ public static class MapVocabulary
         ["fence"] = new(1, 0.6f), ["fence_gate"] = new(0, 0, FootprintKind.None), ["bench"] = new(2, 0.8f),
         ["streetlamp"] = new(0.6f, 0.6f), ["signpost"] = new(0.6f, 0.6f), ["mailbox"] = new(0.6f, 0.6f),
         ["bus_stop"] = new(3, 1), ["water_tank"] = new(1.5f, 1), ["car"] = new(2.5f, 1), ["bicycle"] = new(1, 0.6f),
-        ["beach_umbrella"] = new(0.6f, 0.6f), ["fishing_net"] = new(0, 0, FootprintKind.None, flat: true),
+        ["beach_umbrella"] = new(0.6f, 0.6f), ["fishing_net"] = new(0, 0, FootprintKind.None),
         ["jetty"] = new(2, 3, FootprintKind.Deck, flat: true), ["canoe"] = new(2.5f, 0.8f), ["boat"] = new(3.5f, 1.5f),
         ["market_stall"] = new(3, 1.5f),
         // buildings: the ground floor's depth; the roof above is only picture
