@@ -13,13 +13,18 @@ internal static class DesktopProcess
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
-    public static (int exitCode, string stdout, string stderr) Run(bool underXvfb, params string[] args)
+    public static (int exitCode, string stdout, string stderr) Run(bool underXvfb, params string[] args) =>
+        RunIn(null, underXvfb, args);
+
+    /// <summary>Runs the game with a working directory of its own (where a script's relative paths land).</summary>
+    public static (int exitCode, string stdout, string stderr) RunIn(string? workingDirectory, bool underXvfb, params string[] args)
     {
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         if (underXvfb)
         {
