@@ -13,7 +13,13 @@ public static partial class Utils
     private static readonly Regex s_email = new(MatchEmailPattern, RegexOptions.ECMAScript);
     private static readonly Regex s_letters = new("[a-zA-Z]", RegexOptions.CultureInvariant);
 
-    public static bool IsEmail(string? email) => email is not null && s_email.IsMatch(email);
+    // "$" also matches before a final line break; the match must span the whole text.
+    public static bool IsEmail(string? email)
+    {
+        if (email is null) return false;
+        Match match = s_email.Match(email);
+        return match.Success && match.Length == email.Length;
+    }
 
     public static bool HasLetters(string? p_text) => p_text is not null && s_letters.IsMatch(p_text);
 

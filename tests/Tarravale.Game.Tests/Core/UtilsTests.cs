@@ -13,6 +13,7 @@ public sealed class UtilsTests
     [InlineData("ana.example.com", false)]
     [InlineData("ana@example", false)]
     [InlineData("mānoa@example.com", false)]       // word characters are ASCII
+    [InlineData("tui@example.com\n", false)]       // the whole text must match, a trailing line break included
     [InlineData("", false)]
     [InlineData(null, false)]
     public void IsEmail_follows_the_account_form_pattern(string? p_text, bool p_expected)
