@@ -7,8 +7,8 @@ namespace Tarravale.Benchmarks;
 /// <summary>
 /// Painting and synthesis cost of what a world area needs on entry. Targets: every tile and prop of the
 /// vocabulary under 150 ms; one character (its atlas of parts and frames) under 40 ms; one music bed under
-/// 400 ms (made on a worker thread at start-up); every effect together under 100 ms. Measured: 71 ms, 29 ms,
-/// 341 ms and 40 ms.
+/// 400 ms (made on a worker thread at start-up); every effect together under 100 ms. Measured: 125 ms (the
+/// ground's ~380 transition pieces included; in play an area paints only those it uses), 29 ms, 341 ms and 40 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class ArtBenchmarks

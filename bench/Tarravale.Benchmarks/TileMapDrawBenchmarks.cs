@@ -10,7 +10,7 @@ namespace Tarravale.Benchmarks;
 /// through a renderer that discards the calls: one frame's ground, and entering the area (art registered
 /// afresh, so the tiles and transition pieces it uses are painted, then the first frame). Measured: one frame's
 /// ground 6 µs (9 µs before the transitions, which looked up the shore foam per cell every frame; the pieces
-/// are now worked out once per map), entering the area 31 ms (7 ms with the plain tiles).
+/// are now worked out once per map), entering the area about 25–30 ms (7 ms with the plain tiles).
 /// </summary>
 [MemoryDiagnoser, MedianColumn]
 public class TileMapDrawBenchmarks

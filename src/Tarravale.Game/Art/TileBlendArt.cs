@@ -198,6 +198,8 @@ internal static class TileBlendArt
         Span<Color32> dst = c.texture.pixels;
         int seed = style.art.Length * 31 + variant * 101 + (style.art[0] << 3);
         Border border = Border.For(mask, corner, style.wave, style.bumps, seed);
+        Color kerb = Palette.Light(average, 0.3f);
+        var clear = new Color32((byte)(average.r * 255), (byte)(average.g * 255), (byte)(average.b * 255), 0);
         // texels farther in than the border can ever reach stay clear (most of the cell): no need to work them out
         float reachable = style.reach + style.wave * 2 + style.bumps * 5 + (style.gradient ? style.soft : 4) + 2;
         for (int y = 0; y < T; y++)
@@ -205,10 +207,24 @@ internal static class TileBlendArt
         {
             if (Nearest(x + 0.5f, y + 0.5f, mask, corner) > reachable)
             {
-                dst[y * T + x] = new Color32((byte)(average.r * 255), (byte)(average.g * 255), (byte)(average.b * 255), 0);
+                dst[y * T + x] = clear;
                 continue;
             }
             float d = Distance(x + 0.5f, y + 0.5f, mask, corner, style.reach, border);
+            if (!style.gradient)
+            {
+                // well inside: the ground itself; well outside (past the lip): clear
+                if (d <= -style.soft)
+                {
+                    dst[y * T + x] = style.kerb ? kerb : tile is null ? average : tile.texture.GetPixel(x % tile.texture.width, y % tile.texture.height);
+                    continue;
+                }
+                if (d >= MathF.Max(style.soft, 2.5f))
+                {
+                    dst[y * T + x] = clear;
+                    continue;
+                }
+            }
             Color src;
             float a;
             if (style.gradient)
@@ -221,7 +237,7 @@ internal static class TileBlendArt
             else
             {
                 a = Mathf.Clamp01(0.5f - d / (2 * style.soft));
-                src = style.kerb ? Palette.Light(average, 0.3f)
+                src = style.kerb ? kerb
                     : tile is null ? average : (Color)tile.texture.GetPixel(x % tile.texture.width, y % tile.texture.height);
             }
             // a thin shaded lip just outside the border gives the upper ground a little thickness
