@@ -50,8 +50,20 @@ public static class JsonHelper
     {
         TWrapper? wrapper = JsonSerializer.Deserialize<TWrapper>(p_json, Options);
         if (wrapper is null) throw new JsonException("The text is not a JSON object.");
-        return wrapper.Items;
+        T[]? items = wrapper.Items;
+        if (items is not null)
+        {
+            // A null element would sit in its list and break every later lookup over that kind.
+            int missing = Array.IndexOf(items, default(T));
+            if (missing >= 0)
+                throw new JsonException($"The element at $.{ArrayKey<TWrapper>()}[{missing}] is null, not a JSON object.");
+        }
+        return items;
     }
+
+    /// <summary>The JSON key of a wrapper: the name of its one public field.</summary>
+    private static string ArrayKey<TWrapper>() =>
+        typeof(TWrapper).GetFields(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault()?.Name ?? typeof(TWrapper).Name;
 
     /// <summary>Reads the array under a wrapper's key into a new list (empty when the array is absent).</summary>
     public static List<T> GetList<TWrapper, T>(string p_json) where TWrapper : IJsonArrayWrapper<T> =>

@@ -63,6 +63,24 @@ public sealed class GameDataLoadingTests : GameTestScope
         Assert.StartsWith("Content file Eric (\"fixture/Eric\") could not be read", error.Message);
     }
 
+    [Theory]
+    [InlineData("""{ "Dialogues": [ { "Id": 1 }, null ] }""", "$.Dialogues[1]")]
+    [InlineData("""{ "Characters": [ null ] }""", "$.Characters[0]")]
+    public void An_array_element_that_is_null_is_a_content_error_at_load(string p_text, string p_where)
+    {
+        // A null record would otherwise sit in its list and break every later lookup over that kind.
+        bool isTypes = p_text.Contains("Characters");
+        var files = TestContent.Files(new Dictionary<EJsonFile, string>
+        {
+            [EJsonFile.Types] = isTypes ? p_text : TestContent.CHARACTERS,
+            [EJsonFile.Anna] = isTypes ? "{}" : p_text,
+        });
+
+        var error = Assert.Throws<ContentException>(() => new GameData().loadData(files));
+        Assert.StartsWith(isTypes ? "Content file Types (" : "Content file Anna (", error.Message);
+        Assert.Contains(p_where, error.Message);
+    }
+
     [Fact]
     public void A_file_without_an_entry_in_the_table_is_a_content_error()
     {
