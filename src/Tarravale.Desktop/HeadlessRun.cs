@@ -17,6 +17,8 @@ public static class HeadlessRun
             dataDirectory = options.ResolveDataDirectory(Environment.GetEnvironmentVariable),
             seed = options.seed,
             deviceType = settings.deviceType,
+            width = options.windowWidth,
+            height = options.windowHeight,
         });
         try
         {

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     public bool verbose { get; init; }
     public int? seed { get; init; }
     public bool help { get; init; }
+    /// <summary>The window (or headless screen) size in pixels; 1280×720 unless asked.</summary>
+    public int windowWidth { get; init; } = 1280;
+    public int windowHeight { get; init; } = 720;
     /// <summary>Start a guest's new game with this first name (debug start, as the main menu's new game).</summary>
     public string? newGame { get; init; }
     /// <summary>Continue the game of this save slot (debug start).</summary>
@@ -40,6 +43,7 @@ public sealed record LaunchOptions
           --touch            play as on a handheld device (the mouse acts as a finger)
           --verbose          also write the log to the console
           --seed N           seed the random source so a run can be repeated
+          --window WxH       open the window (or the headless screen) at W×H pixels, e.g. 1920x1080
           --set NAME=VALUE   override a build setting (apiBaseUrl, analyticsEndpoint, fontFamily, ...)
           --new-game NAME    start a guest's new game (free slot, character creation)
           --continue SLOT    continue the game saved in slot 0, 1 or 2
@@ -90,10 +94,22 @@ public sealed record LaunchOptions
                 "--new-game" => o with { newGame = Value() },
                 "--continue" => o with { continueSlot = Number(positive: false) },
                 "--set" => AddOverride(o, Value(), overrides),
+                "--window" => WithWindow(o, a, Value()),
                 _ => throw new LaunchOptionsException($"Unknown option '{a}'. Run with --help for the list."),
             };
         }
         return o with { settingOverrides = overrides };
+    }
+
+    private static LaunchOptions WithWindow(LaunchOptions o, string option, string size)
+    {
+        string[] parts = size.ToLowerInvariant().Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)
+            && w >= 320 && h >= 180 && w <= 7680 && h <= 4320)
+            return o with { windowWidth = w, windowHeight = h };
+        throw new LaunchOptionsException($"Option {option} needs a size like 1920x1080 (from 320x180 to 7680x4320), not '{size}'.");
     }
 
     private static LaunchOptions AddOverride(LaunchOptions o, string pair, List<KeyValuePair<string, string>> overrides)

@@ -10,8 +10,9 @@ public sealed class LaunchOptionsTests
         LaunchOptions o = LaunchOptions.Parse(new[]
         {
             "--headless", "--script", "s.json", "--frames", "30", "--scene", "MapViewer", "--data-dir", "/tmp/d",
-            "--touch", "--verbose", "--seed", "-7", "--set", "fontFamily=Noto Sans",
+            "--touch", "--verbose", "--seed", "-7", "--set", "fontFamily=Noto Sans", "--window", "1920x1080",
         });
+        Assert.Equal((1920, 1080), (o.windowWidth, o.windowHeight));
         Assert.True(o.headless && o.touch && o.verbose);
         Assert.Equal(("s.json", 30, "MapViewer", "/tmp/d", -7), (o.scriptPath, o.frames, o.scene, o.dataDir, o.seed));
         Assert.Contains(new KeyValuePair<string, string>("fontFamily", "Noto Sans"), o.settingOverrides);
@@ -36,6 +37,8 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--script", "--headless" }, "--script needs a value")]
     [InlineData(new[] { "--fullscreen" }, "Unknown option '--fullscreen'")]
     [InlineData(new[] { "--set", "novalue" }, "NAME=VALUE")]
+    [InlineData(new[] { "--window", "1920" }, "a size like 1920x1080")]
+    [InlineData(new[] { "--window", "100x100" }, "from 320x180")]
     public void MistakesSayWhatIsWrong(string[] args, string expected)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
