@@ -29,6 +29,8 @@ public sealed partial class NPC_Mover : Behaviour
     private bool m_bMoving;
     private bool m_bMovingSimply;
     private bool m_bIsStopped;
+    /// <summary>A sequence walked to its end: later path ends (after a talk) leave the character standing.</summary>
+    private bool m_bSequenceEnded;
     private Coroutine? m_wait;
     private PathRequester? m_pathRequester;
     private NPC? m_npc;
@@ -66,6 +68,7 @@ public sealed partial class NPC_Mover : Behaviour
         m_currentTargetPointIndex = -1;
         m_bMoving = true;
         m_bMovingSimply = false;
+        m_bSequenceEnded = false;
         ChooseNextDestination();
     }
 
@@ -82,6 +85,7 @@ public sealed partial class NPC_Mover : Behaviour
         m_wait = null;
         m_bMoving = true;
         m_bMovingSimply = true;
+        m_bSequenceEnded = false;
         m_currentTargetPoint = p_point;
         RequestPath(p_point);
     }
@@ -135,7 +139,11 @@ public sealed partial class NPC_Mover : Behaviour
                 List<Vector2> points = FirstList;
                 m_currentTargetPointIndex++;
                 if (m_currentTargetPointIndex < points.Count) m_currentTargetPoint = points[m_currentTargetPointIndex];
-                else EndSequenceMovement();
+                else
+                {
+                    EndSequenceMovement();
+                    m_bSequenceEnded = true;
+                }
                 RequestPath(m_currentTargetPoint);
                 return;
             }
@@ -228,6 +236,8 @@ public sealed partial class NPC_Mover : Behaviour
                 m_bMoving = false;
                 m_bMovingSimply = false;
             }
+            // A finished sequence is walked once: the end of a talk must not start it over.
+            else if (m_bSequenceEnded) m_bMoving = false;
             else ChooseNextDestination();
             if (m_path is null)
             {

@@ -71,6 +71,19 @@ public sealed class NpcMoverTests : WorldTestBed
         var figure = (Character)npc.m_character!;
         Assert.False(figure.isMoving);
         Assert.Equal(ECharaterSides.Front, figure.currentFacing);
+
+        // Talking to it afterwards does not start the sequence over.
+        NPC_MoveUtils.StopNPCWhileTalking(true, npc);
+        Host.RunFrames(10);
+        NPC_MoveUtils.ResumeNPCMovement();
+        float strayed = 0;
+        for (int f = 0; f < 300; f++)
+        {
+            Host.RunFrame();
+            strayed = MathF.Max(strayed, Vector2.Distance(end, mover.transform.position));
+        }
+        Assert.True(strayed < 0.5f, $"walked {strayed} away after the talk");
+        Assert.False(mover.isMoving);
     }
 
     [Fact]
