@@ -176,6 +176,21 @@ public sealed class ConversationTests : StoryFixture
     }
 
     [Fact]
+    public void Skipping_onto_a_quiz_with_auto_on_does_not_play_the_skipped_line_again_later()
+    {
+        Start(StoryContent.Files());
+        Spy<OnBrainTeaserOpen>();
+        GameSettings.Instance!.IsAutoOn = true;
+        GameManager.ActivateNextAction(new ContentBaseActionData(EActionType.Dialogue, 1010));
+        Frames(2);
+        Click(convo.m_skipButton!);
+        Assert.Single(Published<OnBrainTeaserOpen>());
+        Seconds(3f);
+        Assert.Single(Published<OnBrainTeaserOpen>());
+        Assert.False(convo.isShown);
+    }
+
+    [Fact]
     public void The_typewriter_closes_an_open_bold_run_while_typing()
     {
         Start(StoryContent.Files());
