@@ -46,6 +46,8 @@ public partial class ConvoController
     {
         if (m_buttons.Count == 0 && m_data is { } line)
         {
+            // The line is left behind: its pending auto-advance must not continue it later.
+            StopAllCoroutines();
             hide();
             GameManager.SkipDialogues(line);
         }

@@ -73,7 +73,8 @@ public partial class ConvoController
         Tweens.Kill(emote.transform);
         emote.transform.localScale = new Vector3(0, 0, 1);
         emote.transform.localEulerAngles = Vector3.zero;
-        string line = (p_line ?? "").TrimEnd();
+        // Only the very last character counts: a blank after the mark means no emote.
+        string line = p_line ?? "";
         char last = line.Length == 0 ? '\0' : line[^1];
         if (last is not ('?' or '!'))
         {

@@ -175,6 +175,33 @@ public sealed class ConversationTests : StoryFixture
         Assert.False(emote.activeSelf);
     }
 
+    [Theory]
+    [InlineData("Look out!", true)]
+    [InlineData("Really?", true)]
+    [InlineData("Look out! ", false)]
+    [InlineData("", false)]
+    public void The_emote_follows_only_the_very_last_character_of_the_line(string p_text, bool p_emote)
+    {
+        Start(StoryContent.Files());
+        convo.show(new ContentDialogueData { Id = 1, Character = "Tui", Dialogue = p_text, NextActionType = "None" });
+        Assert.Equal(p_emote, parts.cutscenes.Emote!.activeSelf);
+    }
+
+    [Fact]
+    public void Skipping_onto_a_quiz_with_auto_on_does_not_play_the_skipped_line_again_later()
+    {
+        Start(StoryContent.Files());
+        Spy<OnBrainTeaserOpen>();
+        GameSettings.Instance!.IsAutoOn = true;
+        GameManager.ActivateNextAction(new ContentBaseActionData(EActionType.Dialogue, 1010));
+        Frames(2);
+        Click(convo.m_skipButton!);
+        Assert.Single(Published<OnBrainTeaserOpen>());
+        Seconds(3f);
+        Assert.Single(Published<OnBrainTeaserOpen>());
+        Assert.False(convo.isShown);
+    }
+
     [Fact]
     public void The_typewriter_closes_an_open_bold_run_while_typing()
     {
