@@ -79,9 +79,16 @@ public sealed partial class BootstrapTitleCard : Behaviour
     {
         DriftWaves();
         if (m_leaving || !Input.anyKeyDown || hintAlpha <= 0) return;
-        if (!SceneManager.IsRegistered(BootstrapScene.NEXT_SCENE)) return;
         m_leaving = true;
-        SceneManager.LoadSceneAsync(BootstrapScene.NEXT_SCENE);
+        if (SceneManager.IsRegistered(BootstrapScene.NEXT_SCENE))
+        {
+            SceneManager.LoadSceneAsync(BootstrapScene.NEXT_SCENE);
+            return;
+        }
+        // No menu in this build yet: carry on with the latest saved game, or begin a new one.
+        GameStartScene.s_continueSlot = World.GameStart.MostRecentSlot();
+        GameStartScene.s_newGameName = null;
+        SceneManager.LoadSceneAsync(GameStartScene.NAME);
     }
 
     /// <summary>The picture always covers the screen: the camera shows at most its height and its width.</summary>

@@ -22,6 +22,20 @@ public static class GameStart
         EventBus.Instance.Publish(new LoadSceneSignal(SceneType.CharacterCreation, EWorldEntry.Default));
     }
 
+    /// <summary>The occupied slot written most recently, or null when no slot holds a game.</summary>
+    public static int? MostRecentSlot()
+    {
+        int? best = null;
+        DateTime bestStamp = DateTime.MinValue;
+        for (int slot = 0; slot < PlayerDataManager.MAX_SAVE_SLOT; slot++)
+        {
+            if (!PlayerDataManager.IsSlotOccupied(slot)) continue;
+            DateTime stamp = PlayerDataManager.GetSlotTimeStamp(slot);
+            if (best is null || stamp > bestStamp) { best = slot; bestStamp = stamp; }
+        }
+        return best;
+    }
+
     /// <summary>Continues the game saved in <paramref name="p_slot"/>; false when that slot holds no game.</summary>
     public static bool ContinueGame(int p_slot)
     {

@@ -82,6 +82,32 @@ public sealed class GameBootTests : IDisposable
         finally { Stop(host); }
     }
 
+    [Fact]
+    public void Without_a_menu_a_key_on_the_title_starts_a_new_game_and_the_next_start_continues_it()
+    {
+        foreach (bool saved in new[] { false, true })
+        {
+            HeadlessHost host = Boot();
+            try
+            {
+                host.RunFrames(100); // the hint has faded in
+                Assert.True(Object.FindObjectOfType<BootstrapTitleCard>()!.hintAlpha > 0.3f);
+                host.Input.Press(KeyCode.Space);
+                host.RunFrame();
+                host.Input.Release(KeyCode.Space);
+                string expected = saved ? "World_" : CharacterCreationScene.NAME;
+                Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name.StartsWith(expected, StringComparison.Ordinal)
+                    && !SceneLoaderManager.IsLoadingScene, 600), $"scene {SceneManager.GetActiveScene().name}, expected {expected}");
+            }
+            finally
+            {
+                Stop(host);
+                SingletonSlots.ClearAll();
+                EventBus.Instance.Clear();
+            }
+        }
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(2560, 720)]
