@@ -71,7 +71,9 @@ public static class CharacterCreationScene
         floor.rectTransform.anchoredPosition = new Vector2(0, -130);
         floor.raycastTarget = false;
         Image figure = UiFactory.CreateImage("Figure", panel.rectTransform, new Vector2(CARD_WIDTH - 40, CARD_HEIGHT - 40), Color.white);
-        figure.sprite = Resources.Load<Sprite>($"Characters/{CharacterLooks.Avatars[p_index].key}/Front/Idle");
+        string avatarKey = CharacterLooks.Avatars[p_index].key;
+        // The large painting keeps the figure crisp at card size; the world figure is the fallback.
+        figure.sprite = Resources.Load<Sprite>($"Portraits/{avatarKey}_full") ?? Resources.Load<Sprite>($"Characters/{avatarKey}/Front/Idle");
         figure.preserveAspect = true;
         figure.raycastTarget = false;
         Image ring = UiFactory.CreateImage("Ring", panel.rectTransform, new Vector2(CARD_WIDTH + 16, CARD_HEIGHT + 16), Color.clear, UiTheme.CORNER_RADIUS + 8);
