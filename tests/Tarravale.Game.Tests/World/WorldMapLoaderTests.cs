@@ -66,6 +66,30 @@ public sealed class WorldMapLoaderTests
         Assert.Contains(e.problems, p => p.Contains(where) && p.Contains(why));
     }
 
+    [Theory]
+    [InlineData("markers", "\"npcs\": { \"character\": \"Tui\" },", "'npcs'")]
+    [InlineData("markers", "\"npcs\": [ 5 ],", "npcs[0]")]
+    [InlineData("markers", "\"npcs\": [ { \"character\": \"Sefa\", \"at\": [1, 1], \"points\": 3 } ],", "npcs[0] Sefa")]
+    [InlineData("markers", "\"noEntry\": { },", "'noEntry'")]
+    [InlineData("markers", "\"noEntry\": [ \"Rocks\" ],", "noEntry[0]")]
+    [InlineData("markers", "\"places\": [ [1, 1] ],", "'places'")]
+    [InlineData("exit", "{ \"name\": \"Num\", \"zone\": [0, 4, 2, 1], \"scene\": 5, \"entry\": \"Default\", \"postCancel\": [1, 2.5] },", "exits[0] Num")]
+    [InlineData("exit", "{ \"name\": \"Num\", \"zone\": [0, 4, 2, 1], \"scene\": \"WorldTown\", \"entry\": 2, \"postCancel\": [1, 2.5] },", "exits[0] Num")]
+    [InlineData("exit", "[0, 4, 2, 1],", "exits[0]")]
+    [InlineData("props", "\"palm\"", "props[0]")]
+    [InlineData("props", "{ \"name\": \"palm\", \"x\": 1, \"y\": 1, \"block\": [1, \"wide\"] }", "props[0] palm")]
+    public void Values_of_the_wrong_kind_fail_naming_the_marker_instead_of_crashing(string where, string text, string named)
+    {
+        string json = where switch
+        {
+            "markers" => Map(markers: text),
+            "exit" => Map().Replace("\"exits\": [ ", "\"exits\": [ " + text),
+            _ => Map(props: text),
+        };
+        WorldMapException e = Fails(json);
+        Assert.Contains(e.problems, p => p.Contains(named));
+    }
+
     [Fact]
     public void Bad_ground_and_props_name_the_cell_and_the_prop()
     {

@@ -15,6 +15,7 @@ public static partial class WorldMapLoader
         foreach (JsonElement p in props.EnumerateArray())
         {
             string label = $"props[{index++}]";
+            if (p.ValueKind != JsonValueKind.Object) { ctx.Fail($"{label}: must be an object with a \"name\" and a position"); continue; }
             string? name = p.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
             if (name is null || !MapVocabulary.Props.TryGetValue(name, out MapVocabulary.Footprint fp))
             {
@@ -29,7 +30,7 @@ public static partial class WorldMapLoader
             if (p.TryGetProperty("block", out JsonElement b))
             {
                 if (b.ValueKind == JsonValueKind.False) fp = fp with { kind = MapVocabulary.FootprintKind.None };
-                else if (b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 2)
+                else if (b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 2 && b.EnumerateArray().All(v => v.ValueKind == JsonValueKind.Number))
                     fp = fp with { width = b[0].GetSingle(), depth = b[1].GetSingle(), kind = fp.kind == MapVocabulary.FootprintKind.None ? MapVocabulary.FootprintKind.Block : fp.kind };
                 else { ctx.Fail($"{label}: 'block' must be false or [width, depth]"); continue; }
             }
