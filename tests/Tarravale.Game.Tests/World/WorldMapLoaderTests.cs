@@ -132,4 +132,30 @@ public sealed class WorldMapLoaderTests
         Assert.True(t.IsSolid(1, 3));
         Assert.Equal(new Vector2(10, 2), map.SpawnFor(EWorldEntry.TownBeach)); // no such exit: the start position
     }
+
+    [Fact]
+    public void Markers_zones_and_footprints_are_in_world_units_when_a_cell_is_larger_than_one()
+    {
+        // 8×6 cells of 2 units: the map is 16×12 units
+        string json = """
+            {
+              "scene": "WorldBeach", "width": 8, "height": 6, "cellSize": 2,
+              "legend": { ".": "sand" },
+              "ground": [ "........", "........", "........", "........", "........", "........" ],
+              "props": [ { "name": "flower_bed", "x": 9, "y": 2, "block": [4, 4] } ],
+              "markers": {
+                "spawns": { "Default": [13, 9] },
+                "mapReference": [0, 0, 16, 12],
+                "exits": [ { "name": "Up", "zone": [0, 10, 4, 2], "scene": "WorldTown", "entry": "TownBeach", "postCancel": [2, 7] } ]
+              }
+            }
+            """;
+        WorldMap map = WorldMapLoader.Parse("Big.json", json);
+        TileMap t = map.tiles;
+        Assert.Equal(new Rect(0, 0, 16, 12), t.worldRect);
+        // the bed covers x 7..11 and y 2..6 in units: the cells whose centres lie there
+        Assert.True(t.IsSolid(3, 1) && t.IsSolid(4, 1) && t.IsSolid(3, 2) && t.IsSolid(4, 2));
+        Assert.False(t.IsSolid(5, 1) || t.IsSolid(2, 1) || t.IsSolid(3, 3) || t.IsSolid(7, 2));
+        Assert.Equal(new Vector2(13, 9), map.SpawnFor(EWorldEntry.Default));
+    }
 }
