@@ -70,12 +70,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>Sample frames into the clip.</summary>
     public int timeSamples => (int)m_position;
 
-    /// <summary>Plays the clip from its start (restarting it when already playing).</summary>
+    /// <summary>Plays the clip from its start (restarting it when already playing); a switched-off source plays nothing.</summary>
     public void Play()
     {
+        if (m_clip is null || !CanPlay(m_clip)) return;
         lock (AudioMixer.s_lock)
         {
-            if (m_clip is null) return;
             m_position = 0;
             m_playing = true;
             m_paused = false;
@@ -108,8 +108,19 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays a clip once over whatever already plays, at <paramref name="volumeScale"/> × volume.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot is null) return;
+        if (oneShot is null || !CanPlay(oneShot)) return;
         lock (AudioMixer.s_lock) m_oneShots.Add(new AudioVoice(oneShot, Math.Max(0, volumeScale)));
+    }
+
+    /// <summary>
+    /// Only a running source plays: a request kept while it is switched off (or destroyed) would burst out
+    /// whenever it came back on, long after the moment it was meant for.
+    /// </summary>
+    private bool CanPlay(AudioClip what)
+    {
+        if (isActiveAndEnabled) return true;
+        Debug.LogWarning($"The sound source on '{name}' is switched off; '{what.name}' is not played.");
+        return false;
     }
 
     /// <summary>One-shots still sounding.</summary>

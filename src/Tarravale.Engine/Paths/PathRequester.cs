@@ -9,7 +9,7 @@ public sealed class PathRequester : Behaviour
     private int m_requestId;
     private bool m_pending;
 
-    /// <summary>The grid to search; the area's grid (<see cref="NavGrid.active"/>) when null.</summary>
+    /// <summary>The grid to search; the area's grid (<see cref="NavGrid.active"/> when the answer is made) when null.</summary>
     public NavGrid? graph;
 
     /// <summary>Skip waypoints a straight walk does not need.</summary>
@@ -19,13 +19,16 @@ public sealed class PathRequester : Behaviour
 
     public void RequestPath(Vector3 start, Vector3 end, Action<NavPath> callback)
     {
+        ArgumentNullException.ThrowIfNull(callback);
         int id = ++m_requestId;
         m_pending = true;
-        PathFinder.RequestPath(graph ?? NavGrid.active, start, end, p =>
+        // the grid is looked up when the answer is worked out: an area loaded in between replaces the old one
+        MainThread.Post(() =>
         {
+            if (id != m_requestId || !isActiveAndEnabled) return;
             m_pending = false;
-            callback(p);
-        }, smooth, () => id == m_requestId && isActiveAndEnabled);
+            callback(PathFinder.Compute(graph ?? NavGrid.active, start, end, smooth));
+        });
     }
 
     /// <summary>Drops the pending request, if any.</summary>

@@ -6,6 +6,8 @@ internal sealed partial class Physics2DSystem
     private readonly List<ContactPair> m_pendingExits = new();
     private readonly HashSet<ContactPair> m_touching = new();
     private readonly HashSet<ContactPair> m_touchingNow = new();
+    /// <summary>The body objects each trigger contact's enter went to, so its exit reaches them even after the collider left them.</summary>
+    private readonly Dictionary<ContactPair, (GameObject? a, GameObject? b)> m_enterBodies = new();
 
     /// <summary>Ends every contact of a collider that is going away; the exits go out with the next trigger pass.</summary>
     private void EndContactsOf(Collider2D c)
@@ -64,16 +66,33 @@ internal sealed partial class Physics2DSystem
 
         foreach (ContactPair p in exits)
         {
-            Send(p.a, p.b, static (r, o) => r.OnTriggerExit2D(o));
-            Send(p.b, p.a, static (r, o) => r.OnTriggerExit2D(o));
+            m_enterBodies.Remove(p, out (GameObject? a, GameObject? b) bodies);
+            Send(p.a, p.b, static (r, o) => r.OnTriggerExit2D(o), bodies.a);
+            Send(p.b, p.a, static (r, o) => r.OnTriggerExit2D(o), bodies.b);
         }
         foreach (ContactPair p in enters)
         {
-            // an earlier callback may have switched one side off; its exit then follows on the next pass
-            if (!m_triggerContacts.Contains(p)) continue;
-            Send(p.a, p.b, static (r, o) => r.OnTriggerEnter2D(o));
-            Send(p.b, p.a, static (r, o) => r.OnTriggerEnter2D(o));
+            // an earlier callback may have switched one side off before this enter went out: then the contact
+            // never began, and the exit its switching off queued is dropped with it
+            if (!m_triggerContacts.Contains(p))
+            {
+                m_pendingExits.Remove(p);
+                continue;
+            }
+            (GameObject? a, GameObject? b) bodies = (BodyObjectOf(p.a), BodyObjectOf(p.b));
+            m_enterBodies[p] = bodies;
+            Send(p.a, p.b, static (r, o) => r.OnTriggerEnter2D(o), bodies.a);
+            Send(p.b, p.a, static (r, o) => r.OnTriggerEnter2D(o), bodies.b);
         }
+    }
+
+    /// <summary>The object of the collider's body when it is not the collider's own object, else null.</summary>
+    private static GameObject? BodyObjectOf(Collider2D c)
+    {
+        GameObject? go = c.m_gameObject;
+        if (go is null || go.m_destroyed) return null;
+        GameObject? bodyObject = c.attachedRigidbody?.m_gameObject;
+        return ReferenceEquals(bodyObject, go) ? null : bodyObject;
     }
 
     private void NoteTouch(Collider2D own, Collider2D other) => m_touchingNow.Add(new ContactPair(own, other));
@@ -94,14 +113,15 @@ internal sealed partial class Physics2DSystem
     }
 
     /// <summary>Calls the hook on the running behaviours of the collider's object, and of its body's object when that differs.</summary>
-    private static void Send(Collider2D receiver, Collider2D other, Action<Behaviour, Collider2D> hook)
+    private static void Send(Collider2D receiver, Collider2D other, Action<Behaviour, Collider2D> hook) =>
+        Send(receiver, other, hook, BodyObjectOf(receiver));
+
+    /// <summary>Calls the hook on the running behaviours of the collider's object and of <paramref name="bodyObject"/>.</summary>
+    private static void Send(Collider2D receiver, Collider2D other, Action<Behaviour, Collider2D> hook, GameObject? bodyObject)
     {
         GameObject? go = receiver.m_gameObject;
-        if (go is null || go.m_destroyed) return;
-        SendTo(go, other, hook);
-        Rigidbody2D? body = go.activeInHierarchy ? receiver.attachedRigidbody : null;
-        if (body is not null && body.m_gameObject is { } bodyObject && !ReferenceEquals(bodyObject, go))
-            SendTo(bodyObject, other, hook);
+        if (go is not null && !go.m_destroyed) SendTo(go, other, hook);
+        if (bodyObject is not null && !bodyObject.m_destroyed && !ReferenceEquals(bodyObject, go)) SendTo(bodyObject, other, hook);
     }
 
     private static void SendTo(GameObject go, Collider2D other, Action<Behaviour, Collider2D> hook)

@@ -67,6 +67,7 @@ internal sealed partial class Physics2DSystem : IEngineSystem
         m_pendingExits.Clear();
         m_touching.Clear();
         m_touchingNow.Clear();
+        m_enterBodies.Clear();
         m_pressed = null;
     }
 

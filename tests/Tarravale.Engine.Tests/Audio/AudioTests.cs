@@ -125,6 +125,33 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(0, s.oneShotCount);
     }
 
+    [Fact]
+    public void A_switched_off_or_destroyed_source_plays_nothing_then_or_later()
+    {
+        AudioMixer.deviceActive = true;
+        AudioSource s = Source(Level(0.5f, 1f));
+        s.enabled = false;
+        s.Play();
+        s.PlayOneShot(Level(0.25f, 1f));
+        Assert.False(s.isPlaying);
+        Assert.Equal(0, s.oneShotCount);
+
+        // switched on again much later: the old requests must not burst out then
+        s.enabled = true;
+        var buffer = new float[2 * 16];
+        AudioMixer.Mix(buffer, 44100);
+        Assert.All(buffer, v => Assert.Equal(0f, v));
+
+        s.Play();
+        Object.Destroy(s.gameObject);
+        m_loop.RunFrame(1 / 60f);
+        s.PlayOneShot(Level(0.25f, 1f));
+        s.Play();
+        AudioMixer.Mix(buffer, 44100);
+        Assert.All(buffer, v => Assert.Equal(0f, v));
+        Assert.False(s.isPlaying);
+    }
+
     [Theory]
     [InlineData(0, 1, 44100)]
     [InlineData(10, 3, 44100)]

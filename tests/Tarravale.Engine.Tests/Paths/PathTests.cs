@@ -183,6 +183,31 @@ public sealed class PathTests : IDisposable
     }
 
     [Fact]
+    public void A_request_on_the_area_grid_is_answered_on_the_grid_of_the_area_when_the_answer_comes()
+    {
+        // the old area walls the target in; the area loaded before the answer leaves it open
+        NavGrid.active = Grid(
+            "..#.",
+            "..#.");
+        var requester = new GameObject("walker").AddComponent<PathRequester>();
+        NavPath? got = null;
+        requester.RequestPath(new Vector3(0.5f, 0.5f), new Vector3(3.5f, 0.5f), p => got = p);
+        NavGrid.active = Grid(
+            "....",
+            "....");
+        m_loop.RunFrame(1 / 60f);
+        Assert.NotNull(got);
+        Assert.False(got!.error, got.errorMessage);
+        Assert.Equal(new Vector3(3.5f, 0.5f), got.waypoints[^1]);
+
+        // with the area gone meanwhile, the answer is an error rather than a walk over a map no longer there
+        requester.RequestPath(new Vector3(0.5f, 0.5f), new Vector3(3.5f, 0.5f), p => got = p);
+        NavGrid.active = null;
+        m_loop.RunFrame(1 / 60f);
+        Assert.True(got!.error);
+    }
+
+    [Fact]
     public void An_end_on_a_wall_is_moved_to_the_nearest_walkable_cell()
     {
         NavGrid g = Grid(

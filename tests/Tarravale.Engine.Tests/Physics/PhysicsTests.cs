@@ -198,6 +198,66 @@ public sealed class PhysicsTests : IDisposable
         Assert.Equal(new[] { "enter player", "exit player", "enter player" }, zoneLog.log);
     }
 
+    public enum ChildRemoval { Deactivate, Destroy, ReparentAway }
+
+    [Theory]
+    [InlineData(ChildRemoval.Deactivate)]
+    [InlineData(ChildRemoval.Destroy)]
+    [InlineData(ChildRemoval.ReparentAway)]
+    public void A_body_that_heard_its_child_sensor_enter_also_hears_it_leave(ChildRemoval how)
+    {
+        BoxCollider2D zone = Box("zone", Vector2.zero, new Vector2(4, 4), trigger: true);
+        var player = new GameObject("player");
+        player.AddComponent<Rigidbody2D>();
+        var playerLog = player.AddComponent<ContactLog>();
+        var sensor = new GameObject("sensor", player.transform);
+        sensor.AddComponent<CircleCollider2D>().radius = 0.5f;
+        m_loop.RunFrames(2);
+        Assert.Equal(new[] { "enter zone" }, playerLog.log);
+
+        switch (how)
+        {
+            case ChildRemoval.Deactivate: sensor.SetActive(false); break;
+            case ChildRemoval.Destroy: Object.Destroy(sensor); break;
+            case ChildRemoval.ReparentAway: sensor.transform.SetParent(null, true); break;
+        }
+        m_loop.RunFrames(3);
+        Assert.Equal(new[] { "enter zone", "exit zone" }, playerLog.log);
+    }
+
+    /// <summary>Switches its own object off from inside its first enter callback (a cutscene starting, say).</summary>
+    private sealed class SwitchOffOnEnter : Behaviour
+    {
+        public readonly List<string> log = new();
+        protected internal override void OnTriggerEnter2D(Collider2D other)
+        {
+            log.Add("enter " + other.name);
+            gameObject.SetActive(false);
+        }
+        protected internal override void OnTriggerExit2D(Collider2D other) => log.Add("exit " + other.name);
+    }
+
+    [Fact]
+    public void A_contact_whose_enter_was_never_sent_sends_no_exit()
+    {
+        // the body arrives in two zones at once; the first enter switches the body off
+        BoxCollider2D first = Box("first", Vector2.zero, new Vector2(4, 4), trigger: true);
+        BoxCollider2D second = Box("second", Vector2.zero, new Vector2(4, 4), trigger: true);
+        var firstLog = first.gameObject.AddComponent<ContactLog>();
+        var secondLog = second.gameObject.AddComponent<ContactLog>();
+        Rigidbody2D body = Body("player", new Vector2(20, 0));
+        var bodyLog = body.gameObject.AddComponent<SwitchOffOnEnter>();
+        m_loop.RunFrame(0.02f);
+        body.transform.position = Vector3.zero;
+        m_loop.RunFrames(3);
+
+        Assert.Single(bodyLog.log);
+        // whichever zone heard the enter hears one exit; the other hears nothing at all
+        foreach (ContactLog log in new[] { firstLog, secondLog })
+            Assert.True(log.log.Count == 0 || log.log.SequenceEqual(new[] { "enter player", "exit player" }), string.Join(", ", log.log));
+        Assert.Equal(2, firstLog.log.Count + secondLog.log.Count);
+    }
+
     [Fact]
     public void Triggers_fire_after_late_update_in_the_frame_the_body_arrives()
     {

@@ -66,6 +66,30 @@ public sealed class WorldMapLoaderTests
         Assert.Contains(e.problems, p => p.Contains(where) && p.Contains(why));
     }
 
+    [Theory]
+    [InlineData("markers", "\"npcs\": { \"character\": \"Tui\" },", "'npcs'")]
+    [InlineData("markers", "\"npcs\": [ 5 ],", "npcs[0]")]
+    [InlineData("markers", "\"npcs\": [ { \"character\": \"Sefa\", \"at\": [1, 1], \"points\": 3 } ],", "npcs[0] Sefa")]
+    [InlineData("markers", "\"noEntry\": { },", "'noEntry'")]
+    [InlineData("markers", "\"noEntry\": [ \"Rocks\" ],", "noEntry[0]")]
+    [InlineData("markers", "\"places\": [ [1, 1] ],", "'places'")]
+    [InlineData("exit", "{ \"name\": \"Num\", \"zone\": [0, 4, 2, 1], \"scene\": 5, \"entry\": \"Default\", \"postCancel\": [1, 2.5] },", "exits[0] Num")]
+    [InlineData("exit", "{ \"name\": \"Num\", \"zone\": [0, 4, 2, 1], \"scene\": \"WorldTown\", \"entry\": 2, \"postCancel\": [1, 2.5] },", "exits[0] Num")]
+    [InlineData("exit", "[0, 4, 2, 1],", "exits[0]")]
+    [InlineData("props", "\"palm\"", "props[0]")]
+    [InlineData("props", "{ \"name\": \"palm\", \"x\": 1, \"y\": 1, \"block\": [1, \"wide\"] }", "props[0] palm")]
+    public void Values_of_the_wrong_kind_fail_naming_the_marker_instead_of_crashing(string where, string text, string named)
+    {
+        string json = where switch
+        {
+            "markers" => Map(markers: text),
+            "exit" => Map().Replace("\"exits\": [ ", "\"exits\": [ " + text),
+            _ => Map(props: text),
+        };
+        WorldMapException e = Fails(json);
+        Assert.Contains(e.problems, p => p.Contains(named));
+    }
+
     [Fact]
     public void Bad_ground_and_props_name_the_cell_and_the_prop()
     {
@@ -107,5 +131,31 @@ public sealed class WorldMapLoaderTests
         Assert.True(t.IsWalkable(2, 2) && t.IsWalkable(3, 4) && !t.IsSolid(3, 3)); // the jetty over the water
         Assert.True(t.IsSolid(1, 3));
         Assert.Equal(new Vector2(10, 2), map.SpawnFor(EWorldEntry.TownBeach)); // no such exit: the start position
+    }
+
+    [Fact]
+    public void Markers_zones_and_footprints_are_in_world_units_when_a_cell_is_larger_than_one()
+    {
+        // 8×6 cells of 2 units: the map is 16×12 units
+        string json = """
+            {
+              "scene": "WorldBeach", "width": 8, "height": 6, "cellSize": 2,
+              "legend": { ".": "sand" },
+              "ground": [ "........", "........", "........", "........", "........", "........" ],
+              "props": [ { "name": "flower_bed", "x": 9, "y": 2, "block": [4, 4] } ],
+              "markers": {
+                "spawns": { "Default": [13, 9] },
+                "mapReference": [0, 0, 16, 12],
+                "exits": [ { "name": "Up", "zone": [0, 10, 4, 2], "scene": "WorldTown", "entry": "TownBeach", "postCancel": [2, 7] } ]
+              }
+            }
+            """;
+        WorldMap map = WorldMapLoader.Parse("Big.json", json);
+        TileMap t = map.tiles;
+        Assert.Equal(new Rect(0, 0, 16, 12), t.worldRect);
+        // the bed covers x 7..11 and y 2..6 in units: the cells whose centres lie there
+        Assert.True(t.IsSolid(3, 1) && t.IsSolid(4, 1) && t.IsSolid(3, 2) && t.IsSolid(4, 2));
+        Assert.False(t.IsSolid(5, 1) || t.IsSolid(2, 1) || t.IsSolid(3, 3) || t.IsSolid(7, 2));
+        Assert.Equal(new Vector2(13, 9), map.SpawnFor(EWorldEntry.Default));
     }
 }

@@ -20,7 +20,9 @@ public static partial class WorldMapLoader
         else ctx.Fail("marker 'mapReference' (the area rectangle) is missing");
         if (m.TryGetProperty("financeApp", out JsonElement fa) && TryVector(ctx, fa, "marker 'financeApp'", out Vector2 f)) map.financeApp = f;
         if (m.TryGetProperty("star", out JsonElement st) && TryVector(ctx, st, "marker 'star'", out Vector2 s)) map.star = s;
-        if (m.TryGetProperty("places", out JsonElement places) && places.ValueKind == JsonValueKind.Object)
+        if (m.TryGetProperty("places", out JsonElement places) && places.ValueKind != JsonValueKind.Object)
+            ctx.Fail("marker 'places' must be an object of named points");
+        else if (places.ValueKind == JsonValueKind.Object)
             foreach (JsonProperty p in places.EnumerateObject())
                 if (TryVector(ctx, p.Value, $"marker 'places.{p.Name}'", out Vector2 at)) map.m_places[p.Name] = at;
     }
@@ -43,10 +45,10 @@ public static partial class WorldMapLoader
 
     private static void ReadNpcs(Context ctx, JsonElement m, WorldMap map)
     {
-        if (!m.TryGetProperty("npcs", out JsonElement npcs)) return;
         int i = 0;
-        foreach (JsonElement n in npcs.EnumerateArray())
+        foreach (JsonElement n in Objects(ctx, m, "npcs"))
         {
+            if (n.ValueKind != JsonValueKind.Object) { ctx.Fail($"marker 'npcs[{i++}]' must be an object"); continue; }
             string key = n.TryGetProperty("character", out JsonElement c) && c.ValueKind == JsonValueKind.String ? c.GetString()! : "";
             string label = $"marker 'npcs[{i++}] {key}'";
             if (!TryEnum(key, out ECharacter character) || character is ECharacter.None or ECharacter.Anyone or ECharacter.Everyone or ECharacter.Player)
@@ -65,6 +67,7 @@ public static partial class WorldMapLoader
     {
         var list = new List<Vector2>();
         if (!n.TryGetProperty(key, out JsonElement arr)) return list;
+        if (arr.ValueKind != JsonValueKind.Array) { ctx.Fail($"{label}.{key} must be a list of points"); return list; }
         int i = 0;
         foreach (JsonElement p in arr.EnumerateArray())
             if (TryVector(ctx, p, $"{label}.{key}[{i++}]", out Vector2 v)) list.Add(v);
@@ -73,14 +76,14 @@ public static partial class WorldMapLoader
 
     private static void ReadExits(Context ctx, JsonElement m, WorldMap map)
     {
-        if (!m.TryGetProperty("exits", out JsonElement exits)) return;
         int i = 0;
-        foreach (JsonElement e in exits.EnumerateArray())
+        foreach (JsonElement e in Objects(ctx, m, "exits"))
         {
+            if (e.ValueKind != JsonValueKind.Object) { ctx.Fail($"marker 'exits[{i++}]' must be an object"); continue; }
             string name = e.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : $"#{i}";
             string label = $"marker 'exits[{i++}] {name}'";
-            string? sceneText = e.TryGetProperty("scene", out JsonElement s) ? s.GetString() : null;
-            string? entryText = e.TryGetProperty("entry", out JsonElement en) ? en.GetString() : "Default";
+            string? sceneText = e.TryGetProperty("scene", out JsonElement s) ? Text(s) : null;
+            string? entryText = e.TryGetProperty("entry", out JsonElement en) ? Text(en) : "Default";
             bool ok = true;
             if (!TryEnum(sceneText, out SceneType scene) || (int)scene < 50)
             {
@@ -112,10 +115,10 @@ public static partial class WorldMapLoader
 
     private static void ReadNoEntry(Context ctx, JsonElement m, WorldMap map)
     {
-        if (!m.TryGetProperty("noEntry", out JsonElement zones)) return;
         int i = 0;
-        foreach (JsonElement e in zones.EnumerateArray())
+        foreach (JsonElement e in Objects(ctx, m, "noEntry"))
         {
+            if (e.ValueKind != JsonValueKind.Object) { ctx.Fail($"marker 'noEntry[{i++}]' must be an object"); continue; }
             string name = e.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : $"#{i}";
             string label = $"marker 'noEntry[{i++}] {name}'";
             bool ok = e.TryGetProperty("zone", out JsonElement z) ? TryRect(ctx, z, label, out Rect zone) : Missing(ctx, label, "zone", out zone);
@@ -125,4 +128,16 @@ public static partial class WorldMapLoader
             map.m_noEntry.Add(new MapNoEntryZone(name, zone, target));
         }
     }
+
+    /// <summary>The items of an optional marker list; a value that is not a list is reported and yields nothing.</summary>
+    private static IEnumerable<JsonElement> Objects(Context ctx, JsonElement m, string key)
+    {
+        if (!m.TryGetProperty(key, out JsonElement list)) return [];
+        if (list.ValueKind == JsonValueKind.Array) return list.EnumerateArray();
+        ctx.Fail($"marker '{key}' must be a list");
+        return [];
+    }
+
+    /// <summary>The text of a string value; for any other kind its raw JSON, which matches no name and reads well in a message.</summary>
+    private static string Text(JsonElement e) => e.ValueKind == JsonValueKind.String ? e.GetString()! : e.GetRawText();
 }

@@ -75,8 +75,9 @@ public static partial class WorldMapLoader
 
     private static bool ZoneReached(TileMap t, bool[] reach, Rect zone)
     {
-        for (int y = Math.Max(0, (int)zone.yMin); y < Math.Min(t.height, (int)MathF.Ceiling(zone.yMax)); y++)
-        for (int x = Math.Max(0, (int)zone.xMin); x < Math.Min(t.width, (int)MathF.Ceiling(zone.xMax)); x++)
+        float cs = t.cellSize;
+        for (int y = Math.Max(0, (int)(zone.yMin / cs)); y < Math.Min(t.height, (int)MathF.Ceiling(zone.yMax / cs)); y++)
+        for (int x = Math.Max(0, (int)(zone.xMin / cs)); x < Math.Min(t.width, (int)MathF.Ceiling(zone.xMax / cs)); x++)
             if (reach[y * t.width + x]) return true;
         return false;
     }

@@ -15,6 +15,7 @@ public static partial class WorldMapLoader
         foreach (JsonElement p in props.EnumerateArray())
         {
             string label = $"props[{index++}]";
+            if (p.ValueKind != JsonValueKind.Object) { ctx.Fail($"{label}: must be an object with a \"name\" and a position"); continue; }
             string? name = p.TryGetProperty("name", out JsonElement n) && n.ValueKind == JsonValueKind.String ? n.GetString() : null;
             if (name is null || !MapVocabulary.Props.TryGetValue(name, out MapVocabulary.Footprint fp))
             {
@@ -29,17 +30,20 @@ public static partial class WorldMapLoader
             if (p.TryGetProperty("block", out JsonElement b))
             {
                 if (b.ValueKind == JsonValueKind.False) fp = fp with { kind = MapVocabulary.FootprintKind.None };
-                else if (b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 2)
+                else if (b.ValueKind == JsonValueKind.Array && b.GetArrayLength() == 2 && b.EnumerateArray().All(v => v.ValueKind == JsonValueKind.Number))
                     fp = fp with { width = b[0].GetSingle(), depth = b[1].GetSingle(), kind = fp.kind == MapVocabulary.FootprintKind.None ? MapVocabulary.FootprintKind.Block : fp.kind };
                 else { ctx.Fail($"{label}: 'block' must be false or [width, depth]"); continue; }
             }
             tiles.props.Add(new TileProp(name, at, flip, scale, fp.flat));
             if (fp.kind == MapVocabulary.FootprintKind.None) continue;
             List<Vector2Int> into = fp.kind == MapVocabulary.FootprintKind.Deck ? decks : blocks;
-            float w = fp.width * scale, d = fp.depth * scale;
-            for (int y = (int)MathF.Floor(at.y); y < tiles.height && y + 0.5f < at.y + d; y++)
-            for (int x = Math.Max(0, (int)MathF.Floor(at.x - w / 2)); x < tiles.width && x + 0.5f < at.x + w / 2; x++)
-                if (x + 0.5f >= at.x - w / 2 && y + 0.5f >= at.y) into.Add(new Vector2Int(x, y));
+            // the footprint in cells: the cells whose centres it covers
+            float cs = tiles.cellSize;
+            float w = fp.width * scale / cs, d = fp.depth * scale / cs;
+            Vector2 c = at / cs;
+            for (int y = (int)MathF.Floor(c.y); y < tiles.height && y + 0.5f < c.y + d; y++)
+            for (int x = Math.Max(0, (int)MathF.Floor(c.x - w / 2)); x < tiles.width && x + 0.5f < c.x + w / 2; x++)
+                if (x + 0.5f >= c.x - w / 2 && y + 0.5f >= c.y) into.Add(new Vector2Int(x, y));
         }
         foreach (Vector2Int c in decks) tiles.SetSolid(c.x, c.y, false);
         foreach (Vector2Int c in blocks) tiles.SetSolid(c.x, c.y, true);
@@ -97,9 +101,9 @@ public static partial class WorldMapLoader
         }
         rect = new Rect(e[0].GetSingle(), e[1].GetSingle(), e[2].GetSingle(), e[3].GetSingle());
         if (rect.width <= 0 || rect.height <= 0) { ctx.Fail($"{label}: zone {Fmt(rect)} has no area"); return false; }
-        if (rect.xMin < 0 || rect.yMin < 0 || rect.xMax > ctx.width || rect.yMax > ctx.height)
+        if (rect.xMin < 0 || rect.yMin < 0 || rect.xMax > ctx.unitsWide || rect.yMax > ctx.unitsHigh)
         {
-            ctx.Fail($"{label}: zone {Fmt(rect)} is not inside the {ctx.width}×{ctx.height} map");
+            ctx.Fail($"{label}: zone {Fmt(rect)} is not inside the {Size(ctx)} map");
             return false;
         }
         return true;
@@ -107,10 +111,12 @@ public static partial class WorldMapLoader
 
     private static bool Inside(Context ctx, string label, Vector2 p)
     {
-        if (p.x >= 0 && p.y >= 0 && p.x <= ctx.width && p.y <= ctx.height) return true;
-        ctx.Fail($"{label}: {Fmt(p)} is outside the {ctx.width}×{ctx.height} map");
+        if (p.x >= 0 && p.y >= 0 && p.x <= ctx.unitsWide && p.y <= ctx.unitsHigh) return true;
+        ctx.Fail($"{label}: {Fmt(p)} is outside the {Size(ctx)} map");
         return false;
     }
+
+    private static string Size(Context ctx) => FormattableString.Invariant($"{ctx.unitsWide:0.##}×{ctx.unitsHigh:0.##}");
 
     internal static string Fmt(Vector2 p) => FormattableString.Invariant($"({p.x:0.##}, {p.y:0.##})");
     internal static string Fmt(Rect r) => FormattableString.Invariant($"[{r.x:0.##}, {r.y:0.##}, {r.width:0.##}, {r.height:0.##}]");

@@ -51,6 +51,10 @@ public static partial class WorldMapLoader
         public readonly string file = p_file;
         public readonly List<string> problems = new();
         public int width, height;
+        /// <summary>World units per cell: markers, zones and footprints are in units, cells are counted in cells.</summary>
+        public float cellSize = 1f;
+        public float unitsWide => width * cellSize;
+        public float unitsHigh => height * cellSize;
         /// <summary>Cells under deck props (jetties): walkable even over wading water.</summary>
         public readonly List<Vector2Int> decks = new();
         public void Fail(string what) => problems.Add(what);
@@ -65,6 +69,7 @@ public static partial class WorldMapLoader
         if (cellSize <= 0) { ctx.Fail($"cellSize {cellSize} must be positive"); return null; }
         ctx.width = width;
         ctx.height = height;
+        ctx.cellSize = cellSize;
 
         SceneType scene = SceneType.WorldResidential;
         if (!root.TryGetProperty("scene", out JsonElement sceneEl) || sceneEl.ValueKind != JsonValueKind.String
