@@ -93,6 +93,21 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_throwing_load_completion_handler_is_logged_and_the_frame_carries_on()
+    {
+        SceneManager.RegisterScene("A", _ => new GameObject("inA"));
+        var r = new GameObject("keeper").AddComponent<Recorder>();
+        Object.DontDestroyOnLoad(r);
+        AsyncOperation op = SceneManager.LoadSceneAsync("A")!;
+        op.completed += _ => throw new InvalidOperationException("handler broke");
+        m_loop.RunFrames(SceneManager.LOAD_FRAMES + 1);
+        Assert.True(op.isDone);
+        Assert.NotNull(GameObject.Find("inA"));
+        Assert.Contains(Debug.Recent, e => e.type == LogType.Exception && e.message.Contains("handler broke"));
+        Assert.Equal(SceneManager.LOAD_FRAMES + 1, r.log.Count(e => e == "LateUpdate")); // the frame went on past the load
+    }
+
+    [Fact]
     public void Instantiate_copies_fields_and_points_internal_references_at_the_copies()
     {
         var root = new GameObject("root");
