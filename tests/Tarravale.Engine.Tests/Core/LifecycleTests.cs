@@ -107,6 +107,32 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(SceneManager.LOAD_FRAMES + 1, r.log.Count(e => e == "LateUpdate")); // the frame went on past the load
     }
 
+    private sealed class Ticker : Behaviour
+    {
+        public static int ticks;
+        protected override void Update() => ticks++;
+    }
+
+    private sealed class SpawnsWhenTornDown : Behaviour
+    {
+        protected override void OnDisable() => new GameObject("spawnedOnDisable").AddComponent<Ticker>();
+        protected override void OnDestroy() => new GameObject("spawnedOnDestroy").AddComponent<Ticker>();
+    }
+
+    [Fact]
+    public void Objects_spawned_while_the_old_scene_is_torn_down_go_with_it_instead_of_running_unseen()
+    {
+        Ticker.ticks = 0;
+        SceneManager.RegisterScene("A", _ => new GameObject("inA").AddComponent<SpawnsWhenTornDown>());
+        SceneManager.RegisterScene("B", _ => new GameObject("inB"));
+        SceneManager.LoadScene("A");
+        SceneManager.LoadScene("B");
+        m_loop.RunFrames(3);
+        Assert.Equal(0, Ticker.ticks);
+        Assert.Null(GameObject.Find("spawnedOnDisable"));
+        Assert.Equal(new[] { "inB" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(r => r.name));
+    }
+
     [Fact]
     public void Instantiate_copies_fields_and_points_internal_references_at_the_copies()
     {
