@@ -19,6 +19,19 @@ public sealed class StepRunner
     {
         m_steps = steps.ToArray();
         m_context = new StepContext(input, captureScreenshot);
+        Application.quitting += OnApplicationQuitting;
+    }
+
+    /// <summary>
+    /// The game quit by itself (a quit button, the window closed) and the host stops running frames. Steps that
+    /// need no further frame still run; one that is left waiting for a frame fails, so a cut-short run never
+    /// passes as a finished one.
+    /// </summary>
+    private void OnApplicationQuitting()
+    {
+        Application.quitting -= OnApplicationQuitting;
+        if (isFinished || m_context.quitRequested) return;
+        if (BeforeFrame()) Fail("the game to keep running until this step was done", "the game quit");
     }
 
     public IReadOnlyList<AutomationStep> steps => m_steps;
@@ -45,7 +58,7 @@ public sealed class StepRunner
             {
                 if (m_index + 1 >= m_steps.Length || m_context.quitRequested)
                 {
-                    isFinished = true;
+                    Finish();
                     break;
                 }
                 m_index++;
@@ -75,6 +88,12 @@ public sealed class StepRunner
         failure = new AutomationStepFailed(m_index + 1, m_steps[m_index].name, expected, actual);
         Debug.LogError(failure.Message);
         m_current = null;
+        Finish();
+    }
+
+    private void Finish()
+    {
         isFinished = true;
+        Application.quitting -= OnApplicationQuitting;
     }
 }

@@ -61,7 +61,13 @@ public static class Application
             }
         }
         s_hasQuit = true;
-        quitting?.Invoke();
+        // A handler that throws is logged; the others still run and the quit still goes ahead.
+        if (quitting is not null)
+            foreach (Action handler in quitting.GetInvocationList().Cast<Action>())
+            {
+                try { handler(); }
+                catch (Exception e) { Debug.LogException(e); }
+            }
         return true;
     }
 

@@ -22,6 +22,9 @@ public sealed class AsyncOperation
     {
         progress = 1f;
         isDone = true;
-        completed?.Invoke(this);
+        if (completed is null) return;
+        // A broken handler is logged; it must not stop the others or the frame the load finished in.
+        foreach (Action<AsyncOperation> handler in completed.GetInvocationList().Cast<Action<AsyncOperation>>())
+            GameLoop.Guard(() => handler(this));
     }
 }

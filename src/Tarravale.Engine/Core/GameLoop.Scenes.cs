@@ -7,6 +7,9 @@ public sealed partial class GameLoop
     /// <summary>The scene whose builder is running: new roots land there.</summary>
     private Scene? m_buildingScene;
 
+    /// <summary>How often the unload of a scene sweeps up objects its own teardown spawned.</summary>
+    private const int TEARDOWN_ROUNDS = 8;
+
     internal Dictionary<string, Action<Scene>> SceneBuilders { get; } = new();
 
     /// <summary>Background loads in request order; only the first advances.</summary>
@@ -119,7 +122,17 @@ public sealed partial class GameLoop
     internal Scene ActivateScene(string sceneName)
     {
         Scene old = m_activeScene;
-        foreach (GameObject root in old.m_roots.ToArray()) DestroyNow(root);
+        // OnDisable/OnDestroy may spawn objects into the scene being torn down: they go too (a few rounds),
+        // otherwise they would keep running where no look-up and no later load could reach them.
+        for (int round = 0; old.m_roots.Count > 0; round++)
+        {
+            if (round == TEARDOWN_ROUNDS)
+            {
+                Debug.LogWarning($"Objects kept spawning while scene '{old.name}' was unloaded; {old.m_roots.Count} left behind: {string.Join(", ", old.m_roots.Select(r => r.name).Take(8))}");
+                break;
+            }
+            foreach (GameObject root in old.m_roots.ToArray()) DestroyNow(root);
+        }
         old.isLoaded = false;
         var scene = new Scene(sceneName);
         m_activeScene = scene;

@@ -96,7 +96,7 @@ public abstract class Tween
             ApplyAt(backwards ? 0f : 1f, m_lastLoop);
             m_completed = true;
             Invoke(m_onComplete);
-            if (m_sequence is null) Kill();
+            FinishIfComplete();
             return;
         }
         GoTo(FullDuration);

@@ -118,6 +118,39 @@ public sealed class AutomationTests : IDisposable
         Assert.Equal("Step 1 (clicks) failed: expected 3, but it was 2.", f.Message);
     }
 
+    private sealed class QuitsOnSpace : Behaviour
+    {
+        protected override void Update()
+        {
+            if (Input.GetKeyUp(KeyCode.Space)) Application.Quit();
+        }
+    }
+
+    [Fact]
+    public void A_game_that_quits_before_the_script_is_done_fails_the_step_it_was_on()
+    {
+        new GameObject("quitter").AddComponent<QuitsOnSpace>();
+        string dump = Path.Combine(m_folder, "never.json");
+        AutomationStepFailed f = Assert.Throws<AutomationStepFailed>(() => m_host.Run(
+            Steps.Key(KeyCode.Space),
+            Steps.Wait(1f),
+            Steps.Dump(dump)));
+        Assert.Equal(2, f.stepNumber); // the key step was done with its release frame; the wait was cut short
+        Assert.Equal("wait 1 s", f.step);
+        Assert.Contains("quit", f.actual);
+        Assert.False(File.Exists(dump));
+    }
+
+    [Fact]
+    public void A_script_whose_last_step_makes_the_game_quit_succeeds()
+    {
+        new GameObject("quitter").AddComponent<QuitsOnSpace>();
+        string dump = Path.Combine(m_folder, "state.json");
+        m_host.Run(Steps.KeyDown(KeyCode.Space), Steps.KeyUp(KeyCode.Space), Steps.Dump(dump));
+        Assert.True(m_host.QuitRequested);
+        Assert.True(File.Exists(dump)); // steps that need no frame still ran after the quit
+    }
+
     [Fact]
     public void A_script_is_read_into_steps_and_bad_scripts_say_which_step_is_wrong()
     {

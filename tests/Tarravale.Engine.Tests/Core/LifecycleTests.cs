@@ -93,6 +93,47 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_throwing_load_completion_handler_is_logged_and_the_frame_carries_on()
+    {
+        SceneManager.RegisterScene("A", _ => new GameObject("inA"));
+        var r = new GameObject("keeper").AddComponent<Recorder>();
+        Object.DontDestroyOnLoad(r);
+        AsyncOperation op = SceneManager.LoadSceneAsync("A")!;
+        op.completed += _ => throw new InvalidOperationException("handler broke");
+        m_loop.RunFrames(SceneManager.LOAD_FRAMES + 1);
+        Assert.True(op.isDone);
+        Assert.NotNull(GameObject.Find("inA"));
+        Assert.Contains(Debug.Recent, e => e.type == LogType.Exception && e.message.Contains("handler broke"));
+        Assert.Equal(SceneManager.LOAD_FRAMES + 1, r.log.Count(e => e == "LateUpdate")); // the frame went on past the load
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public static int ticks;
+        protected override void Update() => ticks++;
+    }
+
+    private sealed class SpawnsWhenTornDown : Behaviour
+    {
+        protected override void OnDisable() => new GameObject("spawnedOnDisable").AddComponent<Ticker>();
+        protected override void OnDestroy() => new GameObject("spawnedOnDestroy").AddComponent<Ticker>();
+    }
+
+    [Fact]
+    public void Objects_spawned_while_the_old_scene_is_torn_down_go_with_it_instead_of_running_unseen()
+    {
+        Ticker.ticks = 0;
+        SceneManager.RegisterScene("A", _ => new GameObject("inA").AddComponent<SpawnsWhenTornDown>());
+        SceneManager.RegisterScene("B", _ => new GameObject("inB"));
+        SceneManager.LoadScene("A");
+        SceneManager.LoadScene("B");
+        m_loop.RunFrames(3);
+        Assert.Equal(0, Ticker.ticks);
+        Assert.Null(GameObject.Find("spawnedOnDisable"));
+        Assert.Equal(new[] { "inB" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(r => r.name));
+    }
+
+    [Fact]
     public void Instantiate_copies_fields_and_points_internal_references_at_the_copies()
     {
         var root = new GameObject("root");

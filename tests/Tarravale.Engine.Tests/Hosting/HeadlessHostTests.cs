@@ -91,4 +91,18 @@ public sealed class HeadlessHostTests : IDisposable
         Assert.True(host.QuitRequested);
         Assert.True(Time.frameCount < 10); // the run ended at the quit
     }
+
+    [Fact]
+    public void A_throwing_quitting_handler_is_logged_and_the_quit_still_goes_ahead()
+    {
+        using var host = new HeadlessHost();
+        bool laterHandlerRan = false;
+        Application.quitting += () => throw new InvalidOperationException("save on quit broke");
+        Application.quitting += () => laterHandlerRan = true;
+        Application.Quit();
+        host.RunFrame();
+        Assert.True(host.QuitRequested);
+        Assert.True(laterHandlerRan);
+        Assert.Contains(Debug.Recent, e => e.type == LogType.Exception && e.message.Contains("save on quit broke"));
+    }
 }

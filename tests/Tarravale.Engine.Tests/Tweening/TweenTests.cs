@@ -162,6 +162,28 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Ending_an_endless_loop_calls_back_once_and_keeps_a_tween_that_is_not_auto_killed()
+    {
+        Transform t = Thing();
+        var log = new List<string>();
+        Tweener<float> spin = t.TweenScaleX(2f, 0.25f).SetLoops(-1).OnComplete(() => log.Add("complete")).OnKill(() => log.Add("kill"));
+        m_host.RunFrames(10);
+        spin.Kill(complete: true);
+        Assert.Equal(new[] { "complete", "kill" }, log);
+        Assert.Equal(2f, t.localScale.x);
+
+        Tweener<float> kept = t.TweenScaleX(3f, 0.25f).SetLoops(-1).SetAutoKill(false);
+        m_host.RunFrames(10);
+        kept.Complete();
+        Assert.True(kept.IsActive());
+        Assert.False(kept.IsPlaying());
+        m_host.RunFrames(5);
+        Assert.Equal(3f, t.localScale.x); // it holds its end
+        kept.Restart();
+        Assert.True(kept.IsPlaying());
+    }
+
+    [Fact]
     public void A_sequence_appends_joins_inserts_and_calls_back_on_one_timeline()
     {
         Transform a = Thing("a"), b = Thing("b");
