@@ -80,7 +80,8 @@ public sealed partial class GameObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        CollectInChildren(list, includeInactive);
+        // Like the single look-up: under an inactive ancestor nothing counts as active.
+        if (includeInactive || activeInHierarchy) CollectInChildren(list, includeInactive);
         return list.ToArray();
     }
 

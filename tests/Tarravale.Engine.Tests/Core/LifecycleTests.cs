@@ -54,6 +54,18 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Children_look_ups_under_an_inactive_ancestor_find_only_what_includeInactive_asks_for()
+    {
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.transform);
+        child.AddComponent<Recorder>();
+        parent.SetActive(false);
+        Assert.Null(child.GetComponentInChildren<Recorder>());
+        Assert.Empty(child.GetComponentsInChildren<Recorder>());
+        Assert.Single(child.GetComponentsInChildren<Recorder>(includeInactive: true));
+    }
+
+    [Fact]
     public void Fixed_steps_catch_up_at_fifty_hertz()
     {
         var r = new GameObject("t").AddComponent<Recorder>();
