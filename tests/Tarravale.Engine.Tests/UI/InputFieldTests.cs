@@ -171,4 +171,20 @@ public sealed class InputFieldTests : UiFixture
         Type("spend");
         Assert.Equal("spend", f.text);
     }
+
+    [Fact]
+    public void A_focused_field_whose_canvas_hides_ends_its_edit_and_takes_no_more_typing()
+    {
+        InputField f = Field();
+        var ends = new List<string>();
+        f.onEndEdit.AddListener(ends.Add);
+        Click(f);
+        Type("ab");
+        canvas.enabled = false;
+        Frame();
+        Type("cd");
+        Assert.Equal("ab", f.text);
+        Assert.False(f.isFocused);
+        Assert.Equal(new[] { "ab" }, ends);
+    }
 }

@@ -8,6 +8,8 @@ public sealed partial class EventSystem
     internal void Process()
     {
         if (!isActiveAndEnabled) return;
+        // A selection whose screen went away (object hidden, canvas disabled) gives the keyboard back.
+        if (m_selected is not null && !IsShown(m_selected)) SetSelectedGameObject(null);
         bool keyboardUsed = SendUpdateSelected();
         ProcessPointer();
         if (sendNavigationEvents && !keyboardUsed) ProcessNavigation();
@@ -37,6 +39,8 @@ public sealed partial class EventSystem
         p.button = PointerEventData.InputButton.Left;
 
         if (down) Press(p, hit, top);
+        // A press whose element was hidden while held is over: showing it again does not bring it back.
+        else if (p.pointerPress is not null && !IsShown(p.pointerPress)) p.eligibleForClick = false;
         // A finger hovers only while it touches.
         if (!touch || held || down) HandleEnterExit(p, hit);
         ProcessDrag(p, held);
@@ -142,6 +146,10 @@ public sealed partial class EventSystem
             p.hovered.Add(t.gameObject);
         }
     }
+
+    /// <summary>Active and on a shown canvas (or on none), so the player can see and reach it.</summary>
+    private static bool IsShown(GameObject go) =>
+        go && go.activeInHierarchy && (go.GetComponentInParent<Canvas>() is not { } c || c.isShown);
 
     private static Transform? CommonRoot(GameObject? a, GameObject? b)
     {
