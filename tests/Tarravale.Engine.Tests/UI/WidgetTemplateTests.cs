@@ -132,4 +132,35 @@ public sealed class WidgetTemplateTests : UiFixture
         Assert.Equal(0, group.alpha, 3);
         Assert.Equal(new Vector2(200, 0), panel.anchoredPosition);
     }
+
+    [Fact]
+    public void A_copy_of_a_pressed_button_or_a_focused_field_starts_untouched()
+    {
+        // A button that adds a copy of itself when clicked (an "add row" pattern).
+        Button b = UiFactory.CreateButton("Add", canvas.transform, "Add", new Vector2(300, 100));
+        Button? copy = null;
+        b.onClick.AddListener(() =>
+        {
+            copy ??= Object.Instantiate(b, canvas.transform);
+            copy.rectTransform.anchoredPosition = new Vector2(0, -300);
+        });
+        Click(b);
+        Frame();
+        Assert.NotNull(copy);
+        Assert.Equal(SelectionState.Normal, copy!.currentSelectionState);
+        Assert.Equal(copy.colors.normalColor * copy.colors.colorMultiplier, copy.targetGraphic!.crossFadeColor);
+
+        InputField field = UiFactory.CreateInputField("Field", canvas.transform, "Type here", default);
+        ((RectTransform)field.transform).anchoredPosition = new Vector2(0, 300);
+        Click(field);
+        input.Type("12");
+        Frame();
+        InputField fieldCopy = Object.Instantiate(field, canvas.transform);
+        Frame();
+        Assert.False(fieldCopy.isFocused);
+        input.Type("3");
+        Frame();
+        Assert.Equal(("123", "12"), (field.text, fieldCopy.text));
+        Assert.Empty(errors);
+    }
 }

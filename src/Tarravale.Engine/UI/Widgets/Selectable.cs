@@ -87,6 +87,15 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
 
     protected virtual void OnSelectableDisable() { }
 
+    protected internal override void OnCloned(Component original)
+    {
+        // A copy starts untouched: the pointer and the selection belong to the original.
+        isPointerInside = false;
+        isPointerDown = false;
+        hasSelection = false;
+        m_shownState = (SelectionState)(-1);
+    }
+
     protected override void Update()
     {
         bool allow = CanvasGroup.AllowsInteraction(transform);
