@@ -133,4 +133,28 @@ public sealed class ScrollAndDropdownTests : UiFixture
         Assert.Null(GameObject.Find("Dropdown List"));
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void A_copy_of_an_open_dropdown_has_its_own_options_and_starts_closed()
+    {
+        Dropdown d = UiFactory.CreateDropdown("Period", canvas.transform, new[] { "Weekly", "Monthly" });
+        Click(d);
+        Assert.True(d.IsExpanded);
+        Dropdown copy = Object.Instantiate(d, canvas.transform);
+        copy.options[0].text = "Daily";
+        copy.RefreshShownValue();
+        Frame();
+        Assert.False(copy.IsExpanded);
+        Assert.Equal(("Weekly", "Daily"), (d.options[0].text, copy.captionText!.text));
+        Assert.Single(Object.FindObjectsOfType<Toggle>().Where(t => t.name.StartsWith("Item 0")));
+
+        // Closing the copy leaves the original's list and its outside-click blocker alone.
+        copy.Hide();
+        Frame();
+        Assert.True(d.IsExpanded);
+        input.MovePointer(new Vector2(50, 50));
+        ClickHere();
+        Assert.False(d.IsExpanded);
+        Assert.Empty(errors);
+    }
 }
