@@ -103,6 +103,32 @@ public sealed class ScrollAndDropdownTests : UiFixture
     }
 
     [Fact]
+    public void A_drag_ends_when_its_list_is_hidden_and_does_not_move_it_unseen_or_after_it_returns()
+    {
+        (ScrollRect scroll, List<Button> rows, List<int> clicked) = List(20);
+        scroll.inertia = false; // so only the drag can move it
+        PointAt(rows[2]);
+        Vector2 start = Input.mousePosition;
+        Frame();
+        input.PointerDown();
+        Frame();
+        for (int i = 1; i <= 5; i++) { input.MovePointer(start + new Vector2(0, 15 * i)); Frame(); }
+        canvas.enabled = false;
+        Frame();
+        float hiddenAt = scroll.content!.anchoredPosition.y;
+        for (int i = 6; i <= 10; i++) { input.MovePointer(start + new Vector2(0, 15 * i)); Frame(); }
+        Assert.Equal(hiddenAt, scroll.content.anchoredPosition.y, 1);
+        canvas.enabled = true;
+        Frame();
+        float shownAt = scroll.content.anchoredPosition.y;
+        for (int i = 11; i <= 15; i++) { input.MovePointer(start + new Vector2(0, 15 * i)); Frame(); }
+        Assert.Equal(shownAt, scroll.content.anchoredPosition.y, 1);
+        input.PointerUp();
+        Frame();
+        Assert.Empty(clicked);
+    }
+
+    [Fact]
     public void A_dropdown_opens_above_everything_picks_the_clicked_item_and_closes_on_an_outside_click()
     {
         Dropdown d = UiFactory.CreateDropdown("Period", canvas.transform, new[] { "Weekly", "Monthly", "Yearly" });

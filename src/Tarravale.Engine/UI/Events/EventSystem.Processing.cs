@@ -99,6 +99,14 @@ public sealed partial class EventSystem
     private void ProcessDrag(PointerEventData p, bool held)
     {
         if (!held || p.pointerDrag is null || !p.pointerDrag) return;
+        // What was being dragged went out of sight: the drag ends there rather than moving it unseen.
+        if (!IsShown(p.pointerDrag))
+        {
+            if (p.dragging) ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.endDragHandler);
+            p.dragging = false;
+            p.pointerDrag = null;
+            return;
+        }
         if (!p.dragging)
         {
             bool far = (p.position - p.pressPosition).sqrMagnitude >= pixelDragThreshold * pixelDragThreshold;
