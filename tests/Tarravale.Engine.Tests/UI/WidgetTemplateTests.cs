@@ -95,6 +95,34 @@ public sealed class WidgetTemplateTests : UiFixture
         input.PointerUp();
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_joystick_hidden_while_held_lets_go_and_stays_centred(bool hideTheCanvas)
+    {
+        OnScreenJoystick stick = UiFactory.CreateJoystick("Stick", canvas.transform, 200);
+        Canvas.ForceUpdateCanvases();
+        Vector2 centre = stick.rectTransform.worldRect.center;
+        input.MovePointer(centre);
+        Frame();
+        input.PointerDown();
+        Frame();
+        input.MovePointer(centre + new Vector2(60, 0));
+        Frame();
+        Assert.Equal(0.6f, stick.horizontal, 3);
+
+        if (hideTheCanvas) canvas.enabled = false;
+        else stick.Hide();
+        Frame();
+        input.MovePointer(centre + new Vector2(80, 0));
+        Frame();
+        Assert.Equal(Vector2.zero, stick.direction);
+        Assert.Equal(Vector2.zero, stick.knob!.anchoredPosition);
+        input.PointerUp();
+        Frame();
+        Assert.Empty(errors);
+    }
+
     [Fact]
     public void A_nested_canvas_hides_its_branch_when_disabled_and_can_draw_above_a_higher_canvas()
     {

@@ -39,8 +39,8 @@ public sealed partial class EventSystem
         p.button = PointerEventData.InputButton.Left;
 
         if (down) Press(p, hit, top);
-        // A press whose element was hidden while held is over: showing it again does not bring it back.
-        else if (p.pointerPress is not null && !IsShown(p.pointerPress)) p.eligibleForClick = false;
+        // A press whose element was hidden while held is over (it is told so now); showing it again does not bring it back.
+        else if (p.pointerPress is not null && !IsShown(p.pointerPress)) CancelPress(p);
         // A finger hovers only while it touches.
         if (!touch || held || down) HandleEnterExit(p, hit);
         ProcessDrag(p, held);
@@ -94,6 +94,15 @@ public sealed partial class EventSystem
         p.dragging = false;
         p.pointerDrag = null;
         if (hit != p.pointerEnter) HandleEnterExit(p, hit);
+    }
+
+    private static void CancelPress(PointerEventData p)
+    {
+        GameObject? pressed = p.pointerPress;
+        p.eligibleForClick = false;
+        p.pointerPress = null;
+        p.rawPointerPress = null;
+        ExecuteEvents.Execute(pressed, p, ExecuteEvents.pointerUpHandler);
     }
 
     private void ProcessDrag(PointerEventData p, bool held)
