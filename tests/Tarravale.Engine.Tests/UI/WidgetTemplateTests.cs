@@ -95,6 +95,18 @@ public sealed class WidgetTemplateTests : UiFixture
         input.PointerUp();
     }
 
+    [Fact]
+    public void A_copy_made_mid_fade_finishes_the_fade()
+    {
+        Image img = UiFactory.CreateImage("Flash", canvas.transform, new Vector2(100, 100), Color.white);
+        img.CrossFadeColor(Color.red, 1f);
+        Frame(30);
+        Image copy = Object.Instantiate(img, canvas.transform);
+        Frame(60);
+        Assert.Equal(Color.red, img.crossFadeColor);
+        Assert.Equal(Color.red, copy.crossFadeColor);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
