@@ -139,4 +139,23 @@ public sealed class ButtonTests : UiFixture
         Assert.Equal(1, clicks);
         Assert.Null(events.currentSelectedGameObject);
     }
+
+    [Fact]
+    public void A_canvas_group_locking_a_button_stops_a_click_released_in_the_very_next_frame()
+    {
+        Button b = NewButton("Pay", Vector2.zero);
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        int clicks = 0;
+        b.onClick.AddListener(() => clicks++);
+        PointAt(b);
+        Frame();
+        input.PointerDown();
+        Frame();
+        group.interactable = false; // as a screen does in its Update when it starts closing
+        input.PointerUp();
+        Frame();
+        Assert.Equal(0, clicks);
+        Frame();
+        Assert.Equal(SelectionState.Disabled, b.currentSelectionState);
+    }
 }

@@ -49,8 +49,8 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         }
     }
 
-    /// <summary>Its own flag and every canvas group above it allow interaction.</summary>
-    public bool IsInteractable() => m_interactable && m_groupsAllow;
+    /// <summary>Its own flag and every canvas group above it allow interaction (asked live: a group may have just locked it).</summary>
+    public bool IsInteractable() => m_interactable && CanvasGroup.AllowsInteraction(transform);
 
     public RectTransform rectTransform => (RectTransform)transform;
 
