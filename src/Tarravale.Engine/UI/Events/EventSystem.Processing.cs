@@ -8,8 +8,10 @@ public sealed partial class EventSystem
     internal void Process()
     {
         if (!isActiveAndEnabled) return;
-        // A selection whose screen went away (object hidden, canvas disabled) gives the keyboard back.
-        if (m_selected is not null && !IsShown(m_selected)) SetSelectedGameObject(null);
+        // A selection whose screen went away (object hidden, canvas disabled) or was locked by a canvas group
+        // gives the keyboard back, as a control switched off itself does.
+        if (m_selected is not null && (!IsShown(m_selected) || m_selected.GetComponent<Selectable>() is { } s && !s.IsInteractable()))
+            SetSelectedGameObject(null);
         bool keyboardUsed = SendUpdateSelected();
         ProcessPointer();
         if (sendNavigationEvents && !keyboardUsed) ProcessNavigation();
