@@ -172,7 +172,7 @@ public sealed class ScrollAndDropdownTests : UiFixture
         Frame();
         Assert.False(copy.IsExpanded);
         Assert.Equal(("Weekly", "Daily"), (d.options[0].text, copy.captionText!.text));
-        Assert.Single(Object.FindObjectsOfType<Toggle>().Where(t => t.name.StartsWith("Item 0")));
+        Assert.Single(Object.FindObjectsOfType<Toggle>(), t => t.name.StartsWith("Item 0"));
 
         // Closing the copy leaves the original's list and its outside-click blocker alone.
         copy.Hide();
