@@ -129,6 +129,24 @@ public sealed class ScrollAndDropdownTests : UiFixture
     }
 
     [Fact]
+    public void A_list_copied_mid_drag_springs_back_on_its_own()
+    {
+        (ScrollRect scroll, List<Button> rows, List<int> _) = List(20);
+        PointAt(rows[0]);
+        Vector2 start = Input.mousePosition;
+        Frame();
+        input.PointerDown();
+        Frame();
+        for (int i = 1; i <= 10; i++) { input.MovePointer(start - new Vector2(0, 20 * i)); Frame(); }
+        Assert.True(scroll.content!.anchoredPosition.y < -20);
+        ScrollRect copy = Object.Instantiate(scroll, canvas.transform);
+        input.PointerUp();
+        Frame(120);
+        Assert.Equal(0, scroll.content.anchoredPosition.y, 0);
+        Assert.Equal(0, copy.content!.anchoredPosition.y, 0);
+    }
+
+    [Fact]
     public void A_dropdown_opens_above_everything_picks_the_clicked_item_and_closes_on_an_outside_click()
     {
         Dropdown d = UiFactory.CreateDropdown("Period", canvas.transform, new[] { "Weekly", "Monthly", "Yearly" });
