@@ -108,4 +108,54 @@ public sealed class ButtonTests : UiFixture
         Key(KeyCode.Return);
         Assert.Equal(1, thirdClicks);
     }
+
+    [Fact]
+    public void A_button_whose_screen_hides_loses_its_press_and_the_keyboard()
+    {
+        Button b = NewButton("Next", Vector2.zero);
+        int clicks = 0;
+        b.onClick.AddListener(() => clicks++);
+
+        // Hidden and shown again while held: releasing on it is not a click.
+        PointAt(b);
+        Frame();
+        input.PointerDown();
+        Frame();
+        canvas.gameObject.SetActive(false);
+        Frame();
+        canvas.gameObject.SetActive(true);
+        Frame();
+        input.PointerUp();
+        Frame();
+        Assert.Equal(0, clicks);
+        Assert.Equal(SelectionState.Highlighted, b.currentSelectionState);
+
+        // Selected by a click, then its canvas is switched off: Enter no longer presses it.
+        Click(b);
+        Assert.Equal(1, clicks);
+        canvas.enabled = false;
+        Frame();
+        Key(KeyCode.Return);
+        Assert.Equal(1, clicks);
+        Assert.Null(events.currentSelectedGameObject);
+    }
+
+    [Fact]
+    public void A_canvas_group_locking_a_button_stops_a_click_released_in_the_very_next_frame()
+    {
+        Button b = NewButton("Pay", Vector2.zero);
+        var group = canvas.gameObject.AddComponent<CanvasGroup>();
+        int clicks = 0;
+        b.onClick.AddListener(() => clicks++);
+        PointAt(b);
+        Frame();
+        input.PointerDown();
+        Frame();
+        group.interactable = false; // as a screen does in its Update when it starts closing
+        input.PointerUp();
+        Frame();
+        Assert.Equal(0, clicks);
+        Frame();
+        Assert.Equal(SelectionState.Disabled, b.currentSelectionState);
+    }
 }

@@ -171,4 +171,32 @@ public sealed class InputFieldTests : UiFixture
         Type("spend");
         Assert.Equal("spend", f.text);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_focused_field_whose_screen_hides_ends_its_edit_and_takes_no_more_keys(bool byFadingItsGroup)
+    {
+        InputField f = Field();
+        var ends = new List<string>();
+        var submits = new List<string>();
+        f.onEndEdit.AddListener(ends.Add);
+        f.onSubmit.AddListener(submits.Add);
+        Click(f);
+        Type("ab");
+        if (byFadingItsGroup)
+        {
+            // A screen fading out locks itself first.
+            var group = canvas.gameObject.AddComponent<CanvasGroup>();
+            group.interactable = false;
+            group.blocksRaycasts = false;
+        }
+        else canvas.enabled = false;
+        Type("cd");
+        Key(KeyCode.Return);
+        Assert.Equal("ab", f.text);
+        Assert.False(f.isFocused);
+        Assert.Equal(new[] { "ab" }, ends);
+        Assert.Empty(submits);
+    }
 }

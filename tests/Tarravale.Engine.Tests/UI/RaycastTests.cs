@@ -88,6 +88,21 @@ public sealed class RaycastTests : UiFixture
     }
 
     [Fact]
+    public void Is_pointer_over_game_object_sees_a_screen_shown_or_hidden_earlier_in_the_same_frame()
+    {
+        ClickCounter popup = Target("Popup", canvas.transform, Vector2.zero, new Vector2(400, 400));
+        PointAt(popup);
+        Frame();
+        Assert.True(events.IsPointerOverGameObject());
+        popup.gameObject.SetActive(false);
+        Assert.False(events.IsPointerOverGameObject());
+        popup.gameObject.SetActive(true);
+        Assert.True(events.IsPointerOverGameObject());
+        canvas.enabled = false;
+        Assert.False(events.IsPointerOverGameObject());
+    }
+
+    [Fact]
     public void A_second_event_system_switches_itself_off_and_a_disabled_one_routes_nothing()
     {
         var second = new GameObject("Second", typeof(EventSystem)).GetComponent<EventSystem>()!;

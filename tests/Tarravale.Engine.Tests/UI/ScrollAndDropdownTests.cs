@@ -103,6 +103,50 @@ public sealed class ScrollAndDropdownTests : UiFixture
     }
 
     [Fact]
+    public void A_drag_ends_when_its_list_is_hidden_and_does_not_move_it_unseen_or_after_it_returns()
+    {
+        (ScrollRect scroll, List<Button> rows, List<int> clicked) = List(20);
+        scroll.inertia = false; // so only the drag can move it
+        PointAt(rows[2]);
+        Vector2 start = Input.mousePosition;
+        Frame();
+        input.PointerDown();
+        Frame();
+        for (int i = 1; i <= 5; i++) { input.MovePointer(start + new Vector2(0, 15 * i)); Frame(); }
+        canvas.enabled = false;
+        Frame();
+        float hiddenAt = scroll.content!.anchoredPosition.y;
+        for (int i = 6; i <= 10; i++) { input.MovePointer(start + new Vector2(0, 15 * i)); Frame(); }
+        Assert.Equal(hiddenAt, scroll.content.anchoredPosition.y, 1);
+        canvas.enabled = true;
+        Frame();
+        float shownAt = scroll.content.anchoredPosition.y;
+        for (int i = 11; i <= 15; i++) { input.MovePointer(start + new Vector2(0, 15 * i)); Frame(); }
+        Assert.Equal(shownAt, scroll.content.anchoredPosition.y, 1);
+        input.PointerUp();
+        Frame();
+        Assert.Empty(clicked);
+    }
+
+    [Fact]
+    public void A_list_copied_mid_drag_springs_back_on_its_own()
+    {
+        (ScrollRect scroll, List<Button> rows, List<int> _) = List(20);
+        PointAt(rows[0]);
+        Vector2 start = Input.mousePosition;
+        Frame();
+        input.PointerDown();
+        Frame();
+        for (int i = 1; i <= 10; i++) { input.MovePointer(start - new Vector2(0, 20 * i)); Frame(); }
+        Assert.True(scroll.content!.anchoredPosition.y < -20);
+        ScrollRect copy = Object.Instantiate(scroll, canvas.transform);
+        input.PointerUp();
+        Frame(120);
+        Assert.Equal(0, scroll.content.anchoredPosition.y, 0);
+        Assert.Equal(0, copy.content!.anchoredPosition.y, 0);
+    }
+
+    [Fact]
     public void A_dropdown_opens_above_everything_picks_the_clicked_item_and_closes_on_an_outside_click()
     {
         Dropdown d = UiFactory.CreateDropdown("Period", canvas.transform, new[] { "Weekly", "Monthly", "Yearly" });
@@ -131,6 +175,30 @@ public sealed class ScrollAndDropdownTests : UiFixture
         Assert.Equal(2, d.value);
         Frame();
         Assert.Null(GameObject.Find("Dropdown List"));
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_copy_of_an_open_dropdown_has_its_own_options_and_starts_closed()
+    {
+        Dropdown d = UiFactory.CreateDropdown("Period", canvas.transform, new[] { "Weekly", "Monthly" });
+        Click(d);
+        Assert.True(d.IsExpanded);
+        Dropdown copy = Object.Instantiate(d, canvas.transform);
+        copy.options[0].text = "Daily";
+        copy.RefreshShownValue();
+        Frame();
+        Assert.False(copy.IsExpanded);
+        Assert.Equal(("Weekly", "Daily"), (d.options[0].text, copy.captionText!.text));
+        Assert.Single(Object.FindObjectsOfType<Toggle>(), t => t.name.StartsWith("Item 0"));
+
+        // Closing the copy leaves the original's list and its outside-click blocker alone.
+        copy.Hide();
+        Frame();
+        Assert.True(d.IsExpanded);
+        input.MovePointer(new Vector2(50, 50));
+        ClickHere();
+        Assert.False(d.IsExpanded);
         Assert.Empty(errors);
     }
 }

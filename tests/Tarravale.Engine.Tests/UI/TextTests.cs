@@ -47,6 +47,10 @@ public sealed class TextTests : UiFixture
         t.text = "a\nb";
         t.lineSpacing = 1;
         Assert.Equal(MathF.Ceiling(f.GetLineHeight(30) * 2), t.preferredHeight);
+        // Windows line ends measure as plain ones.
+        t.text = "Spend\r\nSave";
+        Assert.Equal(MathF.Ceiling(f.MeasureWidth("Spend", 30)), t.preferredWidth);
+        Assert.Equal(MathF.Ceiling(f.GetLineHeight(30) * 2), t.preferredHeight);
     }
 
     [Fact]

@@ -32,6 +32,29 @@ public sealed class ToggleTests : UiFixture
     }
 
     [Fact]
+    public void Options_rebuilt_from_a_template_that_is_on_leave_exactly_one_on()
+    {
+        var group = new GameObject("Options", canvas.transform, typeof(RectTransform), typeof(ToggleGroup)).GetComponent<ToggleGroup>()!;
+        Toggle template = UiFactory.CreateToggle("Option", canvas.transform, "Option", true, group);
+        template.gameObject.SetActive(false);
+        Frame();
+        for (int round = 0; round < 2; round++)
+        {
+            var made = new List<Toggle>();
+            for (int i = 0; i < 3; i++)
+            {
+                Toggle t = Object.Instantiate(template, group.transform);
+                t.gameObject.SetActive(true);
+                made.Add(t);
+            }
+            Frame(2);
+            Assert.Equal(new[] { true, false, false }, made.Select(t => t.isOn).ToArray());
+            foreach (Toggle t in made) Object.Destroy(t.gameObject);
+            Frame();
+        }
+    }
+
+    [Fact]
     public void A_slider_follows_the_pointer_and_the_arrow_keys_within_its_range()
     {
         Slider slider = UiFactory.CreateSlider("S", canvas.transform, new Vector2(400, 40), 0, 10, 5);

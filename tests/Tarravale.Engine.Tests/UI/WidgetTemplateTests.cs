@@ -96,6 +96,46 @@ public sealed class WidgetTemplateTests : UiFixture
     }
 
     [Fact]
+    public void A_copy_made_mid_fade_finishes_the_fade()
+    {
+        Image img = UiFactory.CreateImage("Flash", canvas.transform, new Vector2(100, 100), Color.white);
+        img.CrossFadeColor(Color.red, 1f);
+        Frame(30);
+        Image copy = Object.Instantiate(img, canvas.transform);
+        Frame(60);
+        Assert.Equal(Color.red, img.crossFadeColor);
+        Assert.Equal(Color.red, copy.crossFadeColor);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_joystick_hidden_while_held_lets_go_and_stays_centred(bool hideTheCanvas)
+    {
+        OnScreenJoystick stick = UiFactory.CreateJoystick("Stick", canvas.transform, 200);
+        Canvas.ForceUpdateCanvases();
+        Vector2 centre = stick.rectTransform.worldRect.center;
+        input.MovePointer(centre);
+        Frame();
+        input.PointerDown();
+        Frame();
+        input.MovePointer(centre + new Vector2(60, 0));
+        Frame();
+        Assert.Equal(0.6f, stick.horizontal, 3);
+
+        if (hideTheCanvas) canvas.enabled = false;
+        else stick.Hide();
+        Frame();
+        input.MovePointer(centre + new Vector2(80, 0));
+        Frame();
+        Assert.Equal(Vector2.zero, stick.direction);
+        Assert.Equal(Vector2.zero, stick.knob!.anchoredPosition);
+        input.PointerUp();
+        Frame();
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void A_nested_canvas_hides_its_branch_when_disabled_and_can_draw_above_a_higher_canvas()
     {
         Canvas high = NewCanvas("High", 10);
@@ -131,5 +171,36 @@ public sealed class WidgetTemplateTests : UiFixture
         loop.RunFrames(40, 1 / 60f);
         Assert.Equal(0, group.alpha, 3);
         Assert.Equal(new Vector2(200, 0), panel.anchoredPosition);
+    }
+
+    [Fact]
+    public void A_copy_of_a_pressed_button_or_a_focused_field_starts_untouched()
+    {
+        // A button that adds a copy of itself when clicked (an "add row" pattern).
+        Button b = UiFactory.CreateButton("Add", canvas.transform, "Add", new Vector2(300, 100));
+        Button? copy = null;
+        b.onClick.AddListener(() =>
+        {
+            copy ??= Object.Instantiate(b, canvas.transform);
+            copy.rectTransform.anchoredPosition = new Vector2(0, -300);
+        });
+        Click(b);
+        Frame();
+        Assert.NotNull(copy);
+        Assert.Equal(SelectionState.Normal, copy!.currentSelectionState);
+        Assert.Equal(copy.colors.normalColor * copy.colors.colorMultiplier, copy.targetGraphic!.crossFadeColor);
+
+        InputField field = UiFactory.CreateInputField("Field", canvas.transform, "Type here", default);
+        ((RectTransform)field.transform).anchoredPosition = new Vector2(0, 300);
+        Click(field);
+        input.Type("12");
+        Frame();
+        InputField fieldCopy = Object.Instantiate(field, canvas.transform);
+        Frame();
+        Assert.False(fieldCopy.isFocused);
+        input.Type("3");
+        Frame();
+        Assert.Equal(("123", "12"), (field.text, fieldCopy.text));
+        Assert.Empty(errors);
     }
 }

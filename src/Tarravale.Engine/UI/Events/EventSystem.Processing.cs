@@ -8,6 +8,10 @@ public sealed partial class EventSystem
     internal void Process()
     {
         if (!isActiveAndEnabled) return;
+        // A selection whose screen went away (object hidden, canvas disabled) or was locked by a canvas group
+        // gives the keyboard back, as a control switched off itself does.
+        if (m_selected is not null && (!IsShown(m_selected) || m_selected.GetComponent<Selectable>() is { } s && !s.IsInteractable()))
+            SetSelectedGameObject(null);
         bool keyboardUsed = SendUpdateSelected();
         ProcessPointer();
         if (sendNavigationEvents && !keyboardUsed) ProcessNavigation();
@@ -37,6 +41,8 @@ public sealed partial class EventSystem
         p.button = PointerEventData.InputButton.Left;
 
         if (down) Press(p, hit, top);
+        // A press whose element was hidden while held is over (it is told so now); showing it again does not bring it back.
+        else if (p.pointerPress is not null && !IsShown(p.pointerPress)) CancelPress(p);
         // A finger hovers only while it touches.
         if (!touch || held || down) HandleEnterExit(p, hit);
         ProcessDrag(p, held);
@@ -92,9 +98,26 @@ public sealed partial class EventSystem
         if (hit != p.pointerEnter) HandleEnterExit(p, hit);
     }
 
+    private static void CancelPress(PointerEventData p)
+    {
+        GameObject? pressed = p.pointerPress;
+        p.eligibleForClick = false;
+        p.pointerPress = null;
+        p.rawPointerPress = null;
+        ExecuteEvents.Execute(pressed, p, ExecuteEvents.pointerUpHandler);
+    }
+
     private void ProcessDrag(PointerEventData p, bool held)
     {
         if (!held || p.pointerDrag is null || !p.pointerDrag) return;
+        // What was being dragged went out of sight: the drag ends there rather than moving it unseen.
+        if (!IsShown(p.pointerDrag))
+        {
+            if (p.dragging) ExecuteEvents.Execute(p.pointerDrag, p, ExecuteEvents.endDragHandler);
+            p.dragging = false;
+            p.pointerDrag = null;
+            return;
+        }
         if (!p.dragging)
         {
             bool far = (p.position - p.pressPosition).sqrMagnitude >= pixelDragThreshold * pixelDragThreshold;
@@ -142,6 +165,10 @@ public sealed partial class EventSystem
             p.hovered.Add(t.gameObject);
         }
     }
+
+    /// <summary>Active and on a shown canvas (or on none), so the player can see and reach it.</summary>
+    private static bool IsShown(GameObject go) =>
+        go && go.activeInHierarchy && (go.GetComponentInParent<Canvas>() is not { } c || c.isShown);
 
     private static Transform? CommonRoot(GameObject? a, GameObject? b)
     {

@@ -13,9 +13,7 @@ public sealed partial class EventSystem : Behaviour
     private bool m_selecting;
     private readonly PointerEventData m_pointer;
     private readonly List<RaycastResult> m_hits = new();
-    private int m_overFrame = -1, m_overVersion = -1;
-    private Vector2 m_overPosition;
-    private bool m_over;
+    private readonly List<RaycastResult> m_overHits = new();
 
     public EventSystem() { m_pointer = new PointerEventData(this); }
 
@@ -72,17 +70,12 @@ public sealed partial class EventSystem : Behaviour
     }
 
     /// <summary>Whether the pointer is over an interface element that takes the pointer.</summary>
+    /// <remarks>Asked afresh each time: a screen shown or hidden earlier in the frame must count at once.</remarks>
     public bool IsPointerOverGameObject()
     {
-        Vector2 p = Input.mousePosition;
-        if (m_overFrame == Time.frameCount && m_overVersion == UIGeometry.version && p == m_overPosition) return m_over;
-        var hits = new List<RaycastResult>();
-        UISystem.Current?.Raycast(p, hits);
-        m_over = hits.Count > 0;
-        m_overFrame = Time.frameCount;
-        m_overVersion = UIGeometry.version;
-        m_overPosition = p;
-        return m_over;
+        m_overHits.Clear();
+        UISystem.Current?.Raycast(Input.mousePosition, m_overHits);
+        return m_overHits.Count > 0;
     }
 
     /// <summary>Every element under a screen point, topmost first.</summary>

@@ -50,6 +50,12 @@ public abstract class Graphic : Behaviour, IHasColor
 
     protected virtual void OnGraphicAwake() { }
 
+    protected internal override void OnCloned(Component original)
+    {
+        // A copy made mid-fade carries on fading like its original.
+        if (m_fadeDuration > 0) UISystem.Ensure()?.Animate(this);
+    }
+
     protected override void OnEnable() => SetLayoutDirty();
     protected override void OnDisable() => SetLayoutDirty();
 

@@ -191,6 +191,8 @@ public static class TextGenerator
     {
         if (char.IsLowSurrogate(t[i]) && i > 0 && char.IsHighSurrogate(t[i - 1])) return 0;
         if (t[i] == '\t') return font.GetAdvance(' ', size) * 4;
+        // Texts written with Windows line ends: the '\r' before a '\n' takes no room.
+        if (t[i] == '\r') return 0;
         return font.GetAdvance(CodepointAt(t, i), size);
     }
 }

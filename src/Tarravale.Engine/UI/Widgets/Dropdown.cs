@@ -86,6 +86,18 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         }
     }
 
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        // The copy gets options of its own, and starts closed: a copied open list goes, the original's blocker stays the original's.
+        m_options = m_options.Select(o => new OptionData(o.text, o.image)).ToList();
+        var source = (Dropdown)original;
+        if (m_list is not null && m_list != source.m_list) Destroy(m_list);
+        if (m_blocker is not null && m_blocker != source.m_blocker) Destroy(m_blocker);
+        m_list = null;
+        m_blocker = null;
+    }
+
     protected override void OnSelectableEnable()
     {
         if (template is not null && template.gameObject.activeSelf) template.gameObject.SetActive(false);

@@ -108,7 +108,10 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IPo
 
     protected internal override void OnCloned(Component original)
     {
-        // The copied caret (if any) still points at the original field.
+        base.OnCloned(original);
+        // The copy is not being edited; its copied caret (if any) still points at the original field.
+        m_focused = false;
+        m_anchor = m_focus;
         if (m_caret is not null) m_caret.field = this;
     }
 

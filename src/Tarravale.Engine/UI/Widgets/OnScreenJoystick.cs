@@ -43,7 +43,11 @@ public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IDragHand
 
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
     public void OnPointerDown(PointerEventData eventData) => Follow(eventData.position);
-    public void OnDrag(PointerEventData eventData) => Follow(eventData.position);
+    public void OnDrag(PointerEventData eventData)
+    {
+        // Hidden while held: the finger no longer steers.
+        if (isVisible) Follow(eventData.position);
+    }
     public void OnPointerUp(PointerEventData eventData) => Release();
 
     protected override void OnDisable() => Release();

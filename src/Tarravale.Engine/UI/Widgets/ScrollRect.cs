@@ -81,7 +81,9 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     protected internal override void OnCloned(Component original)
     {
-        // Listeners were not copied; link the copied bars again.
+        // The copy is not being dragged and does not fly on; listeners were not copied, so link the bars again.
+        m_dragging = false;
+        m_velocity = Vector2.zero;
         Scrollbar? h = m_horizontalScrollbar, v = m_verticalScrollbar;
         m_horizontalScrollbar = null;
         m_verticalScrollbar = null;

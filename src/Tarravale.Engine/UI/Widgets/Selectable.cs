@@ -49,8 +49,8 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         }
     }
 
-    /// <summary>Its own flag and every canvas group above it allow interaction.</summary>
-    public bool IsInteractable() => m_interactable && m_groupsAllow;
+    /// <summary>Its own flag and every canvas group above it allow interaction (asked live: a group may have just locked it).</summary>
+    public bool IsInteractable() => m_interactable && CanvasGroup.AllowsInteraction(transform);
 
     public RectTransform rectTransform => (RectTransform)transform;
 
@@ -86,6 +86,15 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     }
 
     protected virtual void OnSelectableDisable() { }
+
+    protected internal override void OnCloned(Component original)
+    {
+        // A copy starts untouched: the pointer and the selection belong to the original.
+        isPointerInside = false;
+        isPointerDown = false;
+        hasSelection = false;
+        m_shownState = (SelectionState)(-1);
+    }
 
     protected override void Update()
     {

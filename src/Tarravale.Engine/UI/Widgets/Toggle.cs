@@ -24,7 +24,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         {
             m_group?.UnregisterToggle(this);
             m_group = value;
-            if (m_group is not null && isActiveAndEnabled) m_group.RegisterToggle(this);
+            if (m_group is not null && isActiveAndEnabled) m_group.JoinToggle(this);
         }
     }
 
@@ -49,7 +49,7 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 
     protected override void OnSelectableEnable()
     {
-        if (m_group is not null) m_group.RegisterToggle(this);
+        if (m_group is not null) m_group.JoinToggle(this);
         ShowMark(true);
     }
 

@@ -13,6 +13,13 @@ public sealed class ToggleGroup : Behaviour
         if (!m_toggles.Contains(t)) m_toggles.Add(t);
     }
 
+    /// <summary>Registers a toggle coming into the group; if it arrives on while another is on, the one already on stays.</summary>
+    internal void JoinToggle(Toggle t)
+    {
+        RegisterToggle(t);
+        if (t.isOn && isActiveAndEnabled && m_toggles.Any(x => x != t && x.isOn)) t.SetIsOnWithoutNotify(false);
+    }
+
     internal void UnregisterToggle(Toggle t) => m_toggles.Remove(t);
 
     internal bool IsOnlyOneOn(Toggle t) => t.isOn && m_toggles.Count(x => x.isOn) <= 1;
