@@ -17,19 +17,8 @@ public class TileMapDrawBenchmarks
 {
     private HeadlessHost? m_host;
     private TileMapRenderer? m_ground;
-    private readonly NullRenderer m_renderer = new();
+    private readonly DiscardingRenderer m_renderer = new();
 
-    private sealed class NullRenderer : IRenderer
-    {
-        public int width => Screen.width;
-        public int height => Screen.height;
-        public int quads;
-        public void Clear(Color color) { }
-        public void DrawQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint) => quads++;
-        public void DrawGlyph(Font font, float pixelSize, int codepoint, Vector2 baselineOrigin, Color color) { }
-        public void PushClip(Rect rect) { }
-        public void PopClip() { }
-    }
 
     [GlobalSetup]
     public void Setup()
