@@ -47,10 +47,7 @@ public sealed class RaylibHost : IDisposable
         Tarravale.Engine.UI.Clipboard.backendSet = Raylib_cs.Raylib.SetClipboardText;
         scriptedInput = new ScriptedInput();
         IInputSource source = m_options.fixedDeltaTime is null ? new RaylibInput() : scriptedInput;
-        inputSystem = loop.AddSystem(new InputSystem(source));
-        // The same engine systems as the headless host, so a scene behaves alike in both.
-        loop.AddSystem(new TweenSystem());
-        loop.AddSystem(new WorldRenderSystem());
+        inputSystem = Tarravale.Engine.Hosting.EngineSystems.Install(loop, source);
         overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
         // Scripted runs stay repeatable: the network's state does not change under them.
         if (m_options.fixedDeltaTime is null) loop.AddSystem(new ReachabilityMonitor());

@@ -41,9 +41,9 @@ public sealed class HeadlessHost : IDisposable
         }
 
         Input = new ScriptedInput();
-        InputSystem = Loop.AddSystem(new InputSystem(Input));
-        Tweens = Loop.AddSystem(new TweenSystem());
-        WorldRender = Loop.AddSystem(new WorldRenderSystem());
+        InputSystem = EngineSystems.Install(Loop, Input);
+        Tweens = Loop.GetSystem<TweenSystem>()!;
+        WorldRender = Loop.GetSystem<WorldRenderSystem>()!;
         Recorder = new DrawRecorder();
     }
 
