@@ -1,6 +1,7 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Conversation;
 using Tarravale.Game.Core;
+using Tarravale.Game.Journal;
 
 namespace Tarravale.Game.Story;
 
@@ -19,7 +20,7 @@ public static partial class StoryScene
     public enum Backdrop { None, Ferry, House }
 
     public sealed record Parts(GameManager game, CutsceneManager cutscenes, OnboardingManager onboarding,
-        ConversationScreen.Parts conversation);
+        ConversationScreen.Parts conversation, JournalSceneParts journal);
 
     /// <summary>
     /// Builds the story objects of a scene. A scene that already made its sequencer (next to its character
@@ -31,6 +32,7 @@ public static partial class StoryScene
         CutscenePictures.Register();
         if (p_backdrop != Backdrop.None) BuildBackdrop(p_backdrop == Backdrop.Ferry ? CutscenePictures.FERRY : CutscenePictures.HOUSE_ROOM);
         ConversationScreen.Parts conversation = ConversationScreen.Build();
+        JournalSceneParts journal = JournalSceneParts.Build();
         using (GameLoop.Require().BatchActivation())
         {
             CutsceneManager cutscenes = BuildCutscenes(p_scene, conversation.emote);
@@ -39,7 +41,7 @@ public static partial class StoryScene
             TalkButton.Create(UiFactory.CreateCanvas("TalkControls", CONTROLS_SORTING_ORDER).transform);
             GameManager game = p_game ?? new GameObject("GameManager").AddComponent<GameManager>();
             game.m_sceneTag = p_scene;
-            return new Parts(game, cutscenes, onboarding, conversation);
+            return new Parts(game, cutscenes, onboarding, conversation, journal);
         }
     }
 

@@ -1,0 +1,75 @@
+using System.Text.Json;
+using Tarravale.Engine.Hosting;
+using Tarravale.Game.Content;
+using Tarravale.Game.Core;
+using Tarravale.Game.Player;
+using Tarravale.Game.Tests.Desktop;
+
+namespace Tarravale.Game.Tests.Journal;
+
+/// <summary>
+/// The repository's journal script (scripts/journal-playthrough.json) run by the real game, headless, on a save
+/// made through the progress operations: it reads a card, switches tabs, opens the unlockables and buys a bonus
+/// reflection and Mere's special cards. The state dump shows what was spent and what was read.
+/// </summary>
+[Collection("game")]
+public sealed class JournalScriptProcessTests : IDisposable
+{
+    private readonly string m_dir = Path.Combine(Path.GetTempPath(), "tarravale-journal-" + Guid.NewGuid().ToString("N"));
+
+    public JournalScriptProcessTests() => Directory.CreateDirectory(m_dir);
+
+    public void Dispose() => Directory.Delete(m_dir, true);
+
+    private static string ScriptPath => Path.Combine(AppContext.BaseDirectory, "scripts", "journal-playthrough.json");
+
+    /// <summary>Writes the journal save into slot 0 of a data folder's preference store.</summary>
+    public static void MakeSave(string p_dataDir)
+    {
+        Directory.CreateDirectory(p_dataDir);
+        EventBus.Instance.Clear();
+        SingletonSlots.ClearAll();
+        using var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = p_dataDir });
+        using (host.Loop.BatchActivation())
+        {
+            new GameObject("GameDataManager").AddComponent<GameDataManager>();
+            new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+        }
+        PlayerPrefs.Close();
+        PlayerPrefs.OpenIn(p_dataDir);
+        PlayerDataManager.SaveSlot = 0;
+        JournalSave.Write();
+        PlayerPrefs.Close();
+        EventBus.Instance.Clear();
+        SingletonSlots.ClearAll();
+    }
+
+    [Fact]
+    public void TheJournalScriptReadsACardAndSpendsStarPoints()
+    {
+        string data = Path.Combine(m_dir, "data");
+        MakeSave(data);
+        (int code, _, string stderr) = DesktopProcess.RunIn(m_dir, false,
+            "--headless", "--continue", "0", "--seed", "7", "--data-dir", data, "--script", ScriptPath);
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+
+        using JsonDocument dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_dir, "journal-playthrough.state.json")));
+        Dictionary<string, JsonElement> prefs = dump.RootElement.GetProperty("preferences").EnumerateArray()
+            .ToDictionary(p => p.GetProperty("key").GetString()!, p => p.GetProperty("value"));
+        List<int> IntList(string p_key) => prefs.TryGetValue(PlayerDataManager.SlotKey(0, p_key), out JsonElement v)
+            ? PreferenceArrays.DecodeIntArray(v.GetString()!, p_key) : new List<int>();
+
+        // 40 points, less a bonus reflection and Mere's card set at 15 each.
+        Assert.Equal(JournalSave.STAR_POINTS - 2 * PlayerDataManager.BONUS_GUIDED_REFLECTION_COST,
+            prefs[PlayerDataManager.SlotKey(0, PlayerDataKeys.STAR_POINTS)].GetInt32());
+        List<int> unread = IntList(PlayerDataKeys.UNREAD_KNOWLEDGE_CARDS);
+        // The card page opened on card 0 and the script read card 1; the rest wait, and the bought set too.
+        Assert.DoesNotContain(0, unread);
+        Assert.DoesNotContain(1, unread);
+        Assert.Contains(101, unread);
+        Assert.Equal(new[] { 508, 509, 510 }, IntList(PlayerDataKeys.KNOWLEDGE_CARDS).Where(id => id >= 508 && id <= 510));
+        // The bonus reflection (104) now counts as answered: the star level went from 2 to 3.
+        Assert.Contains(104, IntList(PlayerDataKeys.GUIDED_REFLECTIONS));
+        Assert.Equal(3, prefs[PlayerDataManager.SlotKey(0, PlayerDataKeys.STAR_LEVEL)].GetInt32());
+    }
+}
