@@ -75,7 +75,7 @@ public sealed class CardDescriptionDisplayUI : Behaviour
                     Button button = i == 0 ? m_pageBtn : Instantiate(m_pageBtn, m_pageBtnContainer ?? m_pageBtn.transform.parent);
                     button.onClick.RemoveAllListeners();
                     int page = i;
-                    if (button.GetComponentInChildren<Text>() is { } label) label.text = (i + 1).ToString(CultureInfo.InvariantCulture);
+                    if (button.GetComponentInChildren<Text>(true) is { } label) label.text = (i + 1).ToString(CultureInfo.InvariantCulture);
                     button.onClick.AddListener(() => selectPage(page));
                     m_pageBtns[i] = button;
                 }

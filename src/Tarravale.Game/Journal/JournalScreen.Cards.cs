@@ -289,7 +289,7 @@ public static partial class JournalScreen
         Button retake = JournalStyle.Button("Retake", card.transform, "Retake", new Vector2(420, 66), UiTheme.SunsetOrange);
         retake.rectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(420, 66));
         card2.m_retakeButton = retake;
-        card2.m_retakeButtonText = retake.GetComponentInChildren<Text>();
+        card2.m_retakeButtonText = retake.GetComponentInChildren<Text>(true);
         return card2;
     }
 
@@ -338,7 +338,7 @@ public static partial class JournalScreen
             colorMultiplier = 1f,
             fadeDuration = 0.1f,
         };
-        if (pageBtn.GetComponentInChildren<Text>() is { } number) number.fontSize = 30;
+        if (pageBtn.GetComponentInChildren<Text>(true) is { } number) number.fontSize = 30;
 
         var viewer = window.gameObject.AddComponent<CardDescriptionDisplayUI>();
         viewer.m_container = content;

@@ -174,7 +174,7 @@ public static partial class JournalScreen
         setActive.colors = colours;
         var change = setActive.gameObject.AddComponent<ChangeLabelButton>();
         change.m_button = setActive;
-        change.m_label = setActive.GetComponentInChildren<Text>();
+        change.m_label = setActive.GetComponentInChildren<Text>(true);
         change.m_normalText = "Make this my active quest";
         change.m_disabledText = "This is your active quest";
 

@@ -51,7 +51,7 @@ internal static class JournalStyle
     public static Button Button(string p_name, Transform p_parent, string p_label, Vector2 p_size, Color p_color, string? p_icon = null)
     {
         Button b = UiFactory.CreateButton(p_name, p_parent, p_label, p_size, p_color, Color.white);
-        if (b.GetComponentInChildren<Text>() is { } label)
+        if (b.GetComponentInChildren<Text>(true) is { } label)
         {
             label.fontSize = SMALL + 2;
             label.fontStyle = FontStyle.Bold;

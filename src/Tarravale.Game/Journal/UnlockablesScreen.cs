@@ -138,7 +138,7 @@ public static class UnlockablesScreen
             if (slider.fillRect?.GetComponent<Image>() is { } fill) fill.color = p_kind == EntryKind.Locked ? UiTheme.Driftwood : UiTheme.PalmGreen;
             entry.m_starPointsSlider = slider;
         }
-        string label = p_kind switch { EntryKind.Quest => "Details", EntryKind.Completed => "Journal", EntryKind.Bonus => "", _ => "" };
+        string label = p_kind switch { EntryKind.Quest => "Details", EntryKind.Completed => "Journal", _ => "15" };
         if (p_kind == EntryKind.Locked)
         {
             Image lockIcon = JournalStyle.Icon("Lock", card.transform, "Icons/lock", 64);
@@ -151,7 +151,7 @@ public static class UnlockablesScreen
         entry.m_starPointsButton = action;
         if (p_kind is EntryKind.Bonus or EntryKind.Completed)
         {
-            Text value = action.GetComponentInChildren<Text>()!;
+            Text value = action.GetComponentInChildren<Text>(true)!;
             if (p_kind == EntryKind.Completed)
             {
                 // The completed entry shows what it cost beside its journal button.

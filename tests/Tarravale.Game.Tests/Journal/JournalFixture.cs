@@ -70,6 +70,9 @@ public class JournalFixture : StoryFixture
         }
         """;
 
+    /// <summary>The pictures are registered (painted on first use), as the game does at start.</summary>
+    protected JournalFixture() => Tarravale.Game.Art.ArtKit.RegisterAll();
+
     protected JournalSceneParts journal => parts.journal;
     protected JournalController controller => journal.journal.controller;
     protected JournalKnowledgeCardPage cardPage => journal.journal.cards;
@@ -89,6 +92,13 @@ public class JournalFixture : StoryFixture
     }
 
     protected KnowledgeCardUi Tile(int p_id) => cardPage.m_cards.Single(c => c.id == p_id);
+
+    /// <summary>Scrolls the card galleries to the bottom, as a player would to reach the last characters.</summary>
+    protected void ScrollGalleriesDown()
+    {
+        cardPage.m_galleryScroll!.verticalNormalizedPosition = 0;
+        Frames();
+    }
 
     protected static List<int> Unread() => PreferenceArraysList(PlayerDataKeys.UNREAD_KNOWLEDGE_CARDS);
 

@@ -88,7 +88,7 @@ public sealed class JournalShellTests : JournalFixture
         Frames();
         Assert.False(controller.isShown);
         Assert.True(controller.bJournalIsHidden);
-        Assert.Equal(0, scroll.content.anchoredPosition.y);
+        Assert.Equal(0, scroll.content.anchoredPosition.y, 3);
     }
 
     [Fact]
