@@ -162,9 +162,13 @@ public sealed class JournalKnowledgeCardPage : DisposableBehaviour
 
         if (m_selectedCard is not null) m_selectedCard.interactable = true;
         m_selectedCard = m_cards.Find(c => c.id == p_id);
+        bool keyboardOnTile = m_selectedCard is not null && EventSystem.current?.currentSelectedGameObject == m_selectedCard.gameObject;
         if (m_selectedCard is not null) m_selectedCard.interactable = false;
         FillDetails(p_id);
         PlayerDataManager.ReadKnowledgeCard(p_id);
+        // The open card cannot be pressed, so the keyboard moves on to its "read more".
+        if (keyboardOnTile && m_readMoreBtn is { } readMore && readMore.gameObject.activeInHierarchy)
+            EventSystem.current!.SetSelectedGameObject(readMore.gameObject);
     }
 
     private void FillDetails(int p_id)

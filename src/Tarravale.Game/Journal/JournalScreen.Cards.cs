@@ -18,6 +18,7 @@ public static partial class JournalScreen
         count.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(-10, 50));
         ScrollRect galleries = JournalStyle.ScrollList("GalleryScroll", BelowHeading(left, "GalleryArea"), 26, out RectTransform galleryContent);
         galleries.gameObject.AddComponent<JournalScrollBars>();
+        galleries.gameObject.AddComponent<ScrollFollowsSelection>();
 
         RectTransform right = Leaf(p_page, "Details", true);
         var page = p_page.gameObject.AddComponent<JournalKnowledgeCardPage>();

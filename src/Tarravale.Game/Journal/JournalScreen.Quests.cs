@@ -15,6 +15,7 @@ public static partial class JournalScreen
         PageHeading(left, "Story Quests");
         ScrollRect scroll = JournalStyle.ScrollList("BarScroll", BelowHeading(left, "BarArea"), 18, out RectTransform bars);
         scroll.gameObject.AddComponent<JournalScrollBars>();
+        scroll.gameObject.AddComponent<ScrollFollowsSelection>();
 
         RectTransform right = Leaf(p_page, "QuestSide", true);
         var page = p_page.gameObject.AddComponent<JournalQuestPage>();

@@ -58,7 +58,7 @@ public static class UnlockablesScreen
                 RectTransform panel = UiFactory.CreateRect(label + "List", main);
                 panel.Stretch();
                 panel.offsetMax = new Vector2(0, -100);
-                JournalStyle.ScrollList("Scroll", panel, 14, out RectTransform content);
+                JournalStyle.ScrollList("Scroll", panel, 14, out RectTransform content).gameObject.AddComponent<ScrollFollowsSelection>();
                 containers.Add(content);
                 panels.Add(panel.gameObject);
             }

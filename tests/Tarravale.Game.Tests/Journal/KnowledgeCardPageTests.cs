@@ -113,6 +113,31 @@ public sealed class KnowledgeCardPageTests : JournalFixture
         Assert.Equal("200", Text(cardPage.m_scoreCards[1].m_bestScore));
     }
 
+    [Fact]
+    public void Arrows_move_between_the_cards_and_Enter_opens_one()
+    {
+        StartStory(() => Collect(11, 12, 13, 21, 22, 23, 24, 31));
+        OpenJournal(EJournalTab.KnowledgeCards);
+        // The page hands the keyboard its first control: Tui's lesson button, left of his cards.
+        Assert.Same(cardPage.m_lessonButtons[0].gameObject, EventSystem.current!.currentSelectedGameObject);
+        // Card 11 is open (so it cannot be pressed): the arrow passes over it.
+        Key(KeyCode.RightArrow);
+        Assert.Same(Tile(12).gameObject, EventSystem.current.currentSelectedGameObject);
+        Key(KeyCode.Return);
+        Assert.Equal(12, cardPage.selectedCardId);
+        Assert.Equal("Pay Yourself First", Text(cardPage.m_topicLabel));
+        // The open card cannot be pressed: the keyboard goes on to its pages, and Left leads back to the cards.
+        Assert.Same(cardPage.m_readMoreBtn!.gameObject, EventSystem.current.currentSelectedGameObject);
+        Key(KeyCode.LeftArrow);
+        Assert.NotNull(EventSystem.current.currentSelectedGameObject!.GetComponent<KnowledgeCardUi>());
+        // Down to the lowest gallery: the list scrolls so the selected card stays in sight.
+        for (int i = 0; i < 4; i++) Key(KeyCode.DownArrow);
+        GameObject selected = EventSystem.current.currentSelectedGameObject!;
+        Frames();
+        Assert.True(((RectTransform)selected.transform).TryGetScreenRect(out _), "the selected card scrolled out of sight");
+        Assert.True(cardPage.m_galleryScroll!.verticalNormalizedPosition < 1f);
+    }
+
     [Theory]
     [InlineData("Before<img=K>After", "T:Before|I:K|T:After")]
     [InlineData("<img=K>", "I:K")]
