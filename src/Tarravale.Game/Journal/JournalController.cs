@@ -53,8 +53,9 @@ public sealed class JournalController : BaseOverlayUiController
             if (Input.GetKeyDown(KeyCode.Escape) && (m_journalCloseButton is null || m_journalCloseButton.gameObject.activeInHierarchy)) hide();
             return;
         }
-        // The journal's own key; the HUD button publishes the same request.
-        if (Input.GetKeyDown(KeyCode.J) && !UIOverlayManager.HasOverlay && GameManager.Instance is not null)
+        // The journal's own key (not while a text field takes the typing); the HUD button publishes the same request.
+        if (Input.GetKeyDown(KeyCode.J) && !UIOverlayManager.HasOverlay && GameManager.Instance is not null
+            && EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is not { isFocused: true })
             EventBus.Instance.Publish(new OnOpenJournal(EJournalTab.Quests));
     }
 
