@@ -3,12 +3,15 @@ using Tarravale.Engine.UI;
 namespace Tarravale.Game.Journal;
 
 /// <summary>
-/// Keeps the keyboard's selection in sight: when arrows or Tab select a control inside this scroll area that lies
-/// outside its viewport, the area scrolls just enough to show it.
+/// Keeps the keyboard's selection in sight: when arrows or Tab select a control inside this scroll area, the area
+/// scrolls so the control shows with some room around it, enough for the next row to peek in (the arrows only
+/// reach controls that are at least partly on screen).
 /// </summary>
 public sealed class ScrollFollowsSelection : Behaviour
 {
     public ScrollRect? m_scrollRect;
+    /// <summary>Room kept between the selected control and the viewport's edges, in canvas units.</summary>
+    public float m_margin = 240f;
     private GameObject? m_followed;
     private readonly Vector3[] m_corners = new Vector3[4];
 
@@ -25,9 +28,10 @@ public sealed class ScrollFollowsSelection : Behaviour
         float top = m_corners[1].y, bottom = m_corners[0].y;
         viewport.GetWorldCorners(m_corners);
         float viewTop = m_corners[1].y, viewBottom = m_corners[0].y;
-        float shift = top > viewTop ? top - viewTop + 12 : bottom < viewBottom ? bottom - viewBottom - 12 : 0;
-        if (shift == 0) return;
         float scale = viewport.rect.height > 0 ? (viewTop - viewBottom) / viewport.rect.height : 1;
+        float margin = MathF.Max(0, MathF.Min(m_margin * scale, (viewTop - viewBottom - (top - bottom)) / 2));
+        float shift = top > viewTop - margin ? top - viewTop + margin : bottom < viewBottom + margin ? bottom - viewBottom - margin : 0;
+        if (MathF.Abs(shift) < 0.5f) return;
         content.anchoredPosition -= new Vector2(0, shift / scale);
         m_scrollRect.velocity = Vector2.zero;
     }

@@ -130,12 +130,11 @@ public sealed class KnowledgeCardPageTests : JournalFixture
         Assert.Same(cardPage.m_readMoreBtn!.gameObject, EventSystem.current.currentSelectedGameObject);
         Key(KeyCode.LeftArrow);
         Assert.NotNull(EventSystem.current.currentSelectedGameObject!.GetComponent<KnowledgeCardUi>());
-        // Down to the lowest gallery: the list scrolls so the selected card stays in sight.
-        for (int i = 0; i < 4; i++) Key(KeyCode.DownArrow);
+        // Down through every gallery to Sefa's: the list scrolls along so the next row is always in reach.
+        for (int i = 0; i < 6; i++) Key(KeyCode.DownArrow);
         GameObject selected = EventSystem.current.currentSelectedGameObject!;
-        Frames();
-        Assert.True(((RectTransform)selected.transform).TryGetScreenRect(out _), "the selected card scrolled out of sight");
-        Assert.True(cardPage.m_galleryScroll!.verticalNormalizedPosition < 1f);
+        Assert.True(selected.transform.IsChildOf(cardPage.m_cardGalleries[2].transform), selected.name + " is not in Sefa's gallery");
+        Assert.True(((RectTransform)selected.transform).TryGetScreenRect(out _), "the selected control scrolled out of sight");
     }
 
     [Theory]
