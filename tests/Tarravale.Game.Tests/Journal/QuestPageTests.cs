@@ -124,6 +124,22 @@ public sealed class QuestPageTests : JournalFixture
     }
 
     [Fact]
+    public void The_journal_tutorial_opens_the_intro_quest_in_place_of_the_character_overview()
+    {
+        StartStory();
+        OpenJournal(EJournalTab.Quests);
+        controller.setupForOnboarding();
+        Assert.False(questPage.m_characterDetails!.activeSelf);
+        Assert.Equal("Welcome", Text(questPage.m_questDetails!.m_questTitle));
+        controller.HideJournalClose();
+        Key(KeyCode.Escape); // the tutorial holds the journal open while its close button is away
+        Assert.True(controller.isShown);
+        controller.ShowJournalClose();
+        Key(KeyCode.Escape);
+        Assert.False(controller.isShown);
+    }
+
+    [Fact]
     public void A_giver_with_an_underscore_in_their_key_is_named_without_it()
     {
         StartStory();

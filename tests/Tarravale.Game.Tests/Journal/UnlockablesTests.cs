@@ -89,6 +89,29 @@ public sealed class UnlockablesTests : JournalFixture
         Assert.Equal("25", Text(unlockables.m_starPointsTxt));
     }
 
+    [Fact]
+    public void The_tab_strip_lights_the_tab_under_the_pointer_and_keeps_the_chosen_one_lit()
+    {
+        StartWith(() => PlayerDataManager.StarPoints = 3);
+        Open();
+        TabGroup tabs = unlockables.m_tabGroup!;
+        Image completed = unlockables.m_tabButtons[1].m_background!;
+        Assert.Equal(tabs.m_tabActive, unlockables.m_tabButtons[0].m_background!.color);
+        Assert.Equal(tabs.m_tabIdle, completed.color);
+        Canvas.ForceUpdateCanvases();
+        Assert.True(completed.rectTransform.TryGetScreenRect(out Rect r));
+        host.Input.MovePointer(r.center);
+        Frames();
+        Assert.Equal(tabs.m_tabHover, completed.color);
+        host.Input.MovePointer(new Vector2(5, 5));
+        Frames();
+        Assert.Equal(tabs.m_tabIdle, completed.color);
+        Click(completed);
+        Assert.Equal(tabs.m_tabActive, completed.color);
+        Assert.Equal(tabs.m_tabIdle, unlockables.m_tabButtons[0].m_background!.color);
+        Assert.Equal(1, unlockables.selectedTab);
+    }
+
     [Theory]
     [InlineData(14, false)]
     [InlineData(15, true)]
