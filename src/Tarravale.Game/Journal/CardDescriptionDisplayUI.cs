@@ -171,6 +171,7 @@ public sealed class CardDescriptionDisplayUI : Behaviour
         text.verticalOverflow = VerticalWrapMode.Overflow;
         var fitter = text.gameObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        text.raycastTarget = true; // its links take clicks
         text.gameObject.AddComponent<HyperlinkText>().SetText(p_text);
         text.transform.localScale = Vector3.one;
     }

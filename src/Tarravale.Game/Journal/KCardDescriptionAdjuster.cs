@@ -25,6 +25,7 @@ public sealed class KCardDescriptionAdjuster : Behaviour
         Text text = KCardDescription(transform);
         text.transform.localScale = Vector3.one;
         if (text.GetComponent<HyperlinkText>() is null) text.gameObject.AddComponent<HyperlinkText>();
+        text.raycastTarget = true; // its links take clicks
         m_contentObjects.Add(text.gameObject);
         return text;
     }

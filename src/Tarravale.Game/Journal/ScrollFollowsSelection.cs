@@ -22,6 +22,8 @@ public sealed class ScrollFollowsSelection : Behaviour
         GameObject? selected = EventSystem.current?.currentSelectedGameObject;
         if (selected == m_followed) return;
         m_followed = selected;
+        // A control chosen with the pointer is already where the player looks; moving it would steal the click.
+        if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0)) return;
         if (selected is null || m_scrollRect?.content is not { } content || !selected.transform.IsChildOf(content)) return;
         RectTransform viewport = m_scrollRect.viewport;
         ((RectTransform)selected.transform).GetWorldCorners(m_corners);

@@ -33,7 +33,7 @@ public class JournalFixture : StoryFixture
             { "Id": 22, "LessonId": 2, "Title": "Plan B", "QuickDescription": "b" },
             { "Id": 23, "LessonId": 2, "Title": "Plan C", "QuickDescription": "c" },
             { "Id": 24, "LessonId": 2, "Title": "Plan D", "QuickDescription": "d" },
-            { "Id": 31, "LessonId": 3, "Title": "Takings", "QuickDescription": "Count the takings." }
+            { "Id": 31, "LessonId": 3, "Title": "Takings", "QuickDescription": "Count the takings every night. <link=https://example.org/takings>Read the guide</link> when unsure." }
           ],
           "KCardDescriptions": [
             { "Id": 1, "CardId": 11, "Description": "Only page." },

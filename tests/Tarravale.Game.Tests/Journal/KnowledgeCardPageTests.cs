@@ -137,6 +137,57 @@ public sealed class KnowledgeCardPageTests : JournalFixture
         Assert.True(((RectTransform)selected.transform).TryGetScreenRect(out _), "the selected control scrolled out of sight");
     }
 
+    [Fact]
+    public void A_link_in_a_card_opens_its_address_only_when_its_words_are_clicked()
+    {
+        StartStory(() => Collect(31));
+        OpenJournal(EJournalTab.KnowledgeCards);
+        Text description = cardPage.m_KCardDescriptionAdjuster!.m_contentObjects[0].GetComponent<Text>()!;
+        HyperlinkText links = description.GetComponent<HyperlinkText>()!;
+        Assert.Equal("Count the takings every night. Read the guide when unsure.", description.displayedText);
+        Assert.Equal(new HyperlinkText.Link(31, 45, "https://example.org/takings"), links.links.Single());
+
+        ClickAt(ScreenPointOf(description, 2)); // "Count"
+        Assert.DoesNotContain(GameTestScope.LogLines(), l => l.StartsWith("Open URL", StringComparison.Ordinal));
+        ClickAt(ScreenPointOf(description, 35)); // "the guide"
+        Assert.Contains("Open URL: https://example.org/takings", GameTestScope.LogLines());
+    }
+
+    [Theory]
+    [InlineData("See <link=https://a.example>this</link>.", "See <u><color=lagoon>this</color></u>.", 4, 8)]
+    [InlineData("<b>Bold</b> <link=\"https://b.example\">quoted</link>", "<b>Bold</b> <u><color=lagoon>quoted</color></u>", 5, 11)]
+    [InlineData("An <link=https://c.example>open link", "An <link=https://c.example>open link", -1, -1)]
+    public void Link_tags_become_marked_words_with_their_ranges(string p_source, string p_shown, int p_start, int p_end)
+    {
+        var found = new List<HyperlinkText.Link>();
+        Assert.Equal(p_shown, HyperlinkText.Convert(p_source, found));
+        if (p_start < 0) Assert.Empty(found);
+        else Assert.Equal((p_start, p_end), (found.Single().start, found.Single().end));
+    }
+
+    /// <summary>The screen point in the middle of a character of a text as drawn.</summary>
+    private static Vector2 ScreenPointOf(Text p_text, int p_char)
+    {
+        Canvas.ForceUpdateCanvases();
+        Assert.True(p_text.rectTransform.TryGetScreenRect(out Rect screen));
+        Rect r = p_text.rectTransform.rect;
+        TextLayout layout = p_text.CurrentLayout();
+        PlacedGlyph g = layout.glyphs.First(x => x.charIndex == p_char);
+        TextLine line = layout.lines[g.line];
+        var local = new Vector2(g.x + g.advance / 2, line.top - line.lineHeight / 2) + r.center;
+        return new Vector2(screen.xMin + (local.x - r.xMin) * screen.width / r.width, screen.yMin + (local.y - r.yMin) * screen.height / r.height);
+    }
+
+    private void ClickAt(Vector2 p_point)
+    {
+        host.Input.MovePointer(p_point);
+        Frames();
+        host.Input.PointerDown();
+        Frames();
+        host.Input.PointerUp();
+        Frames();
+    }
+
     [Theory]
     [InlineData("Before<img=K>After", "T:Before|I:K|T:After")]
     [InlineData("<img=K>", "I:K")]
