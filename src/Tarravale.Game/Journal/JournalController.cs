@@ -55,6 +55,7 @@ public sealed class JournalController : BaseOverlayUiController
         }
         // The journal's own key (not while a text field takes the typing); the HUD button publishes the same request.
         if (Input.GetKeyDown(KeyCode.J) && !UIOverlayManager.HasOverlay && GameManager.Instance is not null
+            && GameManager.CurrentScene >= SceneType.WorldParentHouse
             && EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is not { isFocused: true })
             EventBus.Instance.Publish(new OnOpenJournal(EJournalTab.Quests));
     }
