@@ -37,12 +37,13 @@ public static partial class JournalScreen
         active.gameObject.AddComponent<JournalObjectivesTitleUpdater>().m_textObject = active;
         Text caption = JournalStyle.Label("ActiveCaption", overview, "Active quest", JournalStyle.SMALL, UiTheme.InkSoft, FontStyle.Italic, TextAnchor.UpperCenter);
         caption.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(0, 36));
-        Image picture = JournalStyle.Icon("Picture", overview, "Icons/journal", 220);
-        picture.rectTransform.anchoredPosition = new Vector2(0, 60);
+        Image picture = JournalStyle.Icon("Picture", overview, "Icons/journal", 170);
+        picture.rectTransform.anchoredPosition = new Vector2(0, 96);
+        BuildJourneySummary(overview);
         Text hint = JournalStyle.Label("Hint", overview,
-            "Open a character's storyline to see their quests.\nPick a quest to read its objectives or make it your active quest.",
+            "Open a storyline, then pick a quest to see its objectives or make it your active quest.",
             JournalStyle.BODY, UiTheme.InkSoft, FontStyle.Italic, TextAnchor.UpperCenter);
-        hint.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(-60, 160));
+        hint.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(-60, 120));
         Button unlockables = JournalStyle.Button("UnlockablesButton", overview, "Spend star points", new Vector2(480, 88), UiTheme.SunsetOrange, "Icons/star");
         unlockables.rectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(480, 88));
         unlockables.onClick.AddListener(() =>
@@ -52,6 +53,34 @@ public static partial class JournalScreen
             EventBus.Instance.Publish(new OnOpenUnlockableUI());
         });
         return overview.gameObject;
+    }
+
+    /// <summary>Three little medallions: star points, star level, cards collected.</summary>
+    private static void BuildJourneySummary(RectTransform p_overview)
+    {
+        RectTransform row = UiFactory.CreateRect("Journey", p_overview);
+        row.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(720, 130));
+        HorizontalLayoutGroup layout = JournalStyle.Row(row.gameObject, 24);
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        Text Medallion(string p_name, string p_icon, string p_caption)
+        {
+            Image card = UiFactory.CreateImage(p_name, row, Vector2.zero, Color.white, 22);
+            JournalStyle.Size(card, 220, 130);
+            card.outlineWidth = 3;
+            card.outlineColor = JournalStyle.PaperLine;
+            card.raycastTarget = false;
+            Image icon = JournalStyle.Icon("Icon", card.transform, p_icon, 56);
+            icon.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(48, -44), new Vector2(56, 56));
+            Text value = JournalStyle.Label("Value", card.transform, "0", JournalStyle.HEADING, JournalStyle.LeatherDark, FontStyle.Bold, TextAnchor.MiddleLeft);
+            value.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(88, -14), new Vector2(-96, 60));
+            Text caption = JournalStyle.Label("Caption", card.transform, p_caption, JournalStyle.SMALL, UiTheme.InkSoft, FontStyle.Normal, TextAnchor.MiddleCenter);
+            caption.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(-10, 40));
+            return value;
+        }
+        var summary = row.gameObject.AddComponent<JournalJourneySummary>();
+        summary.m_starPoints = Medallion("StarPoints", "Icons/star_points", "Star points");
+        summary.m_starLevel = Medallion("StarLevel", "Icons/medal", "Star level");
+        summary.m_cards = Medallion("Cards", "Icons/card", "Cards");
     }
 
     private static JournalStoryBarButton BuildBar(Transform p_parent, bool p_locked)
