@@ -55,6 +55,8 @@ internal static class JournalStyle
         {
             label.fontSize = SMALL + 2;
             label.fontStyle = FontStyle.Bold;
+            label.resizeTextMinSize = (int)SMALL; // never below the readable size
+            label.resizeTextMaxSize = (int)(SMALL + 2);
             if (p_icon is not null) label.rectTransform.offsetMin = new Vector2(p_size.y * 0.8f, label.rectTransform.offsetMin.y);
         }
         if (p_icon is not null)
