@@ -162,6 +162,7 @@ public static class UnlockablesScreen
             else
             {
                 value.fontSize = JournalStyle.TITLE;
+                value.resizeTextMaxSize = (int)JournalStyle.TITLE;
                 entry.m_bonusValueTxt = value;
                 entry.m_starIcon = action.transform.Find("Icon")?.GetComponent<Image>();
                 entry.m_starEnableIcon = Resources.Load<Sprite>("Icons/star");
