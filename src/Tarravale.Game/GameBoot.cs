@@ -37,6 +37,7 @@ public static class GameBoot
         FontLibrary.SetFamily(settings.fontFamily);
 
         PlayerPrefs.OpenIn(dataDir);
+        StorageBanner.Create();
 
         RegisterArt();
         GameScenes.RegisterAll();

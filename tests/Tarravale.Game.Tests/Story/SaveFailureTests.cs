@@ -1,0 +1,69 @@
+using Tarravale.Game.Content;
+using Tarravale.Game.Core;
+using Tarravale.Game.Player;
+using Tarravale.Game.Story;
+
+namespace Tarravale.Game.Tests.Story;
+
+/// <summary>The disk fills up in the middle of a conversation: the story goes on and shows only what was saved.</summary>
+[Collection("game")]
+public sealed class SaveFailureTests : StoryFixture
+{
+    private readonly string m_folder = Path.Combine(Path.GetTempPath(), "tarravale-full-" + Guid.NewGuid().ToString("N"));
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(m_folder, true); } catch (IOException) { }
+    }
+
+    /// <summary>Caps the store file at this many pages, as a full disk would (the engine's own test hook).</summary>
+    private static void LimitPages(int p_pages) =>
+        typeof(PreferenceStore).GetMethod("LimitPages", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
+            .Invoke(PlayerPrefs.store, new object[] { p_pages });
+
+    [Fact]
+    public void A_segment_completed_on_a_full_disk_is_not_shown_as_saved_and_the_conversation_goes_on_under_the_banner()
+    {
+        Start(StoryContent.Files());
+        PlayerPrefs.Use(PreferenceStore.Open(Path.Combine(m_folder, PlayerPrefs.FILE_NAME)));
+        PlayerDataManager.SaveSlot = 1;
+        PlayerDataManager.SaveData("Sione", PlayerDataKeys.FIRST_NAME);
+        PlayerDataManager.SetStartingProgressData();
+        PlayerDataManager.SetAvatarData("Sione", 0);
+        StorageBanner banner = StorageBanner.Create();
+
+        // The disk fills up: the store may not grow by a single page more.
+        LimitPages(1);
+        foreach (int size in new[] { 256, 32, 1 })
+        {
+            // Values of this size until one no longer fits, then smaller ones into what is left.
+            for (int i = 0; i < 10_000; i++)
+            {
+                string key = $"filler{size}_{i}";
+                PlayerPrefs.SetString(key, new string('x', size));
+                if (!PlayerPrefs.HasKey(key)) break;
+            }
+        }
+        Assert.NotNull(PlayerPrefs.store.problem);
+
+        GameManager.ActivateNextAction(new ContentBaseActionData(EActionType.Dialogue, 3000));
+        FinishTyping();
+        Tap(); // "complete_segment" 300, then the next line
+        Assert.Equal(3001, LineId);
+        Assert.True(convo.isShown);
+        Assert.DoesNotContain(300, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.COMPLETED_SEGMENTS));
+        Frames(1);
+        Assert.Equal("Progress could not be saved: the disk is full. The game will keep trying.", banner.shownText);
+        Assert.True(host.Render().ContainsText("Progress could not be saved: the disk is full. The game will keep trying."));
+        Assert.DoesNotContain(Debug.Recent, e => e.type == LogType.Exception);
+
+        // Room again: the next save goes through and the banner goes away.
+        LimitPages(1_000_000);
+        PlayerDataManager.SetSegmentCompleted(300);
+        Frames(1);
+        Assert.Contains(300, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.COMPLETED_SEGMENTS));
+        Assert.Null(banner.shownText);
+    }
+}
