@@ -11,9 +11,13 @@ public static class GameBoot
 {
     public const string LOG_FOLDER = "logs";
 
-    /// <summary>Reads the build settings beside the executable, with the environment and the options applied.</summary>
+    /// <summary>
+    /// Reads the build settings beside the executable, with the environment and the options applied. What the
+    /// loader warns about goes to the console at once (the log is not open yet); the boot logs it too.
+    /// </summary>
     public static BuildSettings LoadSettings(LaunchOptions options) =>
-        BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides());
+        BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides(),
+            warning => Console.Error.WriteLine("tarravale: warning: " + warning));
 
     /// <summary>
     /// Sets the game up on <paramref name="loop"/>: data folder, log, random seed, preference store, pictures,
@@ -29,6 +33,7 @@ public static class GameBoot
         Debug.ToConsole = options.verbose;
         Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER));
         Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
+        foreach (string warning in settings.warnings) Debug.LogWarning(warning);
 
         if (options.seed is int seed) Random.InitState(seed);
         BuildSettings.Current = settings;

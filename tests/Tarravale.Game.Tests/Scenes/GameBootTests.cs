@@ -143,4 +143,18 @@ public sealed class GameBootTests : IDisposable
         }
         finally { Stop(host); }
     }
+
+    [Fact]
+    public void What_the_settings_loader_warned_about_reaches_the_log_once_it_is_open()
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir });
+        try
+        {
+            GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir }),
+                s_settings with { warnings = new[] { "The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored." } });
+        }
+        finally { Stop(host); }
+        string log = File.ReadAllText(Path.Combine(m_dataDir, GameBoot.LOG_FOLDER, "tarravale.log"));
+        Assert.Contains("WARN  The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored.", log);
+    }
 }
