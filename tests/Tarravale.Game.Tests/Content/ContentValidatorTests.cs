@@ -14,6 +14,7 @@ public sealed class ContentValidatorTests
         var report = ContentValidator.Validate(files);
 
         Assert.False(report.HasErrors, report.ToString());
+        Assert.True(report.Issues.Count == 0, report.ToString());
     }
 
     [Fact]
@@ -42,6 +43,11 @@ public sealed class ContentValidatorTests
         "loop of immediate actions",
         "reflection opened before segment 7 completes",
         "resolution quest not marked",
+        "segment after the quest's wrap-up",
+        "lesson owned by a character no area places",
+        "segment held by a character no area places",
+        "conversation line of 5 MB",
+        "card page of 10 000 characters",
     };
 
     [Theory]
@@ -141,8 +147,55 @@ public sealed class ContentValidatorTests
                 p_content.Record("Eric", "Quests", 750)["Title"] = "Eric's Happy Ending";
                 return ("Eric.json", "Quests", 750, "Title", "must be titled");
             }
+            case "segment after the quest's wrap-up":
+            {
+                // Sky's first quest ends with segment 1103; a segment added after it is never current.
+                var added = p_content.Record("Sky", "Segments", 1102).DeepClone().AsObject();
+                added["Id"] = 1199;
+                added["NextActionId"] = 11023;
+                p_content.Records("Sky", "Segments").Insert(3, added);
+                return ("Sky.json", "Segments", 1199, "QuestId", "comes after segment 1103, whose chain completes quest 1101");
+            }
+            case "lesson owned by a character no area places":
+            {
+                p_content.Record("Sky", "Lessons", 1101)["Character"] = "Espi";
+                return ("Sky.json", "Lessons", 1101, "Character", "belongs to Espi, whom no area places");
+            }
+            case "segment held by a character no area places":
+            {
+                p_content.Record("Mere", "Segments", 501)["Character"] = "Phone";
+                return ("Mere.json", "Segments", 501, "Character", "is held by Phone, whom no area places");
+            }
+            case "conversation line of 5 MB":
+            {
+                p_content.Record("Mere", "Dialogues", 5000)["Dialogue"] = new string('a', 5 * 1024 * 1024);
+                return ("Mere.json", "Dialogues", 5000, "Dialogue", "a conversation line of 5,242,880 characters; at most 1000");
+            }
+            case "card page of 10 000 characters":
+            {
+                var page = p_content.First("Mere", "KCardDescriptions", _ => true);
+                page["Description"] = new string('a', 10_000);
+                return ("Mere.json", "KCardDescriptions", (int)page["Id"]!, "Description", "a card page of 10,000 characters; at most 2000");
+            }
         }
         throw new ArgumentException(p_case);
+    }
+
+    [Theory]
+    [InlineData("Mere", "Dialogues", 5000, "Dialogue", 300, "a conversation line of 300 characters may not fit its box; keep it to 280")]
+    [InlineData("Mere", "Lessons", -1, "Title", 60, "a title of 60 characters may not fit its box; keep it to 48")]
+    [InlineData("Mere", "KCardDescriptions", -1, "Description", 450, "a card page of 450 characters may not fit its box; keep it to 400")]
+    [InlineData("Mere", "Dialogues", 5000, "Option1", 90, "a choice of 90 characters may not fit its box; keep it to 60")]
+    public void A_text_longer_than_its_box_is_warned_about(string p_file, string p_kind, int p_id, string p_field, int p_length, string p_words)
+    {
+        var content = new ContentFixture();
+        var record = p_id < 0 ? content.First(p_file, p_kind, _ => true) : content.Record(p_file, p_kind, p_id);
+        record[p_field] = new string('a', p_length);
+
+        var report = content.Validate();
+
+        Assert.Contains(report.Warnings, p_issue => p_issue.File == p_file + ".json" && p_issue.RecordKind == p_kind
+            && p_issue.RecordId == (int)record["Id"]! && p_issue.Field == p_field && p_issue.Message == p_words);
     }
 
     [Fact]
