@@ -21,5 +21,10 @@ public static class Program
             Console.Error.WriteLine($"tarravale: {e.Message}");
             return ExitCodes.BAD_START;
         }
+        catch (Tarravale.Game.Content.ContentException e)
+        {
+            Console.Error.WriteLine($"tarravale: {e.Message}");
+            return ExitCodes.CONTENT_INVALID;
+        }
     }
 }

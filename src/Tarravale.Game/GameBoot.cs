@@ -21,7 +21,8 @@ public static class GameBoot
 
     /// <summary>
     /// Sets the game up on <paramref name="loop"/>: data folder, log, random seed, preference store, pictures,
-    /// scenes, and loads the start scene. An unknown start scene is a <see cref="ArgumentException"/> naming it.
+    /// scenes, and loads the start scene. An unknown start scene is a <see cref="ArgumentException"/> naming it;
+    /// content that does not load is a <see cref="Content.ContentException"/> naming the file.
     /// </summary>
     public static void Boot(GameLoop loop, LaunchOptions options, BuildSettings settings)
     {
@@ -46,6 +47,7 @@ public static class GameBoot
 
         RegisterArt();
         GameScenes.RegisterAll();
+        Content.ContentStartCheck.Run(Content.GameDataList.CreateDefault());
         if (Application.isDebugBuild) CheckContent();
 
         GameStartScene.s_newGameName = options.newGame;

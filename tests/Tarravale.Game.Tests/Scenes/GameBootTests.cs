@@ -98,6 +98,11 @@ public sealed class GameBootTests : IDisposable
                 string expected = saved ? "World_" : CharacterCreationScene.NAME;
                 Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name.StartsWith(expected, StringComparison.Ordinal)
                     && !SceneLoaderManager.IsLoadingScene, 600), $"scene {SceneManager.GetActiveScene().name}, expected {expected}");
+                // A game counts as saved once its name is confirmed.
+                if (!saved)
+                    host.Run(Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/Avatars/Avatar0"),
+                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/NameInput"), Tarravale.Engine.Automation.Steps.Type("sina"),
+                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/ConfirmButton"));
             }
             finally
             {
