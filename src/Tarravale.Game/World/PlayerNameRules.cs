@@ -7,7 +7,8 @@ namespace Tarravale.Game.World;
 /// What a player's name may hold. Typing takes letters (with the accents and marks that combine with them),
 /// single apostrophes and single spaces, and capitalises each word. The stored name is the typed one made
 /// tidy: composed (a decomposed "José" becomes the same "José" as a precomposed one), without invisible or
-/// formatting characters, with single spaces and no blanks at the ends. It must hold a letter or a digit,
+/// formatting characters, with single spaces, no blanks at the ends and no word without a letter (a lone
+/// apostrophe). It must hold a letter or a digit,
 /// and every character must be one the game's typeface can draw: a name the game cannot show is refused,
 /// with a message, rather than stored.
 /// </summary>
@@ -44,7 +45,9 @@ public static class PlayerNameRules
             kept.Append(rune.ToString());
         }
         string composed = kept.ToString().Normalize(NormalizationForm.FormC);
-        return string.Join(' ', composed.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        // Words are kept when they hold a letter or digit: a stray apostrophe between blanks is no part of a name.
+        return string.Join(' ', composed.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Where(w => w.EnumerateRunes().Any(r => Rune.IsLetter(r) || Rune.IsDigit(r))));
     }
 
     /// <summary>What stops this (cleaned) name from being stored, in the player's words; null when it may be.</summary>

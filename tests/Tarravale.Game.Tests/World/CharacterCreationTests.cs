@@ -53,6 +53,7 @@ public sealed class CharacterCreationTests : WorldTestBed
     [InlineData("si\u200bna\u2060", "Sina")]         // invisible and formatting characters go
     [InlineData("ana\u3164maria", "Anamaria")]      // so do the blank Hangul fillers
     [InlineData("ng\u0101ti", "Ng\u0101ti")]
+    [InlineData("' sina '", "Sina")]                // apostrophes standing alone are no part of the name
     public void The_confirmed_name_is_stored_tidy(string p_typed, string p_stored)
     {
         TypeName(p_typed);
