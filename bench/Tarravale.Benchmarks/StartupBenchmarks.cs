@@ -43,7 +43,7 @@ public class StartupBenchmarks
 
     /// <summary>The content read once at every start, before anything is shown (part of the boot above).</summary>
     [Benchmark]
-    public void ContentStartCheck() => Tarravale.Game.Content.ContentStartCheck.Run(Tarravale.Game.Content.GameDataList.CreateDefault());
+    public void ContentStartCheck() => Tarravale.Game.Content.ContentStartCheck.Run(Tarravale.Game.Content.ContentValidator.ReadEmbedded());
 
     [GlobalCleanup]
     public void Cleanup()

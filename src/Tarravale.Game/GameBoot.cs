@@ -47,7 +47,7 @@ public static class GameBoot
 
         RegisterArt();
         GameScenes.RegisterAll();
-        Content.ContentStartCheck.Run(Content.GameDataList.CreateDefault());
+        Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded());
         if (Application.isDebugBuild) CheckContent();
 
         GameStartScene.s_newGameName = options.newGame;

@@ -10,6 +10,9 @@ public sealed record ContentSceneFacts(IReadOnlySet<string> placedCharacters, IR
 {
     private static readonly Lazy<ContentSceneFacts> s_shipped = new(ReadShipped);
 
+    /// <summary>No scene facts at all, for checks that do not look at the scenes.</summary>
+    internal static readonly ContentSceneFacts Unchecked = new(new HashSet<string>(), new HashSet<string>(), new HashSet<string>());
+
     /// <summary>The facts of the shipped scenes: the area maps, the sequencer's scene names, the onboarding's tutorials.</summary>
     public static ContentSceneFacts Shipped => s_shipped.Value;
 

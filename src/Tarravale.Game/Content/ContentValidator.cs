@@ -46,6 +46,20 @@ public sealed partial class ContentValidator
         return validator.m_report;
     }
 
+    /// <summary>
+    /// Only what decides whether the files load at all: every file present, valid JSON, each field of the type
+    /// the loader reads. Cheap enough for every start; the full check runs in the tests and debug builds.
+    /// </summary>
+    public static ContentReport CheckLoadable(IReadOnlyDictionary<string, string> p_fileNameToJson)
+    {
+        var validator = new ContentValidator(null, ContentSceneFacts.Unchecked);
+        validator.LoadFiles(p_fileNameToJson);
+        validator.CheckSchema();
+        if (validator.m_records[ContentValidatorSchema.Segments].All(p_segment => p_segment.Int("QuestId") != IntroQuest))
+            validator.ErrorMissing(ContentValidatorSchema.Quests, IntroQuest, "the intro quest 0 has no segments; a new game could not begin");
+        return validator.m_report;
+    }
+
     /// <summary>Reads "Types.json" … "Sky.json" from a folder; files that are missing are left out (and reported).</summary>
     public static IReadOnlyDictionary<string, string> ReadDirectory(string p_directory)
     {
