@@ -50,6 +50,8 @@ public static class GameBoot
         Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded());
         if (Application.isDebugBuild) CheckContent();
 
+        if (options.continueSlot is int slot && !Player.PlayerDataManager.IsSlotOccupied(slot))
+            throw new ArgumentException($"Save slot {slot} holds no game to continue; {World.GameStart.DescribeOccupiedSlots()}.");
         GameStartScene.s_newGameName = options.newGame;
         GameStartScene.s_continueSlot = options.continueSlot;
         string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME

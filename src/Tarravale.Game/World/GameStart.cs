@@ -22,6 +22,14 @@ public static class GameStart
         EventBus.Instance.Publish(new LoadSceneSignal(SceneType.CharacterCreation, EWorldEntry.Default));
     }
 
+    /// <summary>Which slots hold a game, for a message ("slots with a game: 0, 2").</summary>
+    public static string DescribeOccupiedSlots()
+    {
+        var slots = Enumerable.Range(0, PlayerDataManager.MAX_SAVE_SLOT).Where(PlayerDataManager.IsSlotOccupied).ToList();
+        return slots.Count == 0 ? "no slot holds a game yet (start one with --new-game NAME)"
+            : (slots.Count == 1 ? "the slot with a game is " : "slots with a game: ") + string.Join(", ", slots);
+    }
+
     /// <summary>The occupied slot written most recently, or null when no slot holds a game.</summary>
     public static int? MostRecentSlot()
     {

@@ -65,11 +65,12 @@ public sealed class AutomationProcessTests : IDisposable
     [InlineData(new[] { "--headless", "--continue", "-1" }, "--continue needs a save slot: 0, 1 or 2, not '-1'")]
     [InlineData(new[] { "--headless", "--new-game", "Sina", "--continue", "0" }, "cannot be used together")]
     [InlineData(new[] { "--headless", "--data-dir", "FILE" }, "cannot be used: it is a file, not a folder.")]
+    [InlineData(new[] { "--headless", "--data-dir", "EMPTY", "--continue", "1" }, "Save slot 1 holds no game to continue; no slot holds a game yet")]
     public void BadStartsPrintOneLineAndExitWithTwo(string[] args, string expected)
     {
         string file = Path.Combine(m_dir, "a-file");
         File.WriteAllText(file, "");
-        (int code, string stdout, string stderr) = DesktopProcess.Run(false, args.Select(a => a == "FILE" ? file : a).Append("--frames").Append("1").ToArray());
+        (int code, string stdout, string stderr) = DesktopProcess.Run(false, args.Select(a => a == "FILE" ? file : a == "EMPTY" ? Path.Combine(m_dir, "empty-data") : a).Append("--frames").Append("1").ToArray());
         Assert.Equal(2, code);
         string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("tarravale: ", line);
