@@ -47,7 +47,12 @@ public static class GameBoot
 
         RegisterArt();
         GameScenes.RegisterAll();
-        Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded());
+        try { Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded()); }
+        catch (Content.ContentException e)
+        {
+            Debug.LogError(e.Message);
+            throw;
+        }
         if (Application.isDebugBuild) CheckContent();
 
         if (options.continueSlot is int slot && !Player.PlayerDataManager.IsSlotOccupied(slot))
