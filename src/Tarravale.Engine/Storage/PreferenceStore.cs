@@ -373,12 +373,16 @@ public sealed class PreferenceStore : IDisposable
             if (m_batchDepth > 0 && !m_batchFailed) UndoBatch();
             return false;
         }
-        if (problem is not null && !isStandIn)
-        {
-            problem = null;
-            Debug.Log($"Preference writes to '{path}' work again.");
-        }
+        // Outside a batch the statement is on disk now; inside one, only its commit says so.
+        if (m_batchDepth == 0) ReachedDisk();
         return true;
+    }
+
+    private void ReachedDisk()
+    {
+        if (problem is null || isStandIn) return;
+        problem = null;
+        Debug.Log($"Preference writes to '{path}' work again.");
     }
 
     private sealed class Batch(PreferenceStore p_store) : IDisposable

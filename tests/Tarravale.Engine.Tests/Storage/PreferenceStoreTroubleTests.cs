@@ -110,6 +110,8 @@ public sealed class PreferenceStoreTroubleTests : IDisposable
             Assert.Equal(1, store.GetInt("n"));
         }
         Assert.Equal((1, false, false), (store.GetInt("n"), store.HasKey("big"), store.HasKey("after")));
+        using (store.BeginBatch()) store.SetString("big", Big('d'));  // opening a batch is no sign that writes work again
+        Assert.DoesNotContain(Debug.Recent, e => e.message.Contains("work again") && e.message.Contains(StorePath));
 
         store.LimitPages(1_000_000);                           // room again: the next write goes through
         store.SetInt("n", 4);
