@@ -14,6 +14,7 @@ namespace Tarravale.Game.World;
 public sealed class CharacterCreationController : DisposableBehaviour
 {
     public const string BYPASS_LOG = "FIRST ACTION CAN'T FIND! BYPASS INTRO!";
+    public const string NAME_NOT_SAVED = "Your name could not be saved. Please try again.";
 
     public List<Button> m_choices = new();
     public InputField? m_nameInput;
@@ -115,6 +116,12 @@ public sealed class CharacterCreationController : DisposableBehaviour
         }
         if (m_selectedCharacter < 0) return;
         PlayerDataManager.SetAvatarData(name, m_selectedCharacter);
+        // The story greets the player by the stored name: without it (a full disk) stay here and let them try again.
+        if (PlayerDataManager.PlayerName != name)
+        {
+            ShowHint(NAME_NOT_SAVED);
+            return;
+        }
         ContentSegmentData? segment = PlayerDataManager.GetCurrentSegment();
         bool special = segment is not null && NextIsSpecial(segment);
         if (special && GameDataManager.GetSpecialActionData(segment!.NextActionId) is { } action)

@@ -18,11 +18,6 @@ public sealed class SaveFailureTests : StoryFixture
         try { Directory.Delete(m_folder, true); } catch (IOException) { }
     }
 
-    /// <summary>Caps the store file at this many pages, as a full disk would (the engine's own test hook).</summary>
-    private static void LimitPages(int p_pages) =>
-        typeof(PreferenceStore).GetMethod("LimitPages", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
-            .Invoke(PlayerPrefs.store, new object[] { p_pages });
-
     [Fact]
     public void A_segment_completed_on_a_full_disk_is_not_shown_as_saved_and_the_conversation_goes_on_under_the_banner()
     {
@@ -34,19 +29,7 @@ public sealed class SaveFailureTests : StoryFixture
         PlayerDataManager.SetAvatarData("Sione", 0);
         StorageBanner banner = StorageBanner.Create();
 
-        // The disk fills up: the store may not grow by a single page more.
-        LimitPages(1);
-        foreach (int size in new[] { 256, 32, 1 })
-        {
-            // Values of this size until one no longer fits, then smaller ones into what is left.
-            for (int i = 0; i < 10_000; i++)
-            {
-                string key = $"filler{size}_{i}";
-                PlayerPrefs.SetString(key, new string('x', size));
-                if (!PlayerPrefs.HasKey(key)) break;
-            }
-        }
-        Assert.NotNull(PlayerPrefs.store.problem);
+        FullDisk.Fill();
 
         GameManager.ActivateNextAction(new ContentBaseActionData(EActionType.Dialogue, 3000));
         FinishTyping();
@@ -60,7 +43,7 @@ public sealed class SaveFailureTests : StoryFixture
         Assert.DoesNotContain(Debug.Recent, e => e.type == LogType.Exception);
 
         // Room again: the next save goes through and the banner goes away.
-        LimitPages(1_000_000);
+        FullDisk.Free();
         PlayerDataManager.SetSegmentCompleted(300);
         Frames(1);
         Assert.Contains(300, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.COMPLETED_SEGMENTS));

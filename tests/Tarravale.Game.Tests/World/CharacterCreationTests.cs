@@ -86,6 +86,22 @@ public sealed class CharacterCreationTests : WorldTestBed
     }
 
     [Fact]
+    public void A_name_that_could_not_be_saved_keeps_the_player_here_until_it_is()
+    {
+        TypeName("sina");
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"));
+        Tarravale.Game.Tests.Story.FullDisk.Fill();
+        Host.Run(Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Empty(m_loads);
+        Assert.Equal(CharacterCreationController.NAME_NOT_SAVED, Hint);
+
+        Tarravale.Game.Tests.Story.FullDisk.Free();
+        Host.Run(Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Equal("Sina", PlayerDataManager.PlayerName);
+        Assert.Single(m_loads);
+    }
+
+    [Fact]
     public void Confirm_waits_for_both_a_name_and_an_avatar()
     {
         Assert.False(Confirm.interactable);
