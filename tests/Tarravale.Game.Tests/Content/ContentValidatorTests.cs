@@ -222,6 +222,31 @@ public sealed class ContentValidatorTests
         Assert.True(content.Validate().HasErrors);
     }
 
+    /// <summary>The content held against scenes that lack one thing it names.</summary>
+    [Theory]
+    [InlineData("character", "Sky", true, "Sky.json", "Lessons", "Character", "belongs to Sky, whom no area places")]
+    [InlineData("tutorial", "map", false, "Intro.json", "SpecialActions", "Data", "\"map\" names no tutorial or modal")]
+    [InlineData("scene", "parents_house", true, "Intro.json", "SpecialActions", "Data", "unknown scene key \"parents_house\"")]
+    public void What_the_content_names_is_held_against_what_the_scenes_offer(string p_what, string p_missing, bool p_isError,
+        string p_file, string p_kind, string p_field, string p_words)
+    {
+        ContentSceneFacts shipped = ContentSceneFacts.Shipped;
+        static HashSet<string> Without(IReadOnlySet<string> p_set, string p_key) => p_set.Where(p_item => p_item != p_key).ToHashSet();
+        ContentSceneFacts scenes = p_what switch
+        {
+            "character" => shipped with { placedCharacters = Without(shipped.placedCharacters, p_missing) },
+            "tutorial" => shipped with { tutorials = Without(shipped.tutorials, p_missing) },
+            _ => shipped with { sceneKeys = Without(shipped.sceneKeys, p_missing) },
+        };
+        var files = new ContentFixture().Texts();
+
+        var report = ContentValidator.Validate(files, null, scenes);
+
+        Assert.Contains(p_isError ? report.Errors : report.Warnings, p_issue => p_issue.File == p_file && p_issue.RecordKind == p_kind
+            && p_issue.Field == p_field && p_issue.Message.Contains(p_words, StringComparison.Ordinal));
+        Assert.Empty(ContentValidator.Validate(files, null, shipped).Issues);
+    }
+
     [Fact]
     public void MissingAndMalformedFilesAreReportedAndTheRestIsStillChecked()
     {
