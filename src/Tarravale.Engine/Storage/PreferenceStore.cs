@@ -11,8 +11,14 @@ namespace Tarravale.Engine;
 /// </summary>
 public sealed class PreferenceStore : IDisposable
 {
-    /// <summary>How long an open or a write waits for another program's lock on the file.</summary>
+    /// <summary>How long opening waits for another program's lock on the file.</summary>
     public static readonly TimeSpan DefaultBusyWait = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// How long a write during play waits for another program's lock: writes run on the game's only thread, so
+    /// a long wait would freeze the game; a write that gives up is reported and the next one tries again.
+    /// </summary>
+    public const int WRITE_BUSY_SECONDS = 2;
 
     private readonly SqliteConnection m_connection;
     private readonly Dictionary<string, (PreferenceKind kind, object value)> m_cache = new(StringComparer.Ordinal);
@@ -47,6 +53,7 @@ public sealed class PreferenceStore : IDisposable
         m_delete = connection.CreateCommand();
         m_delete.CommandText = "DELETE FROM prefs WHERE key = $key";
         m_delete.Parameters.Add("$key", SqliteType.Text);
+        m_upsert.CommandTimeout = m_delete.CommandTimeout = WRITE_BUSY_SECONDS;
         LoadCache(connection, m_cache);
     }
 
@@ -352,6 +359,7 @@ public sealed class PreferenceStore : IDisposable
     {
         using SqliteCommand cmd = m_connection.CreateCommand();
         cmd.CommandText = sql;
+        cmd.CommandTimeout = WRITE_BUSY_SECONDS;
         return TryRun(cmd);
     }
 

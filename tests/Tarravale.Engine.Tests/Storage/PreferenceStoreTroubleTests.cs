@@ -121,6 +121,35 @@ public sealed class PreferenceStoreTroubleTests : IDisposable
         Assert.Equal(("on disk", 4, false), (reopened.GetString("kept"), reopened.GetInt("n"), reopened.HasKey("big")));
     }
 
+    [Theory]
+    [InlineData("full disk", "the disk is full")]
+    [InlineData("locked by another program", "another program is using the save file")]
+    public void A_write_during_play_that_cannot_reach_the_file_is_told_and_the_next_one_tries_again(string p_case, string p_reason)
+    {
+        using PreferenceStore store = PreferenceStore.Open(StorePath);
+        store.SetString("name", "Sina");
+        SqliteConnection? holder = null;
+        if (p_case == "full disk") store.LimitPages(1);
+        else
+        {
+            holder = new SqliteConnection($"Data Source={StorePath};Pooling=False");
+            holder.Open();
+            using SqliteCommand hold = holder.CreateCommand();
+            hold.CommandText = "BEGIN EXCLUSIVE;";
+            hold.ExecuteNonQuery();
+        }
+
+        store.SetString("name", Big('e'));
+        Assert.Equal("Sina", store.GetString("name"));
+        Assert.Equal($"Progress could not be saved: {p_reason}. The game will keep trying.", store.problem);
+
+        holder?.Dispose();
+        store.LimitPages(1_000_000);
+        store.SetString("name", "Sione");
+        Assert.Null(store.problem);
+        Assert.Equal("Sione", store.GetString("name"));
+    }
+
     [Fact]
     public void A_commit_that_fails_undoes_the_whole_batch()
     {
