@@ -16,7 +16,7 @@ public static class ContentStartCheck
     {
         List<ContentIssue> errors = ContentValidator.CheckLoadable(p_fileNameToJson).Errors.ToList();
         if (errors.Count == 0) return;
-        string listed = string.Join("; ", errors.Take(LISTED).Select(p_issue => p_issue.ToString().Replace("error   ", "", StringComparison.Ordinal)));
+        string listed = string.Join("; ", errors.Take(LISTED).Select(p_issue => p_issue.Where()));
         string more = errors.Count > LISTED ? $"; and {errors.Count - LISTED} more (run check-content for the list)" : "";
         throw new ContentException($"The game's content could not be loaded, so the game cannot start: {listed}{more}.");
     }
