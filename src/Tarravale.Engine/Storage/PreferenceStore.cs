@@ -89,12 +89,12 @@ public sealed class PreferenceStore : IDisposable
             }
             catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
             {
-                return StandIn(p_path, ReasonOf(again), again);
+                return StandIn(p_path, ReasonOf(again, p_path), again);
             }
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
-            return StandIn(p_path, ReasonOf(e), e);
+            return StandIn(p_path, ReasonOf(e, p_path), e);
         }
     }
 
@@ -105,6 +105,24 @@ public sealed class PreferenceStore : IDisposable
         SQLITE_CORRUPT = 11, SQLITE_FULL = 13, SQLITE_CANTOPEN = 14, SQLITE_AUTH = 23, SQLITE_NOTADB = 26;
 
     /// <summary>Why the file cannot take writes, in the player's words.</summary>
+    private static string ReasonOf(Exception e, string p_path)
+    {
+        // A full disk shows up in several guises (a failed journal or index file is an I/O error): look.
+        bool diskTrouble = e is IOException || (e is SqliteException s && (s.SqliteErrorCode & 0xFF) is SQLITE_IOERR or SQLITE_CANTOPEN or SQLITE_FULL);
+        return diskTrouble && DiskIsFull(p_path) ? "the disk is full" : ReasonOf(e);
+    }
+
+    private static bool DiskIsFull(string p_path)
+    {
+        if (p_path == ":memory:") return false;
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(p_path));
+            return dir is not null && Directory.Exists(dir) && new DriveInfo(dir).AvailableFreeSpace < 64 * 1024;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { return false; }
+    }
+
     private static string ReasonOf(Exception e) => e switch
     {
         SqliteException s => (s.SqliteErrorCode & 0xFF) switch
@@ -117,7 +135,6 @@ public sealed class PreferenceStore : IDisposable
             _ => "the save file could not be written",
         },
         UnauthorizedAccessException => "the data folder cannot be written",
-        IOException io when io.HResult == 28 || io.Message.Contains("space", StringComparison.OrdinalIgnoreCase) => "the disk is full",
         _ => "the data folder cannot be written",
     };
 
@@ -167,8 +184,9 @@ public sealed class PreferenceStore : IDisposable
         var found = new Dictionary<string, (PreferenceKind kind, object value)>(StringComparer.Ordinal);
         try
         {
-            // Without a journal beside it the file is complete, and an immutable read leaves no side files behind.
-            string source = File.Exists(p_path + "-wal") ? p_path : new Uri(Path.GetFullPath(p_path)).AbsoluteUri + "?immutable=1";
+            // Without a journal (or with an empty one) the file is complete, and an immutable read leaves no side files behind.
+            bool journal = File.Exists(p_path + "-wal") && new FileInfo(p_path + "-wal").Length > 0;
+            string source = journal ? p_path : new Uri(Path.GetFullPath(p_path)).AbsoluteUri + "?immutable=1";
             var builder = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 };
             using var c = new SqliteConnection(builder.ToString());
             c.Open();
@@ -377,7 +395,7 @@ public sealed class PreferenceStore : IDisposable
         catch (SqliteException e)
         {
             if (problem is null) Debug.LogError($"A preference write to '{path}' failed ({e.Message}); the game goes on and tries again with the next write.");
-            problem = $"Progress could not be saved: {ReasonOf(e)}. The game will keep trying.";
+            problem = $"Progress could not be saved: {ReasonOf(e, path)}. The game will keep trying.";
             if (m_batchDepth > 0 && !m_batchFailed) UndoBatch();
             return false;
         }
