@@ -174,19 +174,21 @@ public sealed class PreferenceStore : IDisposable
         PreferenceStore store = Create(p_path, ":memory:", DefaultBusyWait);
         store.isStandIn = true;
         store.problem = $"Progress will not be saved this time: {p_reason}.";
-        if (File.Exists(p_path)) store.ReadFrom(p_path);
+        // While another program holds the file it may be writing it: read only through its locks then.
+        bool held = e is SqliteException s && (s.SqliteErrorCode & 0xFF) is SQLITE_BUSY or SQLITE_LOCKED;
+        if (File.Exists(p_path)) store.ReadFrom(p_path, p_ignoringLocks: !held);
         return store;
     }
 
     /// <summary>Copies what a file holds into this (in-memory) store; an unreadable file gives nothing.</summary>
-    private void ReadFrom(string p_path)
+    private void ReadFrom(string p_path, bool p_ignoringLocks)
     {
         var found = new Dictionary<string, (PreferenceKind kind, object value)>(StringComparer.Ordinal);
         try
         {
             // Without a journal (or with an empty one) the file is complete, and an immutable read leaves no side files behind.
             bool journal = File.Exists(p_path + "-wal") && new FileInfo(p_path + "-wal").Length > 0;
-            string source = journal ? p_path : new Uri(Path.GetFullPath(p_path)).AbsoluteUri + "?immutable=1";
+            string source = journal || !p_ignoringLocks ? p_path : new Uri(Path.GetFullPath(p_path)).AbsoluteUri + "?immutable=1";
             var builder = new SqliteConnectionStringBuilder { DataSource = source, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 };
             using var c = new SqliteConnection(builder.ToString());
             c.Open();
