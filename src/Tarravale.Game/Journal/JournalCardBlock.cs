@@ -22,7 +22,7 @@ public sealed class JournalCardBlock : Behaviour
     /// <summary>Where the lesson button goes (the block itself when not set).</summary>
     public Transform? m_lessonButtonParent;
 
-    public ContentLessonData? m_Topic
+    public ContentLessonData? topic
     {
         get => m_topic;
         set

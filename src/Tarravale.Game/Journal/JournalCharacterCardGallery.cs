@@ -34,7 +34,7 @@ public sealed class JournalCharacterCardGallery : Behaviour
             foreach (ContentLessonData lesson in m_topics)
             {
                 JournalCardBlock block = m_cardBlock(m_blockContainer ?? transform);
-                block.m_Topic = lesson;
+                block.topic = lesson;
                 m_cardBlocks.Add(block);
             }
         }
