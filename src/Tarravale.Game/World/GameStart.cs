@@ -37,11 +37,19 @@ public static class GameStart
     }
 
     /// <summary>Continues the game saved in <paramref name="p_slot"/>; false when that slot holds no game.</summary>
-    public static bool ContinueGame(int p_slot)
+    public static bool ContinueGame(int p_slot) => ContinueGame(p_slot, null);
+
+    /// <summary>Continues the game of a slot; a world scene given by a developer launch replaces the usual area.</summary>
+    public static bool ContinueGame(int p_slot, SceneType? p_scene)
     {
         if (p_slot < 0 || p_slot >= PlayerDataManager.MAX_SAVE_SLOT || !PlayerDataManager.IsSlotOccupied(p_slot)) return false;
         PlayerDataManager.SaveSlot = p_slot;
         PlayerDataManager.StartPlayingGame();
+        if (p_scene is { } chosen)
+        {
+            EventBus.Instance.Publish(new LoadSceneSignal(chosen, EWorldEntry.Default));
+            return true;
+        }
         if (PlayerDataManager.GetCurrentSegment() is { } segment && segment.NextActionType == "SpecialAction"
             && GameDataManager.GetSpecialActionData(segment.NextActionId) is { Action: "load_scene" } load
             && GameManager.SceneKeys.ContainsKey(load.Data))
