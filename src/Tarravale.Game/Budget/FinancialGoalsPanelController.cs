@@ -147,15 +147,17 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
 
     private void RedrawSlots()
     {
-        if (PlayerDataManager.GetAllFinancialGoalsId().Count != m_financialGoalSlots.Count)
+        List<int> ids = PlayerDataManager.GetAllFinancialGoalsId();
+        List<FinancialGoalData?> records = PlayerDataManager.GetAllFinancialGoalsData();
+        if (!ids.SequenceEqual(m_financialGoalSlots.Select(s => s.slotId)) || records.Any(r => r is null))
         {
             BuildSlots();
             return;
         }
-        foreach (FinancialGoalSlot slot in m_financialGoalSlots)
+        for (int i = 0; i < records.Count; i++)
         {
-            if (PlayerDataManager.LoadFinancialGoalData(slot.slotId) is { } data) slot.financialGoalData = data;
-            slot.UpdateFrontEnd();
+            m_financialGoalSlots[i].financialGoalData = records[i]!;
+            m_financialGoalSlots[i].UpdateFrontEnd();
         }
     }
 

@@ -26,8 +26,7 @@ public class MoneyAppTestBed : IDisposable
         PlayerPrefs.Close();
         Debug.ClearRecent();
         m_previousClock = WallClock.Current;
-        WallClock.Current = new ManualWallClock(Now);
-        host = new HeadlessHost(new HeadlessHostOptions { width = 1920, height = 1080, seed = 3 });
+        host = new HeadlessHost(new HeadlessHostOptions { width = 1920, height = 1080, seed = 3, clock = new ManualWallClock(Now) });
         BudgetDrafts.Clear();
         GoalDrafts.ClearAll();
         BudgetToolController.s_downloads = null;
@@ -149,9 +148,27 @@ public class MoneyAppTestBed : IDisposable
         Frames(2);
         Transform item = p_dropdown.list!.GetComponentsInChildren<Toggle>().Select(t => t.transform)
             .First(t => t.name.StartsWith($"Item {p_index}:", StringComparison.Ordinal));
+        // Scroll the list with the wheel until the entry is wholly inside it.
+        var viewport = (RectTransform)p_dropdown.list.GetComponent<ScrollRect>()!.viewport;
+        for (int i = 0; i < 40 && !Inside((RectTransform)item, viewport); i++)
+        {
+            Canvas.ForceUpdateCanvases();
+            viewport.TryGetScreenRect(out Rect v);
+            ((RectTransform)item).TryGetScreenRect(out Rect r);
+            host.Input.MovePointer(v.center);
+            host.Input.Scroll(r.center.y < v.center.y ? -1 : 1);
+            host.RunFrames(2);
+        }
         Click(item.GetComponent<Toggle>()!);
         Frames(2);
         Assert.Equal(p_index, p_dropdown.value);
+    }
+
+    private static bool Inside(RectTransform p_item, RectTransform p_viewport)
+    {
+        Canvas.ForceUpdateCanvases();
+        if (!p_item.TryGetScreenRect(out Rect r) || !p_viewport.TryGetScreenRect(out Rect v)) return false;
+        return r.yMin >= v.yMin - 1 && r.yMax <= v.yMax + 1;
     }
 
     protected void SaveBudgetAs(string p_name)
