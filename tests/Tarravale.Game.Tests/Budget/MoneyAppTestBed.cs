@@ -73,44 +73,13 @@ public class MoneyAppTestBed : IDisposable
         Assert.True(tool.isShown);
     }
 
-    /// <summary>Clicks an element through the event system: press one frame, release the next.</summary>
-    protected void Click(Component p_target)
-    {
-        Canvas.ForceUpdateCanvases();
-        Assert.True(((RectTransform)p_target.transform).TryGetScreenRect(out Rect r), $"'{p_target.name}' is not on screen");
-        host.Input.MovePointer(r.center);
-        host.RunFrame();
-        host.Input.PointerDown();
-        host.RunFrame();
-        host.Input.PointerUp();
-        host.RunFrame();
-    }
+    protected UiDriver ui => new(host);
 
-    protected void Key(KeyCode p_key)
-    {
-        host.Input.Press(p_key);
-        host.RunFrame();
-        host.Input.Release(p_key);
-        host.RunFrame();
-    }
+    protected void Click(Component p_target) => ui.Click(p_target);
 
-    /// <summary>Clicks into a field, types the text (replacing what it held) and presses Enter.</summary>
-    protected void TypeInto(InputField p_field, string p_text, bool p_enter = true)
-    {
-        Click(p_field);
-        Assert.True(p_field.isFocused, $"'{p_field.name}' took no focus");
-        host.Input.Press(KeyCode.LeftControl);
-        host.Input.Press(KeyCode.A);
-        host.RunFrame();
-        host.Input.Release(KeyCode.A);
-        host.Input.Release(KeyCode.LeftControl);
-        host.Input.Press(KeyCode.Backspace);
-        host.RunFrame();
-        host.Input.Release(KeyCode.Backspace);
-        host.Input.Type(p_text);
-        host.RunFrame();
-        if (p_enter) Key(KeyCode.Return);
-    }
+    protected void Key(KeyCode p_key) => ui.Key(p_key);
+
+    protected void TypeInto(InputField p_field, string p_text, bool p_enter = true) => ui.TypeInto(p_field, p_text, p_enter);
 
     /// <summary>Opens the calculator on a new budget from the root page.</summary>
     protected void OpenNewBudget()
@@ -142,34 +111,7 @@ public class MoneyAppTestBed : IDisposable
         Assert.False(addEdit.gameObject.activeSelf);
     }
 
-    protected void ChooseOption(Dropdown p_dropdown, int p_index)
-    {
-        Click(p_dropdown);
-        Frames(2);
-        Transform item = p_dropdown.list!.GetComponentsInChildren<Toggle>().Select(t => t.transform)
-            .First(t => t.name.StartsWith($"Item {p_index}:", StringComparison.Ordinal));
-        // Scroll the list with the wheel until the entry is wholly inside it.
-        var viewport = (RectTransform)p_dropdown.list.GetComponent<ScrollRect>()!.viewport;
-        for (int i = 0; i < 40 && !Inside((RectTransform)item, viewport); i++)
-        {
-            Canvas.ForceUpdateCanvases();
-            viewport.TryGetScreenRect(out Rect v);
-            ((RectTransform)item).TryGetScreenRect(out Rect r);
-            host.Input.MovePointer(v.center);
-            host.Input.Scroll(r.center.y < v.center.y ? -1 : 1);
-            host.RunFrames(2);
-        }
-        Click(item.GetComponent<Toggle>()!);
-        Frames(2);
-        Assert.Equal(p_index, p_dropdown.value);
-    }
-
-    private static bool Inside(RectTransform p_item, RectTransform p_viewport)
-    {
-        Canvas.ForceUpdateCanvases();
-        if (!p_item.TryGetScreenRect(out Rect r) || !p_viewport.TryGetScreenRect(out Rect v)) return false;
-        return r.yMin >= v.yMin - 1 && r.yMax <= v.yMax + 1;
-    }
+    protected void ChooseOption(Dropdown p_dropdown, int p_index) => ui.ChooseOption(p_dropdown, p_index);
 
     protected void SaveBudgetAs(string p_name)
     {
