@@ -17,6 +17,8 @@ public sealed class BudgetToolController : BaseOverlayUiController
     /// <summary>The online client's downloads; null while offline or without one.</summary>
     public static IBudgetToolDownloads? s_downloads;
 
+    /// <summary>The app's window: active exactly while the app is shown (automation waits for it).</summary>
+    public GameObject? m_window;
     public GameObject? m_rootPanel;
     public GameObject? m_financialGoalsPanel;
     public GameObject? m_budgetCalculatorPanel;
@@ -52,6 +54,7 @@ public sealed class BudgetToolController : BaseOverlayUiController
     protected override void onAwake()
     {
         Current = this;
+        m_window?.SetActive(false);
         m_closeButton?.onClick.AddListener(OnHideTool);
         m_backButton?.onClick.AddListener(() =>
         {
@@ -100,6 +103,7 @@ public sealed class BudgetToolController : BaseOverlayUiController
 
     protected override void onShow()
     {
+        m_window?.SetActive(true);
         if (m_hudController is not null) m_hudController.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         ResetPages();
         EventBus.Instance.Publish(new PlaySFXSignal(Sound.AudioKey.SFX_OpenJournal, 1f));
@@ -114,6 +118,7 @@ public sealed class BudgetToolController : BaseOverlayUiController
         m_financialGoalsPanel?.SetActive(false);
         mySavedBudgetsPanel?.SetActive(false);
         m_loadingOverlay?.SetActive(false);
+        m_window?.SetActive(false);
     }
 
     /// <summary>The close control.</summary>

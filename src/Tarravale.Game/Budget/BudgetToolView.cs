@@ -43,6 +43,7 @@ public static partial class BudgetToolView
             dim.rectTransform.Stretch();
 
             Image window = UiFactory.CreatePanel("Window", canvas.transform, new Vector2(WINDOW_WIDTH, WINDOW_HEIGHT), MoneyAppUi.Page, 28);
+            tool.m_window = window.gameObject;
             window.outlineColor = new Color(0, 0, 0, 0.2f);
             RectTransform w = window.rectTransform;
             BuildHeader(tool, w);
@@ -81,6 +82,7 @@ public static partial class BudgetToolView
             calculator.gameObject.SetActive(false);
             saved.gameObject.SetActive(false);
             goals.gameObject.SetActive(false);
+            window.gameObject.SetActive(false);
             return tool;
         }
     }
