@@ -80,7 +80,7 @@ public static partial class BudgetToolView
         panel.m_monthsText.resizeTextMaxSize = 36;
 
         Image verdict = UiFactory.CreateImage("ProbabilityImage", main, Vector2.zero, FinancialGoalsPanelController.EmptyProbabilityColor, 20);
-        At(verdict.rectTransform, rx, 214, rw, 300);
+        At(verdict.rectTransform, rx, 214, rw, 284);
         panel.m_probabilityImage = verdict;
         At(MoneyAppUi.CreateText("Caption", verdict.rectTransform, "WILL I MAKE IT?", 20, Color.white.WithAlpha(0.85f), TextAnchor.MiddleLeft, FontStyle.Bold), 30, 20, 400, 30)
             .color = new Color(1, 1, 1, 0.85f);
@@ -88,11 +88,14 @@ public static partial class BudgetToolView
         message.lineSpacing = 1.15f;
         panel.m_probabilityText = message;
 
+        panel.m_forecastText = Body(main, "Forecast", "", rx + 4, 514, rw - 8, 130, 23);
+        panel.m_forecastText.color = MoneyAppUi.Ink;
+        panel.m_forecastText.lineSpacing = 1.1f;
         Button save = MoneyAppUi.CreatePrimaryButton("FinancialGoalSaveButton", main, "Save goal", new Vector2(300, 78));
-        At(save, rx, 666, 300, 78);
+        At(save, rx, 680, 300, 78);
         panel.m_saveButton = save;
         Button delete = MoneyAppUi.CreateSecondaryButton("DeleteGoalButton", main, "Delete", new Vector2(190, 78), MoneyAppUi.Danger);
-        At(delete, rx + rw - 190, 666, 190, 78);
+        At(delete, rx + rw - 190, 680, 190, 78);
         panel.m_deleteButton = delete;
         main.gameObject.SetActive(false);
         return panel;

@@ -32,6 +32,8 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
     public Text? m_probabilityText;
     public Text? m_balanceText;
     public Text? m_monthsText;
+    /// <summary>A plain sentence under the verdict: when the saving reaches the goal, and how far off the deadline is.</summary>
+    public Text? m_forecastText;
     public Color[] m_probabilityColors = { Color.Hex("#E2604A"), Color.Hex("#3AA6C9"), Color.Hex("#4E9F5B") };
     public GameObject? m_slotTemplate;
     public GameObject? m_unlockSlotWindow;
@@ -236,6 +238,7 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
     {
         if (m_balanceText is not null) m_balanceText.text = MoneyText.Money(Math.Max(p_data.AmountToSave - p_data.SavedAmount, 0));
         if (m_monthsText is not null) m_monthsText.text = Math.Max(FinancialGoalMath.ActualMonthsToReachGoal(p_data), 0) + MONTHS_SUFFIX;
+        if (m_forecastText is not null) m_forecastText.text = Forecast(p_data, WallClock.Now);
         if (MoneyText.Read(m_amountToSaveInput?.text) > 0)
         {
             ProbabiltyStatus status = FinancialGoalMath.ComputeProbability(p_data, WallClock.Now);
@@ -259,6 +262,25 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
     }
 
     private bool m_dirty;
+
+    /// <summary>"Saving $50.00 a month, you get there in July 2031. Your deadline, December 2027, is 22 months away, this month included."</summary>
+    public static string Forecast(FinancialGoalData p_data, DateTime p_now)
+    {
+        if (p_data.AmountToSave <= 0) return "";
+        var deadline = new DateTime(FinancialGoalMath.FIRST_YEAR + Math.Max(0, p_data.SaveByYear), 1 + Math.Clamp(p_data.SaveByMonth, 0, 11), 1);
+        int left = FinancialGoalMath.NumOfMonthsToReachGoal(p_data, p_now);
+        string due = left == 0
+            ? "Your deadline, " + MonthYear(deadline) + ", has passed."
+            : "Your deadline, " + MonthYear(deadline) + ", is " + (left == 1 ? "this month." : left + " months away, this month included.");
+        if (p_data.SavedAmount >= p_data.AmountToSave) return "You have saved it all. " + due;
+        int needed = FinancialGoalMath.ActualMonthsToReachGoal(p_data);
+        if (needed <= 0) return "Set how much you can save each month to see when you get there. " + due;
+        DateTime reach = new DateTime(p_now.Year, p_now.Month, 1).AddMonths(needed - 1);
+        return "Saving " + MoneyText.Money(p_data.AmountYouCanSaveMonthly) + " a month, you get there in " + MonthYear(reach) + ". " + due;
+    }
+
+    private static string MonthYear(DateTime p_date) =>
+        FinancialGoalMath.MonthNames[p_date.Month - 1] + " " + p_date.Year.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void OnInputsEdited()
     {
@@ -325,6 +347,7 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
         if (m_monthsText is not null) m_monthsText.text = 0 + MONTHS_SUFFIX;
         if (m_probabilityImage is not null) m_probabilityImage.color = Color.white;
         if (m_probabilityText is not null) m_probabilityText.text = "";
+        if (m_forecastText is not null) m_forecastText.text = "";
         if (m_balanceText is not null) m_balanceText.text = MoneyText.Money(0);
         m_dirty = false;
         if (SlotWithId(m_currentViewedSlot) is { } slot && PlayerDataManager.LoadFinancialGoalData(m_currentViewedSlot) is { } data)

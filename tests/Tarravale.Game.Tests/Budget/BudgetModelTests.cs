@@ -84,6 +84,16 @@ public sealed class BudgetModelTests
     }
 
     [Theory]
+    [InlineData(1000, 400, 100, 7, 5, "Saving $100.00 a month, you get there in August 2026. Your deadline, August 2026, is 6 months away, this month included.")]
+    [InlineData(1000, 400, 0, 2, 5, "Set how much you can save each month to see when you get there. Your deadline, March 2026, is this month.")]
+    [InlineData(1000, 1000, 0, 0, 0, "You have saved it all. Your deadline, January 2021, has passed.")]
+    [InlineData(0, 0, 0, 0, 0, "")]
+    public void The_forecast_says_when_the_saving_gets_there_and_how_far_the_deadline_is(float p_toSave, float p_saved, float p_monthly, int p_month, int p_year, string p_expected)
+    {
+        Assert.Equal(p_expected, FinancialGoalsPanelController.Forecast(Goal(p_toSave, p_saved, p_monthly, p_month, p_year), MoneyAppTestBed.Now));
+    }
+
+    [Theory]
     [InlineData("$1,234.50", true, 1234.5f)]
     [InlineData("  42 ", true, 42f)]
     [InlineData("-20.00", true, -20f)]
