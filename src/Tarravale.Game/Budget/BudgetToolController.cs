@@ -87,9 +87,12 @@ public sealed class BudgetToolController : BaseOverlayUiController
         if (ReferenceEquals(Current, this)) Current = null;
     }
 
+    private bool m_fieldWasFocused;
+
     protected override void Update()
     {
-        if (!isShown || !Input.GetKeyDown(KeyCode.Escape) || AnyWindowOpen()) return;
+        // Escape in a field only leaves the field (the field sees it first, so last frame's focus is what counts).
+        if (!isShown || !Input.GetKeyDown(KeyCode.Escape) || AnyWindowOpen() || m_fieldWasFocused) return;
         if (m_rootPanel is { activeSelf: false }) ResetPages();
         else OnHideTool();
     }
@@ -191,6 +194,7 @@ public sealed class BudgetToolController : BaseOverlayUiController
 
     protected override void LateUpdate()
     {
+        m_fieldWasFocused = EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true };
         if (isShown && m_taskBanner is { activeSelf: true }) RefreshTask();
     }
 

@@ -266,6 +266,9 @@ public sealed class CalculatorScreenTests : MoneyAppTestBed
         Assert.True(calc.m_spouseIncomeInput!.isFocused);
         Key(KeyCode.Tab);
         Assert.True(calc.m_otherIncomeInput!.isFocused);
+        Key(KeyCode.Escape); // leaves the field only
+        Assert.False(calc.m_otherIncomeInput.isFocused);
+        Assert.True(calc.gameObject.activeInHierarchy);
 
         Click(tool.m_saveBudgetButton!);
         Seconds(1.05f);
