@@ -12,7 +12,8 @@ namespace Tarravale.Game.Budget;
 /// </summary>
 public sealed class BudgetToolController : BaseOverlayUiController
 {
-    public const int SORTING_ORDER = 60;
+    // Over the conversation (50), under the tutorial modals (70).
+    public const int SORTING_ORDER = 65;
 
     /// <summary>The online client's downloads; null while offline or without one.</summary>
     public static IBudgetToolDownloads? s_downloads;

@@ -31,7 +31,6 @@ public static partial class BudgetToolView
     public static BudgetToolController Create()
     {
         UiFactory.EnsureEventSystem();
-        Art.ArtKit.RegisterAll();
         using (GameLoop.Require().BatchActivation())
         {
             Canvas canvas = UiFactory.CreateCanvas("MoneyApp", BudgetToolController.SORTING_ORDER);
