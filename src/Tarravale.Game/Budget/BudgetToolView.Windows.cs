@@ -56,7 +56,7 @@ public static partial class BudgetToolView
         window.m_entryPoint = Vector2.zero;
         window.m_exitPoint = new Vector2(0, -1100);
         Title(r, "Name your budget", 48, 36, 620, 40);
-        Body(r, "Hint", "A name helps you find it again, like \u201cMarch\u201d or \u201cFirst job\u201d.", 48, 96, 624, 40, 23);
+        Body(r, "Hint", "A name helps you find it again, like \u201cMarch\u201d.", 48, 96, 624, 40, 23);
         window.m_nameInput = At(UiFactory.CreateInputField("BudgetNameInput", r, "Budget name", new Vector2(624, 70)), 48, 150, 624, 70);
         window.m_nameInput.characterLimit = 32;
         Button cancel = MoneyAppUi.CreateSecondaryButton("CancelButton", r, "Cancel", new Vector2(200, 78));

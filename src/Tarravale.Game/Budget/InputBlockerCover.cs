@@ -17,7 +17,7 @@ public sealed class InputBlockerCover : Behaviour
     private void Set(bool p_usable)
     {
         if (m_covered is null) return;
-        m_covered.interactable = p_usable;
+        // Taking the pointer away is enough to keep Tab out too; the pages keep their colours under the dim.
         m_covered.blocksRaycasts = p_usable;
     }
 }

@@ -272,6 +272,11 @@ public sealed class CalculatorScreenTests : MoneyAppTestBed
 
         Click(tool.m_saveBudgetButton!);
         Seconds(1.05f);
+        for (int i = 0; i < 4; i++)
+        {
+            Key(KeyCode.Tab); // the page under the window is out of reach
+            Assert.True(EventSystem.current!.currentSelectedGameObject!.transform.IsChildOf(calc.nameYourBudgetWindow!.transform));
+        }
         Key(KeyCode.Escape);
         Seconds(0.5f);
         Assert.False(calc.nameYourBudgetWindow!.gameObject.activeSelf);
