@@ -169,6 +169,10 @@ public static partial class BudgetToolView
         p_calc.m_tipCountText = At(MoneyAppUi.CreateText("TipCount", tc, "TIP", 19, MoneyAppUi.Accent, TextAnchor.MiddleLeft, FontStyle.Bold), 26, 14, 300, 28);
         p_calc.m_tipText = Body(tc, "TipText", "", 26, 44, w - 52, 84, 22);
         p_calc.m_tipText.color = MoneyAppUi.Ink;
+        // The longest tips run to five lines: they shrink to fit above the next control.
+        p_calc.m_tipText.resizeTextForBestFit = true;
+        p_calc.m_tipText.resizeTextMinSize = 15;
+        p_calc.m_tipText.resizeTextMaxSize = 22;
         Button next = MoneyAppUi.CreateSecondaryButton("NextTipButton", tc, "Next tip  \u203a", new Vector2(190, 46));
         At(next, w - 216, 126, 190, 46);
         ((Text)next.transform.Find("Label")!.GetComponent<Text>()!).resizeTextMaxSize = 22;
