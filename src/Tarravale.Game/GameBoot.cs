@@ -1,11 +1,13 @@
 using Tarravale.Game.Core;
+using Tarravale.Game.Player;
 using Tarravale.Game.Scenes;
 
 namespace Tarravale.Game;
 
 /// <summary>
-/// The one way the game starts: the desktop window, the automation mode and the tests all come through here
-/// with a game loop of their host, the launch options and the build settings.
+/// The one way the game starts: the desktop window, the automation mode and the test harness all come through
+/// here with a game loop of their host, the launch options and the build settings, and get the run's
+/// <see cref="GameSession"/> back.
 /// </summary>
 public static class GameBoot
 {
@@ -16,39 +18,82 @@ public static class GameBoot
         BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides());
 
     /// <summary>
-    /// Sets the game up on <paramref name="loop"/>: data folder, log, random seed, preference store, pictures,
-    /// scenes, and loads the start scene. An unknown start scene is a <see cref="ArgumentException"/> naming it.
+    /// Begins a session on <paramref name="loop"/>: data folder, log, random seed, preference store (opened once,
+    /// after the log, so what it reports at open is logged), pictures, scenes, the long-lived services, and loads
+    /// the start scene. An unknown start scene is an <see cref="ArgumentException"/> naming it (the session is
+    /// ended first). Dispose the session after the host's last frame.
     /// </summary>
-    public static void Boot(GameLoop loop, LaunchOptions options, BuildSettings settings)
+    public static GameSession Boot(GameLoop loop, LaunchOptions options, BuildSettings settings) =>
+        Boot(loop, options, settings, new BootChoices());
+
+    /// <param name="choices">What a test harness may choose differently from a real start.</param>
+    public static GameSession Boot(GameLoop loop, LaunchOptions options, BuildSettings settings, BootChoices choices)
     {
+        ArgumentNullException.ThrowIfNull(choices);
+        bool inMemoryStore = choices.inMemoryStore;
         ArgumentNullException.ThrowIfNull(loop);
-        string dataDir = options.ResolveDataDirectory(Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDir);
-        Application.persistentDataPath = dataDir;
+        GameSession session = GameSession.Begin();
+        try
+        {
+            string dataDir = options.ResolveDataDirectory(Environment.GetEnvironmentVariable);
+            Directory.CreateDirectory(dataDir);
+            Application.persistentDataPath = dataDir;
+            session.Attach(loop, dataDir, p_ownsStorage: true);
 
-        Debug.ToConsole = options.verbose;
-        Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER));
-        Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
+            Debug.ToConsole = options.verbose;
+            Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER));
+            Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
 
-        if (options.seed is int seed) Random.InitState(seed);
-        BuildSettings.Current = settings;
-        Application.isDebugBuild = settings.debugBuild;
-        Application.deviceType = settings.deviceType;
-        FontLibrary.SetFamily(settings.fontFamily);
+            if (options.seed is int seed) Random.InitState(seed);
+            session.Settings = settings;
+            Application.isDebugBuild = settings.debugBuild;
+            Application.deviceType = settings.deviceType;
+            FontLibrary.SetFamily(settings.fontFamily);
 
-        PlayerPrefs.OpenIn(dataDir);
+            if (inMemoryStore) PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
+            else PlayerPrefs.OpenIn(dataDir);
 
-        RegisterArt();
-        GameScenes.RegisterAll();
-        if (Application.isDebugBuild) CheckContent();
+            RegisterArt();
+            GameScenes.RegisterAll(withDeveloperScenes: choices.developerScenes ?? settings.debugBuild);
+            if (choices.checkContent ?? Application.isDebugBuild) CheckContent();
 
-        GameStartScene.s_newGameName = options.newGame;
-        GameStartScene.s_continueSlot = options.continueSlot;
-        string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
-            : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
-        if (!SceneManager.IsRegistered(start))
-            throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", GameScenes.Names)}.", nameof(options));
-        SceneManager.LoadScene(start);
+            session.Launch.NewGameName = options.newGame;
+            session.Launch.ContinueSlot = options.continueSlot;
+            string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
+                : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
+            if (!SceneManager.IsRegistered(start))
+                throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes)}.", nameof(options));
+
+            CreateServices();
+            SceneManager.LoadScene(start);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The session's long-lived objects, kept across scene loads: the foundation services (settings, content,
+    /// overlays, input, the scene loader), the player's data and analytics.
+    /// </summary>
+    private static void CreateServices()
+    {
+        FoundationServices.Create();
+        var player = new GameObject("PlayerDataManager");
+        Object.DontDestroyOnLoad(player);
+        player.AddComponent<PlayerDataManager>();
+        var analytics = new GameObject("AnalyticsManager");
+        Object.DontDestroyOnLoad(analytics);
+        analytics.AddComponent<Hud.AnalyticsManager>();
+    }
+
+    /// <summary>Ends the current session (its loop, store and log), as disposing it does.</summary>
+    public static void Shutdown()
+    {
+        if (GameSession.HasCurrent) GameSession.Current.Dispose();
     }
 
     /// <summary>
@@ -68,13 +113,5 @@ public static class GameBoot
     {
         Art.ArtKit.RegisterAll();
         World.Maps.WorldMapPicture.RegisterMapBackgrounds();
-    }
-
-    /// <summary>Closes the preference store and the log file (the host calls this after its last frame).</summary>
-    public static void Shutdown()
-    {
-        PlayerPrefs.Close();
-        Debug.Log("Tarravale stopped.");
-        Debug.CloseLogFile();
     }
 }

@@ -1,3 +1,4 @@
+using Tarravale.Game.Scenes.Dev;
 using System.Text.Json;
 using Raylib_cs;
 using Tarravale.Game.Scenes;

@@ -1,3 +1,4 @@
+using Tarravale.Game.Scenes.Dev;
 using Tarravale.Engine.Automation;
 using Tarravale.Engine.Hosting;
 using Tarravale.Engine.UI;
