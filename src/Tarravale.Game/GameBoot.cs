@@ -12,6 +12,7 @@ namespace Tarravale.Game;
 public static class GameBoot
 {
     public const string LOG_FOLDER = "logs";
+    public const string LOG_FILE = "tarravale.log";
 
     /// <summary>Reads the build settings beside the executable, with the environment and the options applied.</summary>
     public static BuildSettings LoadSettings(LaunchOptions options) =>
@@ -41,7 +42,7 @@ public static class GameBoot
             session.Attach(loop, dataDir, p_ownsStorage: true);
 
             Debug.ToConsole = options.verbose;
-            Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER));
+            Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER), LOG_FILE);
             Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
 
             if (options.seed is int seed) Random.InitState(seed);
@@ -49,6 +50,7 @@ public static class GameBoot
             Application.isDebugBuild = settings.debugBuild;
             Application.deviceType = settings.deviceType;
             FontLibrary.SetFamily(settings.fontFamily);
+            Art.UiTheme.Apply();
 
             if (inMemoryStore) PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
             else PlayerPrefs.OpenIn(dataDir);

@@ -151,7 +151,7 @@ public static partial class WorldSceneBuilder
     /// <summary>A corner button that opens the map until the in-world HUD brings its own.</summary>
     private static void CreateMapButton()
     {
-        Engine.UI.Button button = Engine.UI.UiFactory.CreateButton("MapButton", WorldCanvas.Get().transform, "", new Vector2(110, 110), Engine.UI.UiTheme.SandLight);
+        Engine.UI.Button button = Engine.UI.UiFactory.CreateButton("MapButton", WorldCanvas.Get().transform, "", new Vector2(110, 110), UiTheme.SandLight);
         button.rectTransform.anchorMin = new Vector2(1, 1);
         button.rectTransform.anchorMax = new Vector2(1, 1);
         button.rectTransform.anchoredPosition = new Vector2(-90, -90);
@@ -173,7 +173,7 @@ public static partial class WorldSceneBuilder
         Engine.UI.RectTransform talk = Engine.UI.UiFactory.CreateRect("TalkButton", WorldCanvas.Get().transform, new Vector2(200, 200));
         talk.anchorMin = talk.anchorMax = new Vector2(1, 0);
         talk.anchoredPosition = new Vector2(-220, 220);
-        Engine.UI.Button button = Engine.UI.UiFactory.CreateButton("Background", talk, "Talk", new Vector2(180, 180), Engine.UI.UiTheme.SunsetOrange);
+        Engine.UI.Button button = Engine.UI.UiFactory.CreateButton("Background", talk, "Talk", new Vector2(180, 180), UiTheme.SunsetOrange);
         ((Engine.UI.Image)button.targetGraphic!).cornerRadius = 90;
         talk.gameObject.AddComponent<TalkButton>();
     }

@@ -35,7 +35,7 @@ public sealed class HeadlessStartProcessTests : IDisposable
         Assert.Contains("could not be read", stderr);
         Assert.Contains("could not be read", Log());
         // Opened once: one file moved aside, and a healthy store in its place that counted this start.
-        Assert.Single(Directory.GetFiles(m_data, "prefs.db.unreadable-*").Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)));
+        Assert.Single(Directory.GetFiles(m_data, "prefs.db.unreadable-*"), f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal));
         Assert.True(File.Exists(Path.Combine(m_data, "prefs.db")));
     }
 }

@@ -74,6 +74,7 @@ public sealed class GameHarness : IDisposable
         {
             width = options.width, height = options.height, seed = options.seed, clock = options.clock, deviceType = options.deviceType,
         });
+        Tarravale.Game.Art.UiTheme.Apply();
         // After the host, so the session's clocks start on the host's wall clock.
         GameSession session = GameSession.Begin();
         session.Attach(host.Loop, Application.persistentDataPath, p_ownsStorage: false);
