@@ -65,6 +65,8 @@ public static class WorldMapPicture
         foreach (string name in WorldMapLoader.ShippedNames())
         {
             string scene = name;
+            // A shipped map never changes: a background painted by an earlier start is kept.
+            if (Resources.Exists(BackgroundPath(scene))) continue;
             Resources.RegisterLazy(BackgroundPath(scene), () =>
             {
                 Texture t = RenderArea(WorldMapLoader.LoadShipped(scene), pixelsPerCell);
