@@ -9,7 +9,7 @@ namespace Tarravale.Game.Content;
 /// </summary>
 public sealed partial class ContentValidator
 {
-    private const string TypesFile = "Types";
+    private const string TYPES_FILE = "Types";
 
     private readonly ContentReport m_report = new();
     private readonly IReadOnlySet<string> m_sceneKeys;
@@ -144,12 +144,12 @@ public sealed partial class ContentValidator
                 Warn(file, kind, null, "", "unknown top-level key; ignored by the loader (misspelt?)");
                 continue;
             }
-            if (p_name == TypesFile && isStory)
+            if (p_name == TYPES_FILE && isStory)
             {
                 Warn(file, kind, null, "", "story records in the Types file are ignored; move them to a story file");
                 continue;
             }
-            if (p_name != TypesFile && isCharacters)
+            if (p_name != TYPES_FILE && isCharacters)
             {
                 Warn(file, kind, null, "", "\"Characters\" is only read from the Types file; ignored here");
                 continue;
@@ -179,7 +179,7 @@ public sealed partial class ContentValidator
                 index++;
             }
         }
-        if (p_name == TypesFile && !p_root.TryGetProperty(ContentValidatorSchema.Characters, out _))
+        if (p_name == TYPES_FILE && !p_root.TryGetProperty(ContentValidatorSchema.Characters, out _))
             Warn(file, ContentValidatorSchema.Characters, null, "", "the Types file has no \"Characters\" array");
     }
 
