@@ -86,7 +86,7 @@ public sealed partial class BootstrapTitleCard : Behaviour
             return;
         }
         // No menu in this build yet: carry on with the latest saved game, or begin a new one.
-        GameSession.Current.Launch.ContinueSlot = World.GameStart.MostRecentSlot();
+        GameSession.Current.Launch.ContinueSlot = GameStart.MostRecentSlot();
         GameSession.Current.Launch.NewGameName = null;
         SceneManager.LoadSceneAsync(GameStartScene.NAME);
     }

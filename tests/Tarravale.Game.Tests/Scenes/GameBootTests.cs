@@ -131,6 +131,17 @@ public sealed class GameBootTests : IDisposable
         finally { Stop(host); }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_developers_scenes_are_there_in_debug_builds_only(bool p_debug)
+    {
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { settings = s_settings with { debugBuild = p_debug } });
+        foreach (string scene in new[] { "WidgetGallery", "ArtGallery", "MapViewer:World_Beach", "RenderCheck", "ConversationDemo" })
+            Assert.True(p_debug == SceneManager.IsRegistered(scene), scene);
+        Assert.True(SceneManager.IsRegistered(CharacterCreationScene.NAME));
+    }
+
     [Fact]
     public void UnknownStartSceneIsNamed()
     {

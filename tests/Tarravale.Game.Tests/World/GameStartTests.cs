@@ -49,6 +49,6 @@ public sealed class GameStartTests : IDisposable
         // Segment 1 starts by loading the parents' house.
         game.Until(() => game.ActiveScene.name == WorldParentsHouseScene.NAME && !SceneLoaderManager.IsLoadingScene, 300);
         Assert.Equal(1, PlayerDataManager.SaveSlot);
-        Assert.False(Tarravale.Game.World.GameStart.ContinueGame(2));
+        Assert.False(GameStart.ContinueGame(2));
     }
 }
