@@ -39,6 +39,8 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? "",
         };
+        // The shipped settings name a loopback analytics endpoint: a test's run keeps its hits in the outbox.
+        info.Environment["TARRAVALE_ANALYTICS_ENDPOINT"] = "";
         if (underXvfb)
         {
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);

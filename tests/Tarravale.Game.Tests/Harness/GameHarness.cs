@@ -50,7 +50,7 @@ public sealed class GameHarness : IDisposable
         try
         {
             GameSession session = GameBoot.Boot(host.Loop, LaunchOptions.Parse(args), options.settings with { deviceType = options.deviceType },
-                new BootChoices { inMemoryStore = !options.storeOnDisk, checkContent = options.checkContent });
+                new BootChoices { inMemoryStore = !options.storeOnDisk, checkContent = options.checkContent, developerScenes = options.developerScenes });
             var harness = new GameHarness(host, session, temporary);
             harness.Frames(1);
             return harness;
@@ -115,6 +115,9 @@ public sealed class GameHarness : IDisposable
     public void Type(string text, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) => Step(Steps.Type(text), file, line);
 
     public void Wait(float seconds, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) => Step(Steps.Wait(seconds), file, line);
+
+    /// <summary>Writes the state dump (every preference with its kind, and the scene tree) to a file.</summary>
+    public void Dump(string path, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0) => Step(Steps.Dump(path), file, line);
 
     /// <summary>Runs automation steps; a failing one throws naming the caller's line and the step.</summary>
     public void Run(AutomationStep[] steps, [CallerFilePath] string file = "", [CallerLineNumber] int line = 0)

@@ -25,6 +25,9 @@ public sealed record GameHarnessOptions
     /// <summary>The preference store file in the data folder; false keeps it in memory (faster).</summary>
     public bool storeOnDisk { get; init; }
 
+    /// <summary>Register the developers' scenes (tests use them in any build); null: as the settings' debugBuild says.</summary>
+    public bool? developerScenes { get; init; } = true;
+
     /// <summary>Check the shipped content at start, as debug builds do (the content tests check it once).</summary>
     public bool checkContent { get; init; }
 

@@ -136,7 +136,7 @@ public sealed class GameBootTests : IDisposable
     [InlineData(false)]
     public void The_developers_scenes_are_there_in_debug_builds_only(bool p_debug)
     {
-        using GameHarness game = GameHarness.Start(new GameHarnessOptions { settings = s_settings with { debugBuild = p_debug } });
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { settings = s_settings with { debugBuild = p_debug }, developerScenes = null });
         foreach (string scene in new[] { "WidgetGallery", "ArtGallery", "MapViewer:World_Beach", "RenderCheck", "ConversationDemo" })
             Assert.True(p_debug == SceneManager.IsRegistered(scene), scene);
         Assert.True(SceneManager.IsRegistered(CharacterCreationScene.NAME));
