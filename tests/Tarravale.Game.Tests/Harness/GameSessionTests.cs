@@ -28,15 +28,21 @@ public sealed class GameSessionTests
     public void Nothing_of_a_session_outlives_it()
     {
         PlayerDataManager firstData;
+        string firstFolder;
         using (GameHarness first = GameHarness.Start())
         {
             firstData = PlayerDataManager.Instance!;
+            firstFolder = first.DataFolder;
+            Assert.True(File.Exists(Path.Combine(firstFolder, GameBoot.LOG_FOLDER, GameBoot.LOG_FILE)));
             EventBus.Instance.Subscribe<OnBrainTeaserOpen>(_ => { });
             PlayerDataManager.SaveSlot = 1;
             PlayerDataManager.SaveData("Mele", PlayerDataKeys.FIRST_NAME);
             first.Session.Launch.ContinueSlot = 1;
             AnalyticsManager.Client = null;
         }
+
+        Assert.False(Directory.Exists(firstFolder));
+        Assert.True(firstData.IsDestroyed);
 
         using GameHarness second = GameHarness.Start();
         Assert.Equal(0, EventBus.Instance.SubscriberCount<OnBrainTeaserOpen>());
