@@ -81,7 +81,7 @@ public static class GameBoot
     /// The session's long-lived objects, kept across scene loads: the foundation services (settings, content,
     /// overlays, input, the scene loader), the player's data and analytics.
     /// </summary>
-    private static void CreateServices()
+    internal static void CreateServices()
     {
         FoundationServices.Create();
         var player = new GameObject("PlayerDataManager");

@@ -12,6 +12,20 @@ public static class GameStartScene
 {
     public const string NAME = "GameStart";
 
+    [Obsolete("Set GameSession.Current.Launch.NewGameName (or pass --new-game to the harness).")]
+    public static string? s_newGameName
+    {
+        get => GameSession.Current.Launch.NewGameName;
+        set => GameSession.Current.Launch.NewGameName = value;
+    }
+
+    [Obsolete("Set GameSession.Current.Launch.ContinueSlot (or pass --continue to the harness).")]
+    public static int? s_continueSlot
+    {
+        get => GameSession.Current.Launch.ContinueSlot;
+        set => GameSession.Current.Launch.ContinueSlot = value;
+    }
+
     public static void Build(Scene scene)
     {
         // Kept across loads: the scene loader's own first request (the main menu) may replace this scene first.

@@ -76,6 +76,13 @@ public static partial class WorldSceneBuilder
         return area;
     }
 
+    /// <summary>Kept for scenes written before the session: the boot makes the services, so this only fills a gap.</summary>
+    [Obsolete("The boot creates the long-lived services; a scene needs not.")]
+    public static void EnsureServices()
+    {
+        if (GameDataManager.Instance is null) GameBoot.CreateServices();
+    }
+
     private static Player CreatePlayer(Vector2 p_at, WorldSceneData p_data)
     {
         var root = new GameObject("Player") { tag = Player.TAG };
