@@ -66,7 +66,10 @@ public static class GameBoot
             if (!SceneManager.IsRegistered(start))
                 throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes)}.", nameof(options));
 
-            CreateServices();
+            // The title card needs no service: its first picture comes first and the services (the content
+            // load is most of a cold start) follow on the next frame. Any other start scene uses them at once.
+            if (start == BootstrapScene.NAME) CreateServicesAfterFirstFrame();
+            else CreateServices();
             SceneManager.LoadScene(start);
             return session;
         }
@@ -96,6 +99,27 @@ public static class GameBoot
     public static void Shutdown()
     {
         if (GameSession.HasCurrent) GameSession.Current.Dispose();
+    }
+
+    private static void CreateServicesAfterFirstFrame()
+    {
+        var starter = new GameObject("ServicesStarter");
+        Object.DontDestroyOnLoad(starter);
+        starter.AddComponent<ServicesAfterFirstFrame>();
+    }
+
+    /// <summary>Creates the services in the second frame's update, after the first frame was drawn.</summary>
+    private sealed class ServicesAfterFirstFrame : Behaviour
+    {
+        private int m_frames;
+
+        protected override void Update()
+        {
+            if (++m_frames < 2) return;
+            if (Core.FoundationServices.IsCreated) { Destroy(gameObject); return; }
+            CreateServices();
+            Destroy(gameObject);
+        }
     }
 
     /// <summary>
