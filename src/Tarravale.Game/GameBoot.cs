@@ -14,15 +14,20 @@ public static class GameBoot
     public const string LOG_FOLDER = "logs";
     public const string LOG_FILE = "tarravale.log";
 
-    /// <summary>Reads the build settings beside the executable, with the environment and the options applied.</summary>
+    /// <summary>
+    /// Reads the build settings beside the executable, with the environment and the options applied. What the
+    /// loader warns about goes to the console at once (the log is not open yet); the boot logs it too.
+    /// </summary>
     public static BuildSettings LoadSettings(LaunchOptions options) =>
-        BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides());
+        BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides(),
+            warning => Console.Error.WriteLine("tarravale: warning: " + warning));
 
     /// <summary>
     /// Begins a session on <paramref name="loop"/>: data folder, log, random seed, preference store (opened once,
     /// after the log, so what it reports at open is logged), pictures, scenes, the long-lived services, and loads
-    /// the start scene. An unknown start scene is an <see cref="ArgumentException"/> naming it (the session is
-    /// ended first). Dispose the session after the host's last frame.
+    /// the start scene. An unknown start scene (or a --continue slot with no game) is an
+    /// <see cref="ArgumentException"/> naming it; content that does not load is a <see cref="Content.ContentException"/>
+    /// naming the file (either way the session is ended first). Dispose the session after the host's last frame.
     /// </summary>
     public static GameSession Boot(GameLoop loop, LaunchOptions options, BuildSettings settings) =>
         Boot(loop, options, settings, new BootChoices());
@@ -44,6 +49,7 @@ public static class GameBoot
             Debug.ToConsole = options.verbose;
             Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER), LOG_FILE);
             Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
+            foreach (string warning in settings.warnings) Debug.LogWarning(warning);
 
             if (options.seed is int seed) Random.InitState(seed);
             session.Settings = settings;
@@ -54,10 +60,20 @@ public static class GameBoot
 
             if (inMemoryStore) PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
             else PlayerPrefs.OpenIn(dataDir);
+            StorageBanner.Create();
 
             RegisterArt();
             GameScenes.RegisterAll(withDeveloperScenes: choices.developerScenes ?? settings.debugBuild);
+            try { Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded()); }
+            catch (Content.ContentException e)
+            {
+                Debug.LogError(e.Message);
+                throw;
+            }
             if (choices.checkContent ?? Application.isDebugBuild) CheckContent();
+
+            if (options.continueSlot is int slot && !PlayerDataManager.IsSlotOccupied(slot))
+                throw new ArgumentException($"Save slot {slot} holds no game to continue; {GameStart.DescribeOccupiedSlots()}.");
 
             session.Launch.NewGameName = options.newGame;
             session.Launch.ContinueSlot = options.continueSlot;

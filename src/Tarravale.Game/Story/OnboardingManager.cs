@@ -10,6 +10,12 @@ namespace Tarravale.Game.Story;
 public sealed partial class OnboardingManager : DisposableBehaviour
 {
 
+    /// <summary>The story tutorials a "tutorial" special action can start (the modals aside).</summary>
+    public static readonly IReadOnlySet<string> STORY_TUTORIALS = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "journal_knowledgecard", "journal_quest", "tui-proximity", "map", "brain_teaser",
+    };
+
     /// <summary>The modal templates by type.</summary>
     public List<ModalData> m_modalList = new();
 

@@ -104,6 +104,11 @@ public sealed class GameBootTests : IDisposable
                 string expected = saved ? "World_" : CharacterCreationScene.NAME;
                 Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name.StartsWith(expected, StringComparison.Ordinal)
                     && !SceneLoaderManager.IsLoadingScene, 600), $"scene {SceneManager.GetActiveScene().name}, expected {expected}");
+                // A game counts as saved once its name is confirmed.
+                if (!saved)
+                    host.Run(Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/Avatars/Avatar0"),
+                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/NameInput"), Tarravale.Engine.Automation.Steps.Type("sina"),
+                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/ConfirmButton"));
             }
             finally { Stop(host); }
         }
@@ -148,5 +153,17 @@ public sealed class GameBootTests : IDisposable
         var e = Assert.Throws<ArgumentException>(() => Boot("--scene", "Atlantis"));
         Assert.Contains("'Atlantis'", e.Message);
         Assert.Contains(BootstrapScene.NAME, e.Message);
+    }
+
+    [Fact]
+    public void What_the_settings_loader_warned_about_reaches_the_log_once_it_is_open()
+    {
+        using (GameHarness.Start(new GameHarnessOptions
+        {
+            dataFolder = m_dataDir,
+            settings = s_settings with { warnings = new[] { "The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored." } },
+        })) { }
+        string log = File.ReadAllText(Path.Combine(m_dataDir, GameBoot.LOG_FOLDER, "tarravale.log"));
+        Assert.Contains("WARN  The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored.", log);
     }
 }

@@ -42,6 +42,7 @@ public sealed class GameStartTests : IDisposable
             PlayerDataManager.SaveSlot = 1;
             PlayerDataManager.SaveData("Losa", PlayerDataKeys.FIRST_NAME);
             PlayerDataManager.SetStartingProgressData();
+            PlayerDataManager.SetAvatarData("Losa", 0);
             PlayerDataManager.SetSegmentCompleted(0);
         }
 
@@ -50,5 +51,25 @@ public sealed class GameStartTests : IDisposable
         game.Until(() => game.ActiveScene.name == WorldParentsHouseScene.NAME && !SceneLoaderManager.IsLoadingScene, 300);
         Assert.Equal(1, PlayerDataManager.SaveSlot);
         Assert.False(GameStart.ContinueGame(2));
+    }
+
+    [Theory]
+    [InlineData(null, CharacterCreationScene.NAME)]   // left on the character-creation screen
+    [InlineData("", CharacterCreationScene.NAME)]
+    [InlineData("Losa", WorldPhoneConvoScene.NAME)]    // the name confirmed: the intro's first scene
+    public void A_slot_counts_as_a_saved_game_only_once_its_name_is_confirmed(string? p_playerName, string p_scene)
+    {
+        using (Start())
+        {
+            PlayerDataManager.SaveSlot = 2;
+            PlayerDataManager.SaveData("Losa", PlayerDataKeys.FIRST_NAME);
+            PlayerDataManager.SetStartingProgressData();
+            if (p_playerName is not null) PlayerDataManager.SetAvatarData(p_playerName, 1);
+            Assert.Equal(p_playerName is { Length: > 0 }, PlayerDataManager.IsSlotNameConfirmed(2));
+        }
+
+        using GameHarness game = Start("--continue", "2");
+        game.Until(() => game.ActiveScene.name == p_scene && !SceneLoaderManager.IsLoadingScene, 300, $"scene {p_scene}");
+        Assert.Equal(2, PlayerDataManager.SaveSlot);
     }
 }
