@@ -1,9 +1,7 @@
 using System.Text.Json;
-using Tarravale.Engine.Hosting;
-using Tarravale.Game.Content;
-using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Tests.Desktop;
+using Tarravale.Game.Tests.Harness;
 
 namespace Tarravale.Game.Tests.Journal;
 
@@ -23,25 +21,13 @@ public sealed class JournalScriptProcessTests : IDisposable
 
     private static string ScriptPath => Path.Combine(AppContext.BaseDirectory, "scripts", "journal-playthrough.json");
 
-    /// <summary>Writes the journal save into slot 0 of a data folder's preference store.</summary>
+    /// <summary>Writes the journal save into slot 0 of a data folder's preference store, through a booted game.</summary>
     public static void MakeSave(string p_dataDir)
     {
         Directory.CreateDirectory(p_dataDir);
-        EventBus.Instance.Clear();
-        SingletonSlots.ClearAll();
-        using var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = p_dataDir });
-        using (host.Loop.BatchActivation())
-        {
-            new GameObject("GameDataManager").AddComponent<GameDataManager>();
-            new GameObject("PlayerDataManager").AddComponent<PlayerDataManager>();
-        }
-        PlayerPrefs.Close();
-        PlayerPrefs.OpenIn(p_dataDir);
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { dataFolder = p_dataDir, storeOnDisk = true });
         PlayerDataManager.SaveSlot = 0;
         JournalSave.Write();
-        PlayerPrefs.Close();
-        EventBus.Instance.Clear();
-        SingletonSlots.ClearAll();
     }
 
     [Fact]
