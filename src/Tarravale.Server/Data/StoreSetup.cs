@@ -1,0 +1,54 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.EntityFrameworkCore;
+using Tarravale.Server.Hosting;
+using Tarravale.Server.Settings;
+
+namespace Tarravale.Server.Data;
+
+/// <summary>Chooses the database from the settings and brings its schema up to date at start.</summary>
+public static class StoreSetup
+{
+    public const string POSTGRES_CONNECTION = "Postgres";
+
+    public static void AddStore(IServiceCollection p_services, IConfiguration p_configuration, ServerPaths p_paths)
+    {
+        string? postgres = p_configuration.GetConnectionString(POSTGRES_CONNECTION);
+        if (!string.IsNullOrWhiteSpace(postgres))
+        {
+            p_services.AddDbContextPool<PostgresTarravaleDb>(o => o.UseNpgsql(postgres));
+            p_services.AddScoped<TarravaleDb>(sp => sp.GetRequiredService<PostgresTarravaleDb>());
+            return;
+        }
+        StoreSettings settings = p_configuration.GetSection("Store").Get<StoreSettings>() ?? new StoreSettings();
+        string synchronous = settings.SqliteSynchronous.ToUpperInvariant() switch
+        {
+            "OFF" or "NORMAL" or "FULL" or "EXTRA" => settings.SqliteSynchronous.ToUpperInvariant(),
+            _ => throw new InvalidOperationException("The setting Store:SqliteSynchronous must be OFF, NORMAL, FULL or EXTRA."),
+        };
+        string connection = new SqliteConnectionStringBuilder
+        {
+            DataSource = p_paths.Database,
+            Pooling = true,
+            DefaultTimeout = 30,
+        }.ToString();
+        var pragmas = new SqlitePragmas(synchronous);
+        p_services.AddDbContextPool<SqliteTarravaleDb>(o => o.UseSqlite(connection).AddInterceptors(pragmas));
+        p_services.AddScoped<TarravaleDb>(sp => sp.GetRequiredService<SqliteTarravaleDb>());
+    }
+
+    public static async Task PrepareAsync(IServiceProvider p_services, ILogger p_log)
+    {
+        await using AsyncServiceScope scope = p_services.CreateAsyncScope();
+        TarravaleDb db = scope.ServiceProvider.GetRequiredService<TarravaleDb>();
+        if (db.Database.IsSqlite())
+        {
+            // Write-ahead logging: readers never wait for the writer, and a killed process loses no commit.
+            await db.Database.OpenConnectionAsync();
+            await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL;");
+            await db.Database.CloseConnectionAsync();
+        }
+        IEnumerable<string> pending = await db.Database.GetPendingMigrationsAsync();
+        if (pending.Any()) p_log.LogInformation("Updating the database schema: {Migrations}", string.Join(", ", pending));
+        await db.Database.MigrateAsync();
+    }
+}
