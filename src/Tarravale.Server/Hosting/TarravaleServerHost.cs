@@ -98,7 +98,7 @@ public static class TarravaleServerHost
         builder.WebHost.ConfigureKestrel(k =>
         {
             k.AddServerHeader = false;
-            k.Limits.MaxRequestBodySize = JsonBody.MAX_BYTES;
+            k.Limits.MaxRequestBodySize = JsonBody.DRAIN_BYTES;
         });
 
         StoreSetup.AddStore(services, config, paths);

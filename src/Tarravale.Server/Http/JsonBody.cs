@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Microsoft.AspNetCore.Http.Features;
 
 namespace Tarravale.Server.Http;
 
@@ -11,11 +10,16 @@ public static class JsonBody
 {
     public const int MAX_BYTES = 64 * 1024;
 
+    /// <summary>
+    /// How much of a refused body is still read and thrown away, so the caller can receive the refusal instead of
+    /// a broken connection. Anything longer is cut off by the server.
+    /// </summary>
+    public const int DRAIN_BYTES = 1024 * 1024;
+
     public readonly record struct Read<T>(T? Value, IResult? Error) where T : class;
 
     public static async Task<Read<T>> ReadAsync<T>(HttpContext context) where T : class
     {
-        if (context.Request.ContentLength > MAX_BYTES) return new(null, Answers.BadRequest(ErrorTexts.BODY_TOO_LARGE));
         byte[] buffer;
         try
         {
@@ -43,17 +47,16 @@ public static class JsonBody
 
     private static async Task<byte[]> ReadLimitedAsync(HttpContext context)
     {
-        // Kestrel applies the same limit; this also holds under the test host and for chunked bodies.
-        IHttpMaxRequestBodySizeFeature? limit = context.Features.Get<IHttpMaxRequestBodySizeFeature>();
-        if (limit is { IsReadOnly: false }) limit.MaxRequestBodySize = MAX_BYTES;
         using var copy = new MemoryStream();
         byte[] chunk = new byte[8192];
+        bool tooLarge = context.Request.ContentLength > MAX_BYTES;
         int read;
         while ((read = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
         {
-            if (copy.Length + read > MAX_BYTES) throw new BodyTooLargeException();
-            copy.Write(chunk, 0, read);
+            if (copy.Length + read > MAX_BYTES) tooLarge = true;
+            if (!tooLarge) copy.Write(chunk, 0, read);
         }
+        if (tooLarge) throw new BodyTooLargeException();
         return copy.ToArray();
     }
 
