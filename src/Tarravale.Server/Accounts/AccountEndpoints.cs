@@ -56,7 +56,7 @@ public static class AccountEndpoints
             CreatedUtc = now,
         };
         account.PasscodeHash = hasher.Hash(account, body.password!);
-        await using var transaction = await db.Database.BeginTransactionAsync();
+        await using WriteScope transaction = await db.BeginWriteAsync();
         db.Accounts.Add(account);
         try
         {
@@ -145,8 +145,8 @@ public static class AccountEndpoints
     {
         string? session = http.User.FindFirst(TokenIssuer.SESSION_CLAIM)?.Value;
         DateTime now = Now(time);
-        await db.Sessions.Where(s => s.Id == session && s.ClosedUtc == null)
-            .ExecuteUpdateAsync(s => s.SetProperty(x => x.ClosedUtc, now));
+        await db.WriteAsync(() => db.Sessions.Where(s => s.Id == session && s.ClosedUtc == null)
+            .ExecuteUpdateAsync(s => s.SetProperty(x => x.ClosedUtc, now)));
         return Answers.Done("Logged out.");
     }
 
@@ -189,8 +189,8 @@ public static class AccountEndpoints
         await db.SaveChangesAsync();
         // The old passcode may be known to someone else: its logins end, and its failures are forgiven.
         DateTime now = Now(time);
-        await db.Sessions.Where(s => s.AccountId == account.Id && s.ClosedUtc == null)
-            .ExecuteUpdateAsync(s => s.SetProperty(x => x.ClosedUtc, now));
+        await db.WriteAsync(() => db.Sessions.Where(s => s.AccountId == account.Id && s.ClosedUtc == null)
+            .ExecuteUpdateAsync(s => s.SetProperty(x => x.ClosedUtc, now)));
         await throttle.ClearAsync(normalized);
         return Answers.Done("Your passcode was changed.");
     }

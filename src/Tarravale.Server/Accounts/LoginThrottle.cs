@@ -40,10 +40,10 @@ public sealed class LoginThrottle
         await m_db.SaveChangesAsync();
         // Old rows are of no use; clearing them here keeps the table small without a separate job.
         DateTime stale = WindowStart;
-        await m_db.LoginFailures.Where(f => f.AtUtc <= stale).ExecuteDeleteAsync();
+        await m_db.WriteAsync(() => m_db.LoginFailures.Where(f => f.AtUtc <= stale).ExecuteDeleteAsync());
     }
 
     /// <summary>A successful login or a new passcode forgives the account's earlier failures.</summary>
     public Task ClearAsync(string p_normalizedEmail) =>
-        m_db.LoginFailures.Where(f => f.NormalizedEmail == p_normalizedEmail).ExecuteDeleteAsync();
+        m_db.WriteAsync(() => m_db.LoginFailures.Where(f => f.NormalizedEmail == p_normalizedEmail).ExecuteDeleteAsync());
 }

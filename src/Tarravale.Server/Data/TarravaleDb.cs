@@ -10,6 +10,54 @@ public abstract class TarravaleDb : DbContext
 {
     protected TarravaleDb(DbContextOptions options) : base(options) { }
 
+    /// <summary>
+    /// Serialises this process's writes to a database that takes one writer at a time (SQLite). Writers then
+    /// queue here, briefly, instead of meeting a busy database and backing off for tens of milliseconds.
+    /// </summary>
+    protected virtual SemaphoreSlim? WriteGate => null;
+
+    public override async Task<int> SaveChangesAsync(bool acceptAllChangesOnSuccess, CancellationToken cancellationToken = default)
+    {
+        SemaphoreSlim? gate = WriteGate;
+        // Inside a write scope the gate is already held.
+        if (gate is null || Database.CurrentTransaction is not null)
+            return await base.SaveChangesAsync(acceptAllChangesOnSuccess, cancellationToken);
+        await gate.WaitAsync(cancellationToken);
+        try
+        {
+            return await base.SaveChangesAsync(acceptAllChangesOnSuccess, cancellationToken);
+        }
+        finally
+        {
+            gate.Release();
+        }
+    }
+
+    /// <summary>Starts a write transaction holding the write gate; every multi-statement or bulk write uses one.</summary>
+    public async Task<WriteScope> BeginWriteAsync()
+    {
+        SemaphoreSlim? gate = WriteGate;
+        if (gate is not null) await gate.WaitAsync();
+        try
+        {
+            return new WriteScope(await Database.BeginTransactionAsync(), gate);
+        }
+        catch
+        {
+            gate?.Release();
+            throw;
+        }
+    }
+
+    /// <summary>One bulk statement (ExecuteUpdate, ExecuteDelete) in its own write scope.</summary>
+    public async Task<int> WriteAsync(Func<Task<int>> p_statement)
+    {
+        await using WriteScope scope = await BeginWriteAsync();
+        int rows = await p_statement();
+        await scope.CommitAsync();
+        return rows;
+    }
+
     public DbSet<Account> Accounts => Set<Account>();
     public DbSet<PlayerProgress> Progress => Set<PlayerProgress>();
     public DbSet<ProgressEntry> ProgressEntries => Set<ProgressEntry>();

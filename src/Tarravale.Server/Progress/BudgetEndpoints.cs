@@ -114,7 +114,7 @@ public static class BudgetEndpoints
         if (read.Error is not null) return read.Error;
         int player = PlayerIdentity.AccountId(http);
         int itemId = read.Value!.item_id, slotId = read.Value.slot_id;
-        await db.BudgetItems.Where(i => i.AccountId == player && i.ItemId == itemId && i.SlotId == slotId).ExecuteDeleteAsync();
+        await db.WriteAsync(() => db.BudgetItems.Where(i => i.AccountId == player && i.ItemId == itemId && i.SlotId == slotId).ExecuteDeleteAsync());
         return Answers.Done("Budget item deleted.");
     }
 
@@ -124,7 +124,7 @@ public static class BudgetEndpoints
         if (read.Error is not null) return read.Error;
         int player = PlayerIdentity.AccountId(http);
         int slotId = read.Value!.budget_slot_id;
-        await using var transaction = await db.Database.BeginTransactionAsync();
+        await using WriteScope transaction = await db.BeginWriteAsync();
         await db.BudgetItems.Where(i => i.AccountId == player && i.SlotId == slotId).ExecuteDeleteAsync();
         await db.Budgets.Where(b => b.AccountId == player && b.SlotId == slotId).ExecuteDeleteAsync();
         await transaction.CommitAsync();

@@ -113,8 +113,8 @@ public sealed class ProgressStore
     {
         await ProgressAsync(p_accountId, tracked: false);
         DateTime now = Now;
-        await m_db.Progress.Where(p => p.AccountId == p_accountId && p.TotalPlaytime < p_seconds)
-            .ExecuteUpdateAsync(s => s.SetProperty(p => p.TotalPlaytime, p_seconds).SetProperty(p => p.UpdatedUtc, now));
+        await m_db.WriteAsync(() => m_db.Progress.Where(p => p.AccountId == p_accountId && p.TotalPlaytime < p_seconds)
+            .ExecuteUpdateAsync(s => s.SetProperty(p => p.TotalPlaytime, p_seconds).SetProperty(p => p.UpdatedUtc, now)));
     }
 
     public async Task SetActiveQuestAsync(int p_accountId, int p_questId)
@@ -177,7 +177,7 @@ public sealed class ProgressStore
     {
         await ProgressAsync(p_accountId, tracked: false);
         DateTime now = Now;
-        await using var transaction = await m_db.Database.BeginTransactionAsync();
+        await using WriteScope transaction = await m_db.BeginWriteAsync();
         await m_db.ProgressEntries.Where(e => e.AccountId == p_accountId).ExecuteDeleteAsync();
         await m_db.Quizzes.Where(q => q.AccountId == p_accountId).ExecuteDeleteAsync();
         await m_db.Reflections.Where(r => r.AccountId == p_accountId).ExecuteDeleteAsync();

@@ -4,5 +4,5 @@ namespace Tarravale.Server.Settings;
 public sealed class StoreSettings
 {
     /// <summary>SQLite's synchronous level: "FULL" survives power loss; "NORMAL" survives a killed process.</summary>
-    public string SqliteSynchronous { get; set; } = "FULL";
+    public string SqliteSynchronous { get; set; } = "NORMAL";
 }
