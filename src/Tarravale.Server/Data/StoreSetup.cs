@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Microsoft.EntityFrameworkCore;
+using Npgsql;
 using Tarravale.Server.Hosting;
 using Tarravale.Server.Settings;
 
@@ -9,13 +10,19 @@ namespace Tarravale.Server.Data;
 public static class StoreSetup
 {
     public const string POSTGRES_CONNECTION = "Postgres";
+    public const int DEFAULT_POSTGRES_POOL = 40;
 
     public static void AddStore(IServiceCollection p_services, IConfiguration p_configuration, ServerPaths p_paths)
     {
         string? postgres = p_configuration.GetConnectionString(POSTGRES_CONNECTION);
         if (!string.IsNullOrWhiteSpace(postgres))
         {
-            p_services.AddDbContextPool<PostgresTarravaleDb>(o => o.UseNpgsql(postgres));
+            // PostgreSQL's default allows 100 connections in all; unless told otherwise, stay well below that so
+            // a burst of players queues for a connection instead of being refused one.
+            var builder = new NpgsqlConnectionStringBuilder(postgres);
+            if (!postgres.Contains("pool size", StringComparison.OrdinalIgnoreCase)) builder.MaxPoolSize = DEFAULT_POSTGRES_POOL;
+            string connectionString = builder.ConnectionString;
+            p_services.AddDbContextPool<PostgresTarravaleDb>(o => o.UseNpgsql(connectionString));
             p_services.AddScoped<TarravaleDb>(sp => sp.GetRequiredService<PostgresTarravaleDb>());
             return;
         }
@@ -47,8 +54,7 @@ public static class StoreSetup
             await db.Database.ExecuteSqlRawAsync("PRAGMA journal_mode=WAL;");
             await db.Database.CloseConnectionAsync();
         }
-        IEnumerable<string> pending = await db.Database.GetPendingMigrationsAsync();
-        if (pending.Any()) p_log.LogInformation("Updating the database schema: {Migrations}", string.Join(", ", pending));
         await db.Database.MigrateAsync();
+        p_log.LogInformation("Database schema up to date ({Provider})", db.Database.IsSqlite() ? "SQLite" : "PostgreSQL");
     }
 }
