@@ -76,7 +76,7 @@ public sealed class LoopbackServerTests
     }
 
     [Fact]
-    public async Task Two_servers_run_side_by_side_on_free_ports_and_maintenance_switches_live()
+    public async Task Two_servers_run_side_by_side_on_free_ports_with_their_own_mail_and_maintenance()
     {
         string root = Path.Combine(Path.GetTempPath(), "tarravale-server-tests", Guid.NewGuid().ToString("N"));
         await using TestDatabase firstDb = await TestDatabase.CreateAsync();
@@ -86,10 +86,17 @@ public sealed class LoopbackServerTests
         Assert.NotEqual(first.BaseUrl.Port, second.BaseUrl.Port);
 
         using var http = new HttpClient();
+        Assert.Equal(HttpStatusCode.OK, (await http.PostAsync(new Uri(second.BaseUrl, "signup"), Json(SignUpBody("kai@example.org")))).StatusCode);
+        Assert.True(await second.VerifyEmailAsync("KAI@example.org"));
+        Assert.False(await second.VerifyEmailAsync("nobody@example.org"));
+        Assert.Equal(HttpStatusCode.OK, (await http.PostAsync(new Uri(second.BaseUrl, "account-recovery"), Json("{\"email\":\"kai@example.org\"}"))).StatusCode);
+        Assert.Matches("^[0-9]{6}$", second.LatestRecoveryCode("kai@example.org"));
+
         first.Maintenance = true;
         HttpResponseMessage down = await http.PostAsync(new Uri(first.BaseUrl, "login"), Json(LoginBody("kai@example.org")));
         Assert.Equal(HttpStatusCode.ServiceUnavailable, down.StatusCode);
-        HttpResponseMessage up = await http.PostAsync(new Uri(second.BaseUrl, "login"), Json(LoginBody("kai@example.org")));
+        HttpResponseMessage up = await http.PostAsync(new Uri(second.BaseUrl, "login"), Json(LoginBody("other@example.org")));
         await AssertErrorAsync(up, HttpStatusCode.NotFound, "EmailNotExist");
+        Assert.Equal(HttpStatusCode.OK, (await http.PostAsync(new Uri(second.BaseUrl, "login"), Json(LoginBody("kai@example.org")))).StatusCode);
     }
 }

@@ -37,6 +37,28 @@ public sealed class RunningTarravaleServer : IAsyncDisposable
     /// <summary>The mails the server has written, oldest first, with their verification links and recovery codes.</summary>
     public IReadOnlyList<OutboxMail> ReadOutbox() => OutboxMail.ReadAll(Services.GetRequiredService<MailOutbox>().Folder);
 
+    /// <summary>
+    /// Does what the player does with the newest verification mail of the address: opens the link and presses the
+    /// page's button. True when the page reports the account verified.
+    /// </summary>
+    public async Task<bool> VerifyEmailAsync(string p_email)
+    {
+        Uri? link = ReadOutbox().LastOrDefault(m => string.Equals(m.To, p_email, StringComparison.OrdinalIgnoreCase)
+                                                     && m.VerificationLink is not null)?.VerificationLink;
+        if (link is null) return false;
+        using var http = new HttpClient();
+        using HttpResponseMessage page = await http.GetAsync(link);
+        if (!page.IsSuccessStatusCode) return false;
+        string token = Uri.UnescapeDataString(link.Query.Split('=', 2)[1]);
+        using var form = new FormUrlEncodedContent(new Dictionary<string, string> { ["token"] = token });
+        using HttpResponseMessage confirmed = await http.PostAsync(new Uri(RootUrl, ServerRoutes.VERIFY_PAGE.TrimStart('/')), form);
+        return confirmed.IsSuccessStatusCode;
+    }
+
+    /// <summary>The newest recovery code mailed to the address, or null.</summary>
+    public string? LatestRecoveryCode(string p_email) =>
+        ReadOutbox().LastOrDefault(m => string.Equals(m.To, p_email, StringComparison.OrdinalIgnoreCase) && m.RecoveryCode is not null)?.RecoveryCode;
+
     public async ValueTask DisposeAsync()
     {
         if (Interlocked.Exchange(ref m_stopped, 1) == 1) return;
