@@ -7,7 +7,8 @@ namespace Tarravale.Server.Data;
 
 /// <summary>
 /// Sets the per-connection SQLite options on every connection the pool hands out: how hard a commit waits for the
-/// disk, and that foreign keys are enforced. (Write-ahead logging is a property of the file, set once at start.)
+/// disk, that foreign keys are enforced, and that no request's commit stops to copy the log back into the file
+/// (<see cref="SqliteCheckpointer"/> does that beside them). Write-ahead logging itself is set once at start.
 /// </summary>
 public sealed class SqlitePragmas : DbConnectionInterceptor
 {
@@ -17,7 +18,7 @@ public sealed class SqlitePragmas : DbConnectionInterceptor
     private readonly ConditionalWeakTable<object, object> m_prepared = new();
 
     public SqlitePragmas(string synchronous) =>
-        m_pragmas = $"PRAGMA synchronous={synchronous}; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=30000;";
+        m_pragmas = $"PRAGMA synchronous={synchronous}; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=30000; PRAGMA wal_autocheckpoint=0;";
 
     public override void ConnectionOpened(DbConnection connection, ConnectionEndEventData eventData) => Apply(connection);
 

@@ -111,6 +111,7 @@ public static class TarravaleServerHost
         services.AddSingleton<MailOutbox>();
         services.AddSingleton<AccountMails>();
         services.AddHostedService<SmtpOutboxSender>();
+        services.AddHostedService<SqliteCheckpointer>();
         services.AddScoped<LoginThrottle>();
         services.AddScoped<AccountCodes>();
         services.AddScoped<ProgressStore>();
