@@ -99,4 +99,50 @@ public sealed class LoopbackServerTests
         await AssertErrorAsync(up, HttpStatusCode.NotFound, "EmailNotExist");
         Assert.Equal(HttpStatusCode.OK, (await http.PostAsync(new Uri(second.BaseUrl, "login"), Json(LoginBody("kai@example.org")))).StatusCode);
     }
+
+    [Fact]
+    public async Task Stopping_the_server_lets_a_request_in_flight_finish()
+    {
+        string dataDir = Path.Combine(Path.GetTempPath(), "tarravale-server-tests", Guid.NewGuid().ToString("N"));
+        await using TestDatabase database = await TestDatabase.CreateAsync();
+        RunningTarravaleServer server = await StartAsync(dataDir, database);
+        using var http = new HttpClient();
+        await http.PostAsync(new Uri(server.BaseUrl, "signup"), Json(SignUpBody("kai@example.org")));
+
+        // The body arrives in two halves; the server is told to stop between them.
+        var body = new SlowContent("{\"email\":\"kai@exa", "mple.org\"}");
+        Task<HttpResponseMessage> inFlight = http.PostAsync(new Uri(server.BaseUrl, "email-validate"), body);
+        await body.FirstHalfSent.Task;
+        Task stopping = server.DisposeAsync().AsTask();
+        body.SendRest.SetResult();
+        HttpResponseMessage answer = await inFlight;
+        await stopping;
+
+        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        Assert.True((await JsonAsync(answer)).GetProperty("registered").GetBoolean());
+        await Assert.ThrowsAsync<HttpRequestException>(() => http.GetAsync(new Uri(server.RootUrl, "health")));
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    private sealed class SlowContent(string p_first, string p_rest) : HttpContent
+    {
+        public TaskCompletionSource FirstHalfSent { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource SendRest { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        protected override async Task SerializeToStreamAsync(Stream stream, TransportContext? context)
+        {
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(p_first));
+            await stream.FlushAsync();
+            FirstHalfSent.SetResult();
+            await SendRest.Task;
+            await Task.Delay(200);
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(p_rest));
+        }
+
+        protected override bool TryComputeLength(out long length)
+        {
+            length = Encoding.UTF8.GetByteCount(p_first + p_rest);
+            return true;
+        }
+    }
 }
