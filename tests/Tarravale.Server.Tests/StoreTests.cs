@@ -29,6 +29,29 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public async Task An_account_without_a_progress_row_gets_one_on_its_first_upload()
+    {
+        await using TestServerHarness server = await StartAsync();
+        string token = await server.PlayerAsync("tui@example.org");
+        await using (AsyncServiceScope scope = server.Services.CreateAsyncScope())
+        {
+            TarravaleDb db = scope.ServiceProvider.GetRequiredService<TarravaleDb>();
+            await db.WriteAsync(() => db.Progress.ExecuteDeleteAsync());
+        }
+        foreach ((string path, string body) in new[]
+                 {
+                     ("segment", "{\"segment_id\" :2}"), ("starpoints", "{\"star_level\" :1,\"star_points\" :9}"),
+                     ("playtime", "{\"total_playtime\" :30}"), ("active", "{\"quest_id\" :4}"),
+                 })
+            Assert.Equal(HttpStatusCode.OK, (await server.PostAsync(path, body, token)).StatusCode);
+        JsonElement progress = await JsonAsync(await server.GetAsync("progress", token));
+        Assert.Equal(9, progress.GetProperty("star_points").GetInt32());
+        Assert.Equal(30, progress.GetProperty("total_playtime").GetInt32());
+        Assert.Equal(4, progress.GetProperty("active_quest").GetInt32());
+        Assert.Single(progress.GetProperty("completed_segments").EnumerateArray());
+    }
+
+    [Fact]
     public async Task The_sqlite_file_is_in_write_ahead_mode_in_the_data_folder()
     {
         if (TestDatabase.PostgresAdmin is not null) return;

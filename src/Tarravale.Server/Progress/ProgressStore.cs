@@ -90,49 +90,58 @@ public sealed class ProgressStore
         };
     }
 
-    public async Task SaveAvatarAsync(int p_accountId, string p_name, int p_avatarIndex)
-    {
-        PlayerProgress progress = await ProgressAsync(p_accountId);
-        progress.PlayerName = p_name;
-        progress.AvatarIndex = p_avatarIndex;
-        progress.AvatarUpdatedUtc = Now;
-        await m_db.SaveChangesAsync();
-    }
+    public Task SaveAvatarAsync(int p_accountId, string p_name, int p_avatarIndex) =>
+        UpdateProgressAsync(p_accountId, p =>
+        {
+            p.Set(x => x.PlayerName, p_name);
+            p.Set(x => x.AvatarIndex, p_avatarIndex);
+            p.Set(x => x.AvatarUpdatedUtc, Now);
+        }, p_stamp: false);
 
-    public async Task SaveStarsAsync(int p_accountId, int p_points, int p_level)
-    {
-        PlayerProgress progress = await ProgressAsync(p_accountId);
-        progress.StarPoints = p_points;
-        progress.StarLevel = p_level;
-        progress.UpdatedUtc = Now;
-        await m_db.SaveChangesAsync();
-    }
+    public Task SaveStarsAsync(int p_accountId, int p_points, int p_level) =>
+        UpdateProgressAsync(p_accountId, p =>
+        {
+            p.Set(x => x.StarPoints, p_points);
+            p.Set(x => x.StarLevel, p_level);
+        });
 
     /// <summary>Play time only grows: an older, smaller total arriving late is ignored.</summary>
     public async Task RaisePlaytimeAsync(int p_accountId, int p_seconds)
     {
-        await ProgressAsync(p_accountId, tracked: false);
         DateTime now = Now;
-        await m_db.WriteAsync(() => m_db.Progress.Where(p => p.AccountId == p_accountId && p.TotalPlaytime < p_seconds)
+        Task<int> Raise() => m_db.WriteAsync(() => m_db.Progress.Where(p => p.AccountId == p_accountId && p.TotalPlaytime < p_seconds)
             .ExecuteUpdateAsync(s => s.SetProperty(p => p.TotalPlaytime, p_seconds).SetProperty(p => p.UpdatedUtc, now)));
+        if (await Raise() > 0) return;
+        // Nothing raised: the stored total was larger already, or the account had no progress row yet.
+        await ProgressAsync(p_accountId, tracked: false);
+        await Raise();
     }
 
-    public async Task SetActiveQuestAsync(int p_accountId, int p_questId)
-    {
-        PlayerProgress progress = await ProgressAsync(p_accountId);
-        progress.ActiveQuest = p_questId;
-        progress.UpdatedUtc = Now;
-        await m_db.SaveChangesAsync();
-    }
+    public Task SetActiveQuestAsync(int p_accountId, int p_questId) =>
+        UpdateProgressAsync(p_accountId, p => p.Set(x => x.ActiveQuest, p_questId));
 
     /// <summary>Adds an id to one of the lists; an id already there is left as it is.</summary>
-    public async Task AddEntryAsync(int p_accountId, ProgressEntryKind p_kind, int p_value)
+    public async Task AddEntryAsync(int p_accountId, ProgressEntryKind p_kind, int p_value, bool p_retry = true)
     {
-        if (await m_db.ProgressEntries.AnyAsync(e => e.AccountId == p_accountId && e.Kind == p_kind && e.Value == p_value)) return;
-        PlayerProgress progress = await ProgressAsync(p_accountId);
-        progress.UpdatedUtc = Now;
         m_db.ProgressEntries.Add(new ProgressEntry { AccountId = p_accountId, Kind = p_kind, Value = p_value });
-        await SaveTolerantAsync();
+        Stamp(p_accountId);
+        try
+        {
+            await m_db.SaveChangesAsync();
+        }
+        catch (DbUpdateConcurrencyException) when (p_retry)
+        {
+            // The account had no progress row yet.
+            m_db.ChangeTracker.Clear();
+            await ProgressAsync(p_accountId, tracked: false);
+            m_db.ChangeTracker.Clear();
+            await AddEntryAsync(p_accountId, p_kind, p_value, p_retry: false);
+        }
+        catch (DbUpdateException e) when (DbErrors.IsUniqueViolation(e))
+        {
+            // Sent before: stored once already.
+            m_db.ChangeTracker.Clear();
+        }
     }
 
     public async Task SaveReflectionAsync(int p_accountId, GuidedReflectionProgressData p_answer, bool p_retry = true)
@@ -145,7 +154,7 @@ public sealed class ProgressStore
         }
         row.Data = p_answer.guided_reflection_data ?? "";
         row.DateUpdated = p_answer.guided_reflection_date_updated ?? "";
-        (await ProgressAsync(p_accountId)).UpdatedUtc = Now;
+        Stamp(p_accountId);
         if (!await SaveTolerantAsync() && p_retry) await SaveReflectionAsync(p_accountId, p_answer, p_retry: false);
     }
 
@@ -165,7 +174,7 @@ public sealed class ProgressStore
         row.ZeroScores = p_quiz.zero_scores;
         row.PerfectBonusReceived = p_quiz.perfect_bonus_recieved;
         row.RecordZeroScore = p_quiz.record_zero_score;
-        (await ProgressAsync(p_accountId)).UpdatedUtc = Now;
+        Stamp(p_accountId);
         if (!await SaveTolerantAsync() && p_retry) await SaveQuizAsync(p_accountId, p_quiz, p_retry: false);
     }
 
@@ -191,11 +200,54 @@ public sealed class ProgressStore
         await transaction.CommitAsync();
     }
 
-    public async Task SetResetMarkAsync(int p_accountId, int p_mark)
+    public Task SetResetMarkAsync(int p_accountId, int p_mark) =>
+        UpdateProgressAsync(p_accountId, p => p.Set(x => x.IsReset, p_mark), p_stamp: false);
+
+    /// <summary>
+    /// Changes some fields of the progress row without reading it first: one UPDATE. An account without a row
+    /// (none made at sign-up) gets one, and the change is made again.
+    /// </summary>
+    private async Task UpdateProgressAsync(int p_accountId, Action<ProgressChange> p_change, bool p_stamp = true)
     {
-        PlayerProgress progress = await ProgressAsync(p_accountId);
-        progress.IsReset = p_mark;
-        await m_db.SaveChangesAsync();
+        for (int attempt = 0; ; attempt++)
+        {
+            var change = new ProgressChange(m_db, p_accountId);
+            p_change(change);
+            if (p_stamp) change.Set(x => x.UpdatedUtc, Now);
+            try
+            {
+                await m_db.SaveChangesAsync();
+                return;
+            }
+            catch (DbUpdateConcurrencyException) when (attempt == 0)
+            {
+                m_db.ChangeTracker.Clear();
+                await ProgressAsync(p_accountId, tracked: false);
+                m_db.ChangeTracker.Clear();
+            }
+        }
+    }
+
+    // Marks the row as changed now, to be written with the rest of the unit of work.
+    private void Stamp(int p_accountId) => new ProgressChange(m_db, p_accountId).Set(x => x.UpdatedUtc, Now);
+
+    /// <summary>A progress row attached without reading it; only the fields set are written.</summary>
+    private sealed class ProgressChange
+    {
+        private readonly Microsoft.EntityFrameworkCore.ChangeTracking.EntityEntry<PlayerProgress> m_entry;
+
+        public ProgressChange(TarravaleDb p_db, int p_accountId)
+        {
+            PlayerProgress? tracked = p_db.Progress.Local.FirstOrDefault(p => p.AccountId == p_accountId);
+            m_entry = tracked is not null ? p_db.Entry(tracked) : p_db.Progress.Attach(new PlayerProgress { AccountId = p_accountId });
+        }
+
+        public void Set<T>(System.Linq.Expressions.Expression<Func<PlayerProgress, T>> p_field, T p_value)
+        {
+            var property = m_entry.Property(p_field);
+            property.CurrentValue = p_value;
+            property.IsModified = true;
+        }
     }
 
     // False when another request stored the same row first (a unique key clash): the caller may try again, now
