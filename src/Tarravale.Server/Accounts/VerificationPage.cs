@@ -59,7 +59,7 @@ public static class VerificationPage
             "h1{font-size:26px;margin:0 0 16px;color:#1f6f78}p{font-size:17px;line-height:1.5;margin:0 0 24px}" +
             ".brand{font-size:14px;letter-spacing:4px;text-transform:uppercase;color:#e76f51;margin-bottom:12px}" +
             "button{background:#e76f51;color:#fff;border:0;border-radius:999px;padding:14px 32px;font-size:18px;cursor:pointer}" +
-            "button:hover{background:#d65a3c}</style></head><body><main>" +
+            "button:hover{background:#d65a3c}main>:last-child{margin-bottom:0}</style></head><body><main>" +
             "<div class=\"brand\">Tarravale</div>" +
             $"<h1>{WebUtility.HtmlEncode(p_title)}</h1><p>{WebUtility.HtmlEncode(p_text)}</p>{p_extra}" +
             "</main></body></html>";
