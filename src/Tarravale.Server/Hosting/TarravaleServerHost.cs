@@ -32,6 +32,7 @@ public static class TarravaleServerHost
     {
         WebApplication app = Build(p_args, configure: null);
         await PrepareAsync(app);
+        app.Lifetime.ApplicationStarted.Register(() => WarnAboutLinks(app));
         await app.RunAsync();
         return 0;
     }
@@ -138,6 +139,18 @@ public static class TarravaleServerHost
         BudgetEndpoints.Map(player);
         app.MapFallback((HttpContext _) => Answers.Error(StatusCodes.Status404NotFound, ErrorTexts.NOT_FOUND));
         return app;
+    }
+
+    // Links in mails point at the listening address unless told otherwise; for players on other machines that is
+    // rarely the address they can reach.
+    private static void WarnAboutLinks(WebApplication p_app)
+    {
+        if (!string.IsNullOrWhiteSpace(p_app.Configuration["Mail:PublicBaseUrl"])) return;
+        string? listening = p_app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault();
+        if (listening is null || !Uri.TryCreate(listening.Replace("://+", "://0.0.0.0").Replace("://*", "://0.0.0.0"), UriKind.Absolute, out Uri? uri)) return;
+        if (uri.IsLoopback) return;
+        p_app.Logger.LogWarning("Mail:PublicBaseUrl is not set: verification links will point at {Address}. " +
+                                "Set it to the address players reach this server at.", p_app.Services.GetRequiredService<ServerAddress>().Root);
     }
 
     internal static Task PrepareAsync(WebApplication p_app) =>
