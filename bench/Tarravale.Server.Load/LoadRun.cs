@@ -30,7 +30,7 @@ public static class LoadRun
         bool kill = p_options.KillAfterSeconds > 0;
         string dataDir = p_options.DataDir ?? Path.Combine(Path.GetTempPath(), "tarravale-load", Guid.NewGuid().ToString("N"));
         using var limit = new CancellationTokenSource(p_options.TimeLimit);
-        Console.WriteLine($"{p_options.Players} players x {p_options.UploadsPerPlayer} uploads, store: " +
+        Console.Out.WriteLine($"{p_options.Players} players x {p_options.UploadsPerPlayer} uploads, store: " +
                           $"{(p_options.Postgres is null ? "SQLite (synchronous=" + p_options.SqliteSynchronous + ")" : "PostgreSQL")}, " +
                           $"{(kill ? $"server process killed after {p_options.KillAfterSeconds} s of uploads" : "server in process")}, data: {dataDir}");
 
@@ -60,7 +60,7 @@ public static class LoadRun
             p.Token = JsonDocument.Parse(body).RootElement.GetProperty("access_token").GetString()!;
             await Expect(http, HttpMethod.Post, server.BaseUrl, "budget-income", "{\"budget_slot_id\":0,\"budget_slot_name\":\"Load\",\"income\":100}", p.Token);
         });
-        Console.WriteLine($"setup: {players.Length} sign-ups, verifications and logins in {setup.Elapsed.TotalSeconds:0.0} s " +
+        Console.Out.WriteLine($"setup: {players.Length} sign-ups, verifications and logins in {setup.Elapsed.TotalSeconds:0.0} s " +
                           $"(login p50 {Percentile(loginTimes, 50):0.0} ms, p99 {Percentile(loginTimes, 99):0.0} ms)");
 
         var latencies = new ConcurrentBag<double>();
@@ -74,10 +74,10 @@ public static class LoadRun
                 await Task.Delay(TimeSpan.FromSeconds(p_options.KillAfterSeconds), limit.Token);
                 int answered = players.Sum(p => { lock (p.Answered) return p.Answered.Count; });
                 server.Kill();
-                Console.WriteLine($"kill -9 at {uploads.Elapsed.TotalSeconds:0.00} s, {answered} uploads answered 200 so far; restarting");
+                Console.Out.WriteLine($"kill -9 at {uploads.Elapsed.TotalSeconds:0.00} s, {answered} uploads answered 200 so far; restarting");
                 var restart = Stopwatch.StartNew();
                 await server.StartProcessAsync();
-                Console.WriteLine($"server back after {restart.Elapsed.TotalSeconds:0.00} s");
+                Console.Out.WriteLine($"server back after {restart.Elapsed.TotalSeconds:0.00} s");
             });
         }
         await Task.WhenAll(players.Select(p => Task.Run(async () =>
@@ -117,12 +117,12 @@ public static class LoadRun
         await killer;
 
         int total = latencies.Count;
-        Console.WriteLine($"uploads: {total} answered 200 in {seconds:0.00} s = {total / seconds:0} uploads/s; " +
+        Console.Out.WriteLine($"uploads: {total} answered 200 in {seconds:0.00} s = {total / seconds:0} uploads/s; " +
                           $"latency p50 {Percentile(latencies, 50):0.00} ms, p95 {Percentile(latencies, 95):0.00} ms, " +
                           $"p99 {Percentile(latencies, 99):0.00} ms, max {latencies.Max():0.0} ms; sent again after a failure: {retries}");
 
         (int lost, int duplicated, int unexpected) = await VerifyAsync(http, server, players, exact: !kill);
-        Console.WriteLine($"check: {lost} answered uploads missing, {duplicated} stored twice, {unexpected} stored but never sent");
+        Console.Out.WriteLine($"check: {lost} answered uploads missing, {duplicated} stored twice, {unexpected} stored but never sent");
         if (p_options.DataDir is null)
         {
             await server.DisposeAsync();

@@ -6,7 +6,7 @@ namespace Tarravale.Server.Tests;
 
 public sealed class AccessTests
 {
-    private static readonly string[] GameCalls =
+    private static readonly string[] s_gameCalls =
     {
         "GET progress", "GET avatar", "POST avatar", "POST starpoints", "POST playtime", "POST quest", "PATCH quest",
         "POST active", "POST segment", "POST knowledgecards", "POST guidedreflection", "POST quizzes",
@@ -22,7 +22,7 @@ public sealed class AccessTests
         string[] parts = token.Split('.');
         string tampered = parts[0] + "." + parts[1] + "." + new string(parts[2].Reverse().ToArray());
 
-        foreach (string call in GameCalls)
+        foreach (string call in s_gameCalls)
         {
             var (method, path) = Split(call);
             foreach (string? bad in new[] { null, "", "not-a-token", tampered, "Bearer " + tampered })
@@ -142,7 +142,7 @@ public sealed class AccessTests
         string token = await server.PlayerAsync("tui@example.org");
         server.Maintenance.Set(true);
 
-        foreach (string call in GameCalls.Concat(new[] { "POST login", "POST signup", "POST resend" }))
+        foreach (string call in s_gameCalls.Concat(new[] { "POST login", "POST signup", "POST resend" }))
         {
             var (method, path) = Split(call);
             await AssertErrorAsync(await server.SendAsync(method, path, "{}", token), HttpStatusCode.ServiceUnavailable, "Back soon!");

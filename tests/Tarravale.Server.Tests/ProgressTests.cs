@@ -6,7 +6,7 @@ namespace Tarravale.Server.Tests;
 
 public sealed class ProgressTests
 {
-    private static readonly HttpMethod Patch = HttpMethod.Patch;
+    private static readonly HttpMethod s_patch = HttpMethod.Patch;
 
     // Bodies exactly as the game builds them by hand: a space before each colon, none after.
     private static async Task UploadAsync(TestServerHarness server, string token, HttpMethod method, string path, string body)
@@ -35,7 +35,7 @@ public sealed class ProgressTests
         await UploadAsync(server, token, HttpMethod.Post, "playtime", "{\"total_playtime\" :59}");
         await UploadAsync(server, token, HttpMethod.Post, "quest", "{\"quest_id\" :6}");
         await UploadAsync(server, token, HttpMethod.Post, "quest", "{\"quest_id\" :5}");
-        await UploadAsync(server, token, Patch, "quest", "{\"quest_id\" :5}");
+        await UploadAsync(server, token, s_patch, "quest", "{\"quest_id\" :5}");
         await UploadAsync(server, token, HttpMethod.Post, "active", "{\"quest_id\" :6}");
         await UploadAsync(server, token, HttpMethod.Post, "segment", "{\"segment_id\" :12}");
         await UploadAsync(server, token, HttpMethod.Post, "segment", "{\"segment_id\" :3}");
@@ -93,7 +93,7 @@ public sealed class ProgressTests
             await UploadAsync(server, token, HttpMethod.Post, "segment", "{\"segment_id\" :3}");
             await UploadAsync(server, token, HttpMethod.Post, "knowledgecards", "{\"knowledge_card_id\" :9}");
             await UploadAsync(server, token, HttpMethod.Post, "quest", "{\"quest_id\" :1}");
-            await UploadAsync(server, token, Patch, "quest", "{\"quest_id\" :1}");
+            await UploadAsync(server, token, s_patch, "quest", "{\"quest_id\" :1}");
         }
         await UploadAsync(server, token, HttpMethod.Post, "quizzes", "{\"quiz_id\":7,\"no_of_attempts\":1,\"no_of_passes\":1}");
         await UploadAsync(server, token, HttpMethod.Post, "quizzes", "{\"quiz_id\":7,\"no_of_attempts\":2,\"no_of_passes\":2}");
@@ -174,7 +174,7 @@ public sealed class ProgressTests
         // The login answer carries the mark too, so the game takes the server's record.
         Assert.Equal(1, (await server.LoginAsync("tui@example.org")).GetProperty("is_reset").GetInt32());
 
-        await UploadAsync(server, token, Patch, "reset-progress", "{\"is_reset\" :0}");
+        await UploadAsync(server, token, s_patch, "reset-progress", "{\"is_reset\" :0}");
         Assert.Equal(0, (await DownloadAsync(server, token)).GetProperty("is_reset").GetInt32());
     }
 

@@ -9,7 +9,7 @@ namespace Tarravale.Server.Data;
 /// </summary>
 public sealed class SqliteCheckpointer : BackgroundService
 {
-    private static readonly TimeSpan Interval = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan s_interval = TimeSpan.FromSeconds(2);
 
     private readonly IServiceProvider m_services;
     private readonly ILogger<SqliteCheckpointer> m_log;
@@ -29,7 +29,7 @@ public sealed class SqliteCheckpointer : BackgroundService
             if (!db.Database.IsSqlite()) return;
             connection = db.Database.GetConnectionString();
         }
-        using var timer = new PeriodicTimer(Interval);
+        using var timer = new PeriodicTimer(s_interval);
         try
         {
             while (await timer.WaitForNextTickAsync(stoppingToken)) Checkpoint(connection, "PASSIVE");
