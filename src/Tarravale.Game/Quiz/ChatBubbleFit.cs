@@ -23,6 +23,14 @@ public sealed class ChatBubbleFit : Behaviour
         m_background.pivot = new Vector2(m_rightSide ? 1 : 0, 0.5f);
         m_background.anchoredPosition = new Vector2(m_rightSide ? -AvatarSpace : AvatarSpace, 0);
         m_background.sizeDelta = new Vector2(width, 0);
+        if (m_text is null || !m_text.gameObject.activeSelf) return;
+        // The text sits inside the bubble, left aligned whichever side the bubble is on.
+        RectTransform text = m_text.rectTransform;
+        text.anchorMin = m_background.anchorMin;
+        text.anchorMax = m_background.anchorMax;
+        text.pivot = m_background.pivot;
+        text.anchoredPosition = new Vector2(m_background.anchoredPosition.x + (m_rightSide ? -m_padding : m_padding), 0);
+        text.sizeDelta = new Vector2(width - 2 * m_padding, -20);
     }
 
     public const float AvatarSpace = 112f;

@@ -13,7 +13,7 @@ public static class ScenarioQuizScreen
     public const int SORTING_ORDER = 60;
     public const float CHAT_WIDTH = 1120f;
     public const float BUBBLE_TEXT_SIZE = 30f;
-    public static readonly Vector2 ANSWER_SIZE = new(600, 118);
+    public static readonly Vector2 ANSWER_SIZE = new(560, 118);
     public static readonly Color NpcBubble = Color.white;
     public static readonly Color PlayerBubble = Color.Hex("#D8F0EE");
 
@@ -66,7 +66,7 @@ public static class ScenarioQuizScreen
 
             // The answers, at the right.
             RectTransform answerColumn = UiFactory.CreateRect("AnswerColumn", b);
-            answerColumn.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(ANSWER_SIZE.x, -40));
+            answerColumn.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-56, 0), new Vector2(ANSWER_SIZE.x, -40));
             Text prompt = QuizWidgets.Label("Prompt", answerColumn, "What do you say?", 32, UiTheme.DeepLagoon, TextAnchor.MiddleCenter, FontStyle.Bold);
             QuizWidgets.Place(prompt.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(ANSWER_SIZE.x, 44));
             RectTransform answers = UiFactory.CreateRect("Answers", answerColumn);
@@ -199,7 +199,7 @@ public static class ScenarioQuizScreen
             background.shadowColor = UiTheme.Shadow;
             background.raycastTarget = false;
 
-            Text text = QuizWidgets.Label("Text", row, "", BUBBLE_TEXT_SIZE, UiTheme.Ink, p_player ? TextAnchor.UpperRight : TextAnchor.UpperLeft);
+            Text text = QuizWidgets.Label("Text", row, "", BUBBLE_TEXT_SIZE, UiTheme.Ink, TextAnchor.UpperLeft);
             text.rectTransform.Stretch();
             text.rectTransform.offsetMin = new Vector2(p_player ? 40 + ChatBubbleFit.AvatarSpace : ChatBubbleFit.AvatarSpace + 28, 10);
             text.rectTransform.offsetMax = new Vector2(p_player ? -(ChatBubbleFit.AvatarSpace + 28) : -40, -10);

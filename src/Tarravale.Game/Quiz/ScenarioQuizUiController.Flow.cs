@@ -157,10 +157,13 @@ public sealed partial class ScenarioQuizUiController
         yield return null;
         yield return null;
         yield return null;
-        while (m_chatScroll is not null && m_chatScroll.verticalNormalizedPosition > 0)
+        // The position is kept here: read back from the scroll view it may never quite reach 0.
+        float position = m_chatScroll?.verticalNormalizedPosition ?? 0;
+        while (m_chatScroll is not null && position > 0)
         {
-            float position = m_chatScroll.verticalNormalizedPosition * 0.8f;
-            m_chatScroll.verticalNormalizedPosition = position < 0.001f ? 0 : position;
+            position *= 0.8f;
+            if (position < 0.001f) position = 0;
+            m_chatScroll.verticalNormalizedPosition = position;
             yield return null;
         }
         m_isScrolling = false;

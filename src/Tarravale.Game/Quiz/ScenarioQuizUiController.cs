@@ -90,6 +90,8 @@ public sealed partial class ScenarioQuizUiController : BaseOverlayUiController
 
     public bool isWaiting => m_isWaiting;
 
+    public bool isScrolling => m_isScrolling;
+
     public IReadOnlyList<QuizTextButton> buttons => m_buttons;
 
     public int medalsHeld => Math.Max(WRONG_ANSWER_LIMIT - m_wrongCounter, 0);
