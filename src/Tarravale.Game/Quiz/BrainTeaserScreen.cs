@@ -71,14 +71,15 @@ public static class BrainTeaserScreen
             QuizWidgets.Place(bar.rectTransform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.zero, new Vector2(PROGRESS_WIDTH, 24));
             bar.raycastTarget = false;
 
-            Image card = UiFactory.CreatePanel("QuestionCard", questionBox, new Vector2(PROGRESS_WIDTH, 250), Color.white, 30);
-            QuizWidgets.Place(card.rectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -132), new Vector2(PROGRESS_WIDTH, 250));
-            ScrollRect scroll = UiFactory.CreateScrollView("Question", card.transform, new Vector2(PROGRESS_WIDTH - 60, 210), out RectTransform content, 14);
+            Image card = UiFactory.CreatePanel("QuestionCard", questionBox, new Vector2(PROGRESS_WIDTH, 206), Color.white, 30);
+            QuizWidgets.Place(card.rectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -132), new Vector2(PROGRESS_WIDTH, 206));
+            ScrollRect scroll = UiFactory.CreateScrollView("Question", card.transform, new Vector2(PROGRESS_WIDTH - 60, 170), out RectTransform content, 14);
+            scroll.autoHideScrollbars = true;
             ((RectTransform)scroll.transform).Stretch(20);
             content.GetComponent<VerticalLayoutGroup>()!.padding = new RectOffset(16, 16, 10, 10);
 
             RectTransform answers = UiFactory.CreateRect("Answers", questionBox, new Vector2(PROGRESS_WIDTH, 250));
-            QuizWidgets.Place(answers, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -408), new Vector2(PROGRESS_WIDTH, 250));
+            QuizWidgets.Place(answers, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -362), new Vector2(PROGRESS_WIDTH, 250));
             var grid = answers.gameObject.AddComponent<GridLayoutGroup>();
             grid.cellSize = ANSWER_SIZE;
             grid.spacing = new Vector2(20, 22);
@@ -86,7 +87,7 @@ public static class BrainTeaserScreen
             grid.constraintCount = 2;
             grid.childAlignment = TextAnchor.UpperCenter;
             RectTransform pictures = UiFactory.CreateRect("PictureAnswers", questionBox, new Vector2(PROGRESS_WIDTH, 250));
-            QuizWidgets.Place(pictures, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -398), new Vector2(PROGRESS_WIDTH, 270));
+            QuizWidgets.Place(pictures, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -356), new Vector2(PROGRESS_WIDTH, 270));
             var row = pictures.gameObject.AddComponent<HorizontalLayoutGroup>();
             row.spacing = 24;
             row.childAlignment = TextAnchor.MiddleCenter;

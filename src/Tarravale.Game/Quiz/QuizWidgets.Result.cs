@@ -21,16 +21,12 @@ public static partial class QuizWidgets
 
             Image glow = UiFactory.CreateImage("Glow", root, new Vector2(760, 760), Color.white.WithAlpha(0.55f));
             glow.sprite = Resources.Load<Sprite>("UI/rays");
-            Place(glow.rectTransform, new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(470, -20), new Vector2(760, 760));
+            Place(glow.rectTransform, new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(350, -40), new Vector2(760, 760));
             glow.raycastTarget = false;
-            Image avatar = UiFactory.CreateImage("ResultsAvatar", root, new Vector2(600, 600), Color.white);
-            Place(avatar.rectTransform, new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(470, -40), new Vector2(600, 600));
+            Image avatar = UiFactory.CreateImage("ResultsAvatar", root, new Vector2(540, 540), Color.white);
+            Place(avatar.rectTransform, new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(350, -60), new Vector2(540, 540));
             avatar.preserveAspect = true;
             avatar.raycastTarget = false;
-
-            Text title = Label("ResultTitle", root, "", UiTheme.TITLE_SIZE, Header, TextAnchor.MiddleCenter, FontStyle.Bold);
-            Place(title.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(260, -150), new Vector2(1100, 80));
-            panel.m_resultTitle = title;
 
             Image box = UiFactory.CreatePanel("ResultBox", root, new Vector2(1020, 760), Color.white, 40);
             Place(box.rectTransform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(260, -70), new Vector2(1020, 760));
@@ -39,8 +35,12 @@ public static partial class QuizWidgets
             panel.m_resultBoxRoot = box.rectTransform;
             panel.m_resultBoxImages.Add(box);
 
+            Text title = Label("ResultTitle", box.transform, "", 32, UiTheme.InkSoft, TextAnchor.MiddleCenter, FontStyle.Bold);
+            Place(title.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(900, 44));
+            panel.m_resultTitle = title;
+
             Text header = Label("ResultsHeader", box.transform, p_brainTeaser ? "YOUR RESULTS" : "", 52, PASSED, TextAnchor.MiddleCenter, FontStyle.Bold);
-            Place(header.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(900, 70));
+            Place(header.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(900, 70));
             panel.m_resultsHeader = header;
             panel.m_resultBoxTexts.Add(header);
 
@@ -52,7 +52,7 @@ public static partial class QuizWidgets
             panel.m_failedBoxImages.AddRange(failedImages);
 
             RectTransform stars = UiFactory.CreateRect("StarContainer", box.transform, new Vector2(900, 90));
-            Place(stars, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -262), new Vector2(900, 96));
+            Place(stars, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -286), new Vector2(900, 110));
             var row = stars.gameObject.AddComponent<HorizontalLayoutGroup>();
             row.spacing = p_brainTeaser ? 18 : 30;
             row.childAlignment = TextAnchor.MiddleCenter;
@@ -63,17 +63,15 @@ public static partial class QuizWidgets
             panel.m_starContainer = stars;
 
             Text score = Label("ScoreText", box.transform, "0", 64, UiTheme.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-            Place(score.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -375), new Vector2(200, 90));
+            Place(score.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -392), new Vector2(200, 90));
             panel.m_scoreText = score;
             Text outOf = Label("OutOfText", box.transform, "", 34, UiTheme.InkSoft, TextAnchor.MiddleCenter);
-            Place(outOf.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -462), new Vector2(900, 50));
+            Place(outOf.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -472), new Vector2(900, 50));
             panel.m_outOfText = outOf;
             panel.m_resultBoxTexts.Add(outOf);
 
-            Text resultText = Label("ResultText", box.transform, "", 44, Header, TextAnchor.MiddleCenter, FontStyle.Bold);
-            Place(resultText.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -120), new Vector2(900, 60));
-            resultText.gameObject.SetActive(!p_brainTeaser);
-            panel.m_resultBoxTexts.Add(resultText);
+            // The scenario's result text ("Good Work!") is its header line.
+            Text resultText = header;
 
             if (p_brainTeaser)
             {
@@ -147,14 +145,14 @@ public static partial class QuizWidgets
     private static Text Outcome(Transform p_box, string p_name, string p_text, Color p_color)
     {
         Text text = Label(p_name, p_box, p_text, 36, p_color, TextAnchor.MiddleCenter, FontStyle.Bold);
-        Place(text.rectTransform, new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 206), new Vector2(900, 56));
+        Place(text.rectTransform, new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 198), new Vector2(900, 56));
         return text;
     }
 
     private static (GameObject, List<Image>) Ribbon(Transform p_box, string p_name, string p_text, Color p_color, string p_icon)
     {
         Image ribbon = UiFactory.CreateImage(p_name, p_box, new Vector2(560, 74), p_color, 37);
-        Place(ribbon.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -170), new Vector2(560, 74));
+        Place(ribbon.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -192), new Vector2(560, 74));
         ribbon.raycastTarget = false;
         ribbon.shadowSize = 8;
         ribbon.shadowColor = UiTheme.Shadow;

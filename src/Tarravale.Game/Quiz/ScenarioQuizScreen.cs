@@ -61,7 +61,7 @@ public static class ScenarioQuizScreen
             layout.padding = new RectOffset(14, 14, 16, 16);
             scroll.movementType = ScrollRect.MovementType.Clamped;
 
-            EllipsisUI characterTip = Tip(content, "CharacterTip", p_player: false, out Button tipButton);
+            EllipsisUI characterTip = Tip(content, "CharacterTip", p_player: false, out Button? tipButton);
             EllipsisUI playerTip = Tip(content, "PlayerTip", p_player: true, out _);
 
             // The answers, at the right.
@@ -135,7 +135,6 @@ public static class ScenarioQuizScreen
             controller.m_scoreText = result.panel.m_scoreText;
             controller.m_outOfText = result.panel.m_outOfText;
             controller.m_resultStarIcons = MedalIcons(result.panel.m_starContainer!, 110);
-            if (result.panel.m_resultsHeader is { } header) header.text = "YOUR STAR MEDALS";
             stars.transform.SetAsLastSibling();
 
             controller.m_answerZoomWindow = QuizWidgets.AnswerZoomWindow(root);
@@ -234,7 +233,7 @@ public static class ScenarioQuizScreen
     }
 
     /// <summary>A typing tip: the character's waits for a tap ("Tap to continue"), the player's says it is their turn.</summary>
-    private static EllipsisUI Tip(Transform p_parent, string p_name, bool p_player, out Button p_button)
+    private static EllipsisUI Tip(Transform p_parent, string p_name, bool p_player, out Button? p_button)
     {
         RectTransform row = UiFactory.CreateRect(p_name, p_parent, new Vector2(CHAT_WIDTH - 60, 96));
         Image avatarBack = UiFactory.CreateImage("AvatarBack", row, new Vector2(92, 92), p_player ? UiTheme.SeaTeal : UiTheme.SunsetOrange, 46);
@@ -244,7 +243,7 @@ public static class ScenarioQuizScreen
         avatar.preserveAspect = true;
         avatar.raycastTarget = false;
 
-        float width = p_player ? 360 : 380;
+        float width = p_player ? 470 : 380;
         Image bubble = UiFactory.CreateImage("Bubble", row, new Vector2(width, 76), p_player ? PlayerBubble : UiTheme.SunsetOrange, 38);
         QuizWidgets.Place(bubble.rectTransform, new Vector2(p_player ? 1 : 0, 0.5f), new Vector2(p_player ? 1 : 0, 0.5f),
             new Vector2(p_player ? -ChatBubbleFit.AvatarSpace : ChatBubbleFit.AvatarSpace, 0), new Vector2(width, 76));
@@ -264,9 +263,9 @@ public static class ScenarioQuizScreen
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(124, 0);
         label.rectTransform.offsetMax = new Vector2(-10, 0);
-        p_button = bubble.gameObject.AddComponent<Button>();
-        p_button.targetGraphic = bubble;
-        p_button.interactable = !p_player;
+        // Only the character's tip is tapped; the player's just says whose turn it is.
+        p_button = p_player ? null : bubble.gameObject.AddComponent<Button>();
+        if (p_button is not null) p_button.targetGraphic = bubble;
         row.gameObject.SetActive(false);
         return ellipsis;
     }

@@ -28,6 +28,7 @@ public sealed partial class ScenarioQuizUiController
 
         if (m_resultTitle is not null) m_resultTitle.text = m_scenario?.Title ?? "";
         m_failedBox?.SetActive(!hasPassed);
+        m_resultPanelController?.m_passedBox?.SetActive(hasPassed);
         if (m_resultText is not null)
             m_resultText.text = hasPassed
                 ? m_wrongCounter switch { 0 => "Great Job!", 1 => "Good Work!", _ => "Nice Job!" }
