@@ -1,3 +1,4 @@
+using Tarravale.Game.Content;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
@@ -68,5 +69,103 @@ public sealed class ScenarioQuizTests : QuizFixture
         Assert.Equal((1, 1, 0, 0), (stored.attempts, stored.passes, stored.bestScore, stored.pointsEarned));
         Assert.Equal(0, PlayerDataManager.StarPoints);
         Assert.Equal(new[] { 50 }, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.ANSWERED_SCENARIO));
+    }
+
+    [Fact]
+    public void Three_wrong_answers_fail_and_the_failed_action_follows()
+    {
+        StartQuizzes();
+        Open(910);
+        Continue();
+        Pick('A');
+        Pick('B');
+        Continue();
+        Pick('A'); // wrong, on to 3
+        Continue();
+        Pick('B'); // wrong, same question: the third medal
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.WaitForAnswer, 600));
+        Assert.Equal(0, scenario.medalsHeld);
+        Assert.All(scenario.m_starIcons, m => Assert.Equal(scenario.m_starStateColors[0], m.color));
+        Assert.All(scenario.m_resultStarIcons, m => Assert.Equal(scenario.m_starStateColors[0], m.color));
+        Pick('A');
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.ShowEndResult, 600));
+        ClaimAndContinue();
+
+        Assert.Contains(scenario.m_resultText!.text, new[] { "Not quite there yet...", "Almost!" });
+        Assert.True(scenario.m_failedBox!.activeSelf);
+        Assert.Equal("0", scenario.m_scoreText!.text);
+        Assert.Equal("<b>out of 3</b> Star Medals!", scenario.m_outOfText!.text);
+        QuizProgressData stored = Stored(910)!;
+        Assert.Equal((1, 0, 0, 0), (stored.attempts, stored.passes, stored.bestScore, stored.pointsEarned));
+        Assert.Equal(1002, LineId);
+    }
+
+    [Fact]
+    public void An_answer_that_fails_at_once_takes_every_medal_and_ends_the_chat()
+    {
+        StartQuizzes();
+        Spy<PlaySFXSignal>();
+        Open(910);
+        Continue();
+        Pick('C');
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.ShowEndResult, 600));
+        Assert.Equal((0, 3), (scenario.correctCount, scenario.wrongCount));
+        Assert.Equal(0, scenario.medalsHeld);
+        Assert.Equal(AudioKey.SFX_WrongAnswer, Published<PlaySFXSignal>().Last().m_audioKey);
+        Assert.False(scenario.m_exitButton!.gameObject.activeSelf);
+        Assert.Empty(scenario.buttons); // cleared for the end
+        ClaimAndContinue();
+        Assert.False(scenario.passed);
+        Assert.Equal(0, Stored(910)!.passes);
+    }
+
+    [Fact]
+    public void The_chat_shows_the_player_s_answer_and_the_character_s_reaction_with_names_filled_in()
+    {
+        StartQuizzes();
+        Open(910);
+        Continue();
+        Pick('B');
+        Assert.True(host.RunUntil(() => scenario.isWaiting, 600));
+        string[] bubbles = scenario.m_chatContainer!.GetComponentsInChildren<Tarravale.Game.Conversation.ChatBoxUi>()
+            .Select(b => b.m_text!.text).ToArray();
+        Assert.Equal(new[] { "My pay came in, Sione!", "What first?", "Needs first", "Right." }, bubbles);
+        // Blank options get no button: question 1's fourth, question 2's third and fourth.
+        Continue();
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.WaitForAnswer, 900));
+        Assert.Equal(new[] { "A", "B" }, scenario.buttons.Select(b => b.charLabel));
+    }
+
+    [Fact]
+    public void Quitting_the_chat_records_nothing()
+    {
+        StartQuizzes();
+        Spy<OnQuitQuiz>();
+        Open(910);
+        Continue();
+        Pick('B');
+        Click(scenario.m_exitButton!);
+        Click(scenario.m_exitConfirmButton!);
+        Assert.False(scenario.isShown);
+        Assert.Single(Published<OnQuitQuiz>());
+        Seconds(5);
+        Assert.Null(Stored(910));
+        Assert.Empty(PlayerDataManager.LoadListOfIntData(PlayerDataKeys.ANSWERED_SCENARIO));
+    }
+
+    [Fact]
+    public void A_resolution_scenario_borrows_a_scenario_but_the_attempt_and_the_story_stay_with_the_opened_quiz()
+    {
+        StartQuizzes();
+        Open(923);
+        Assert.Equal("The Roof", scenario.m_titleText!.text);
+        Assert.Equal("Topic: Roofs", scenario.m_topicText!.text);
+        Pick('A'); // no opening line: the question comes first
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.ShowEndResult, 600));
+        ClaimAndContinue();
+        Assert.Equal(1, Stored(923)!.passes);
+        Assert.Null(Stored(922));
+        Assert.Same(GameDataManager.GetQuizData(923), scenario.quiz);
+        Assert.Equal(1001, LineId);
     }
 }
