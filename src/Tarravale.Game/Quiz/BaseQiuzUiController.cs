@@ -149,7 +149,7 @@ public abstract partial class BaseQiuzUiController : BaseOverlayUiController
                 QuizTextButton button = m_textButtonTemplate(m_textChoiceContainer);
                 button.name = "Answer " + QuizChoices.Letter(i);
                 m_buttons.Add(button);
-                button.text = Utils.FormatDialogue(option);
+                button.setAnswerText(Utils.FormatDialogue(option));
                 button.charLabel = QuizChoices.Letter(i);
                 button.onClick.AddListener(() => onAnswerSelected(index));
                 created.Add(button.transform);

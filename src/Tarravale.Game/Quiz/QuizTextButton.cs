@@ -57,6 +57,17 @@ public class QuizTextButton : TextButton
         refreshLabelColor();
     }
 
+    public const float ANSWER_SIZE = 30f;
+    public const float LONG_ANSWER_SIZE = 26f;
+    public const int LONG_ANSWER = 44;
+
+    /// <summary>Sets the answer's text; a long answer gets a slightly smaller type so it fits in three lines.</summary>
+    public void setAnswerText(string p_text)
+    {
+        text = p_text;
+        if (m_label is not null) m_label.fontSize = p_text.Length > LONG_ANSWER ? LONG_ANSWER_SIZE : ANSWER_SIZE;
+    }
+
     /// <summary>Marks this as the answer the player picked.</summary>
     public void markChosen() => m_chosenTag?.SetActive(true);
 }

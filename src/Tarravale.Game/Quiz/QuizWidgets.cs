@@ -58,9 +58,6 @@ public static partial class QuizWidgets
             Text label = UiFactory.CreateLabel(rt, "", ANSWER_TEXT_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft, FontStyle.Normal, 0);
             label.rectTransform.offsetMin = new Vector2(104, 8);
             label.rectTransform.offsetMax = new Vector2(-84, -8);
-            label.resizeTextForBestFit = true;
-            label.resizeTextMinSize = 22;
-            label.resizeTextMaxSize = (int)ANSWER_TEXT_SIZE;
             label.raycastTarget = false;
             label.supportRichText = true;
 

@@ -220,7 +220,7 @@ public sealed partial class ScenarioQuizUiController
                 QuizTextButton button = m_textButtonTemplate(m_textChoiceContainer);
                 button.name = "Answer " + QuizChoices.Letter(i);
                 m_buttons.Add(button);
-                button.text = Utils.FormatDialogue(option);
+                button.setAnswerText(Utils.FormatDialogue(option));
                 button.charLabel = QuizChoices.Letter(i);
                 button.onClick.AddListener(() => onAnswerSelected(index));
                 popping.Add(button.transform);
