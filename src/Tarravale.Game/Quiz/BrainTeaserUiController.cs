@@ -287,6 +287,10 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
 
     protected override void Update()
     {
+        // On a keyboard, SPACE or ENTER closes the explanation like its Next button.
+        if (isShown && isResolutionShown && m_exitConfirmation is not { activeSelf: true }
+            && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)))
+            closeSpeech();
         if (!m_filling || m_progressBar is null) return;
         // Each frame closes half the remaining distance; the last sliver snaps.
         if (MathF.Abs(m_fillRemaining) < 0.02f)

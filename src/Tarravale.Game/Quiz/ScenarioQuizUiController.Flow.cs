@@ -184,6 +184,14 @@ public sealed partial class ScenarioQuizUiController
         }
     }
 
+    protected override void Update()
+    {
+        // On a keyboard, SPACE or ENTER taps the character's "continue" bubble.
+        if (isShown && m_isWaiting && m_exitConfirmation is not { activeSelf: true }
+            && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)))
+            onContinueClicked();
+    }
+
     /// <summary>The character's tip was tapped: the chat goes on.</summary>
     public void onContinueClicked()
     {

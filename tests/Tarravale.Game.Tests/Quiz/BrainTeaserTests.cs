@@ -111,6 +111,19 @@ public sealed class BrainTeaserTests : QuizFixture
         Seconds(0.2f);
         Assert.False(teaser.isResolutionShown);
         Assert.Equal(asked + 1, teaser.questionIndex);
+
+        // Another try (after leaving this one): the explanation closes with SPACE as well.
+        Click(teaser.m_exitButton!);
+        Click(teaser.m_exitConfirmButton!);
+        Open(900);
+        while (teaser.currentQuestion!.Resolution.Length == 0)
+        {
+            AnswerCurrent(true);
+            NextQuestion();
+        }
+        AnswerCurrent(false);
+        Key(KeyCode.Space);
+        Assert.False(teaser.isResolutionShown);
     }
 
     [Fact]

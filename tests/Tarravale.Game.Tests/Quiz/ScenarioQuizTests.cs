@@ -76,7 +76,10 @@ public sealed class ScenarioQuizTests : QuizFixture
     {
         StartQuizzes();
         Open(910);
-        Continue();
+        // SPACE taps the "continue" bubble too.
+        Assert.True(host.RunUntil(() => scenario.isWaiting, 900));
+        Key(KeyCode.Space);
+        Assert.False(scenario.isWaiting);
         Pick('A');
         Pick('B');
         Continue();
