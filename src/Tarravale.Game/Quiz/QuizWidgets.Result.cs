@@ -52,7 +52,7 @@ public static partial class QuizWidgets
             panel.m_failedBoxImages.AddRange(failedImages);
 
             RectTransform stars = UiFactory.CreateRect("StarContainer", box.transform, new Vector2(900, 90));
-            Place(stars, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -286), new Vector2(900, 110));
+            Place(stars, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -300), new Vector2(900, 110));
             var row = stars.gameObject.AddComponent<HorizontalLayoutGroup>();
             row.spacing = p_brainTeaser ? 18 : 30;
             row.childAlignment = TextAnchor.MiddleCenter;
@@ -63,10 +63,10 @@ public static partial class QuizWidgets
             panel.m_starContainer = stars;
 
             Text score = Label("ScoreText", box.transform, "0", 64, UiTheme.Ink, TextAnchor.MiddleCenter, FontStyle.Bold);
-            Place(score.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -392), new Vector2(200, 90));
+            Place(score.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -404), new Vector2(200, 90));
             panel.m_scoreText = score;
             Text outOf = Label("OutOfText", box.transform, "", 34, UiTheme.InkSoft, TextAnchor.MiddleCenter);
-            Place(outOf.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -472), new Vector2(900, 50));
+            Place(outOf.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -480), new Vector2(900, 50));
             panel.m_outOfText = outOf;
             panel.m_resultBoxTexts.Add(outOf);
 
