@@ -43,6 +43,7 @@ public abstract partial class BaseQiuzUiController
         if (entry is null || !m_isBrainTeaser)
         {
             m_speakerAvatar?.gameObject.SetActive(false);
+            m_resultsAvatar?.gameObject.SetActive(false);
             OpenResultGateWithoutAvatar();
             return;
         }

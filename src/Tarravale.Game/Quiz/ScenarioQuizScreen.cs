@@ -97,6 +97,7 @@ public static class ScenarioQuizScreen
             var controller = canvas.gameObject.AddComponent<ScenarioQuizUiController>();
             controller.m_titleText = title;
             controller.m_topicText = topic;
+            controller.m_answerPrompt = prompt.gameObject;
             controller.m_starPointsText = stars.m_text;
             controller.m_exitButton = exit;
             controller.m_starIcons = medals;

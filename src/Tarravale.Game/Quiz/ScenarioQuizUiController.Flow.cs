@@ -69,6 +69,7 @@ public sealed partial class ScenarioQuizUiController
             case EScenarioState.ShowEndResult:
                 m_exitButton?.gameObject.SetActive(false);
                 m_exitConfirmation?.SetActive(false);
+                m_answerPrompt?.SetActive(false);
                 DestroyButtons();
                 showTipToContinue(true, false);
                 yield return new WaitForSeconds(STEP_PAUSE);

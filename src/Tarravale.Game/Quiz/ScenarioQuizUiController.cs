@@ -58,6 +58,8 @@ public sealed partial class ScenarioQuizUiController : BaseOverlayUiController
     public Text? m_starPointsText;
     public Text? m_titleText;
     public Text? m_topicText;
+    /// <summary>"What do you say?" over the answers; hidden once the chat is over.</summary>
+    public GameObject? m_answerPrompt;
     public List<Image> m_starIcons = new();
     public List<Image> m_resultStarIcons = new();
     /// <summary>Medal colours and pictures: index 0 for a lost medal, 1 for one still held.</summary>
@@ -140,6 +142,7 @@ public sealed partial class ScenarioQuizUiController : BaseOverlayUiController
         m_showResultButton?.gameObject.SetActive(false);
         m_chatPanel?.SetActive(true);
         m_exitButton?.gameObject.SetActive(true);
+        m_answerPrompt?.SetActive(true);
         m_questionZoomWindow?.close();
         m_answerZoomWindow?.close();
         EventBus.Instance.Publish(new OnStartPointsUIChangeParent(transform));

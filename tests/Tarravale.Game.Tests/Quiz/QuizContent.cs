@@ -8,7 +8,7 @@ namespace Tarravale.Game.Tests.Quiz;
 /// explanation, one with two right answers and none, and one with two options; 905 (5 yes-or-no questions, pass 3, lesson 7)
 /// and 906 (lesson 0) are for the points; Mere's 921 and 923 are resolution quizzes drawing on her 920 and 922; Tui's scenario quiz 910 branches: question 1 (A same question,
 /// B right, C fails at once), question 2 (A wrong but on to 3, B right), question 3 (A right and the end,
-/// B wrong, same question).
+/// B wrong, same question). Brain teaser 930 has a question with pictures and picture answers.
 /// </summary>
 internal static class QuizContent
 {
@@ -59,6 +59,7 @@ internal static class QuizContent
                 Teaser(906, 0, 5, 3),
                 Teaser(907, 8, 3, 2),
                 Teaser(920, 20, 2, 1, "Mere"),
+                Teaser(930, 1, 1, 1),
                 Teaser(921, 21, 2, 1, "Mere"),
                 new { Id = 922, Character = "Mere", LessonId = 20, Type = "Scenario", QuestionCount = 100, PassingScore = 1, PassToComplete = 1,
                     NextActionType = "Dialogue", NextActionId = 1001, FailedNextActionId = 1002 },
@@ -72,6 +73,8 @@ internal static class QuizContent
                 Question(1, 900, "Which is a need?", "1", "Food is a need, <player>.", "Sneakers", "Rice", "Movies", "Games"),
                 Question(2, 900, "Which two are income?", "0,2", "", "Pay", "Rent", "Allowance", "Snacks"),
                 Question(3, 900, "Save first?", "0", "", "Yes", "No", "", ""),
+                Question(31, 930, "Count them: <img=coins> Which jar holds more? <img=no_such_picture>", "1", "",
+                    "<img=jar>", "<img=savings_box>"),
                 Question(21, 920, "Fix the roof first?", "0", "", "Yes", "No"),
                 Question(22, 920, "Save for it?", "0", "", "Yes", "No"),
                 Question(11, 905, "One?", "0", "", "Yes", "No"),

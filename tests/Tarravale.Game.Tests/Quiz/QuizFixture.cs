@@ -38,7 +38,10 @@ public class QuizFixture : StoryFixture
     protected QuizTextButton Answer(IReadOnlyList<QuizTextButton> p_buttons, char p_letter)
     {
         QuizTextButton button = p_buttons.Single(b => b.charLabel == p_letter.ToString());
-        Assert.True(host.RunUntil(() => button.transform.localScale.x >= 0.999f, 240), $"answer {p_letter} never popped in");
+        // A picture answer's button pops in with its card.
+        Transform popping = button.GetComponentInParent<QuizImageButton>()?.transform ?? button.transform;
+        bool Grown() => popping.localScale.x >= 0.999f;
+        Assert.True(host.RunUntil(Grown, 240), $"answer {p_letter} never popped in");
         return button;
     }
 

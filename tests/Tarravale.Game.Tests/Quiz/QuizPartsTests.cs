@@ -119,4 +119,49 @@ public sealed class QuizPartsTests : QuizFixture
         Assert.Equal(-1, LineId); // no line followed
         Assert.Equal(1, Stored(900)!.passes);
     }
+
+    [Fact]
+    public void A_question_with_pictures_lays_them_out_in_order_and_a_picture_answer_is_chosen_from_its_zoom()
+    {
+        StartQuizzes();
+        Open(930);
+        RectTransform container = teaser.m_questionContainer!;
+        string[] pieces = Enumerable.Range(0, container.childCount).Select(i => container.GetChild(i))
+            .Select(c => c.GetComponent<Text>() is { } t ? "t:" + t.text : "i:" + c.GetComponent<Image>()!.sprite!.name).ToArray();
+        // The missing picture is logged and left out.
+        Assert.Equal(3, pieces.Length);
+        Assert.Equal("t:Count them: ", pieces[0]);
+        Assert.StartsWith("i:", pieces[1]);
+        Assert.Equal("t: Which jar holds more? ", pieces[2]);
+        Assert.Contains(GameTestScope.LogLines(), l => l.Contains("NO IMAGE FOR KEY: no_such_picture", StringComparison.Ordinal));
+        Assert.All(container.GetComponentsInChildren<Text>(), t => Assert.Equal(30f, t.fontSize));
+
+        // Picture answers: cards with the picture and the letter; a click opens the picture large first.
+        QuizImageButton card = teaser.m_imageChoiceContainer!.GetComponentsInChildren<QuizImageButton>()[1];
+        Assert.Equal("B", card.quizButton.charLabel);
+        Assert.NotNull(card.m_image!.sprite);
+        Click(Answer(teaser.buttons, 'B'));
+        AnswerImageZoomWindow zoom = teaser.m_answerZoomWindow!;
+        Assert.True(zoom.isOpen);
+        Assert.Equal(0, teaser.correctCount);
+        Click(zoom.SubmitButton!);
+        Assert.False(zoom.isOpen);
+        Assert.Equal(1, teaser.correctCount);
+    }
+
+    [Fact]
+    public void Without_a_portrait_for_the_quiz_character_the_result_reveal_starts_at_once()
+    {
+        StartQuizzes();
+        GameDataManager.Instance!.NpcPortraitAvatars.Clear();
+        Open(930);
+        Click(Answer(teaser.buttons, 'A'));
+        Click(teaser.m_answerZoomWindow!.SubmitButton!);
+        Assert.True(host.RunUntil(() => teaser.isShowingResults, 200));
+        Assert.False(teaser.m_speakerAvatar!.gameObject.activeSelf);
+        ResultPanelController panel = teaser.m_resultPanelController!;
+        // No portrait slides in, yet the reveal runs: the continue button (nothing earned) becomes usable.
+        Assert.True(host.RunUntil(() => panel.m_continueButton!.interactable, 240));
+        Assert.False(teaser.m_resultsAvatar!.gameObject.activeSelf);
+    }
 }
