@@ -266,6 +266,18 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
         m_filling = true;
     }
 
+    /// <summary>A letter or number key answers like a click on that option's button, once the button is showing.</summary>
+    private void PressKeyedAnswer(int p_option)
+    {
+        string letter = QuizChoices.Letter(p_option);
+        QuizTextButton? button = m_buttons.Find(b => b && b.charLabel == letter);
+        if (button is null || !button.IsInteractable()) return;
+        QuizImageButton? card = button.GetComponentInParent<QuizImageButton>();
+        if ((card?.transform ?? button.transform).localScale.x <= 0) return;
+        if (card is not null) onImageAnswerSelected(card, p_option);
+        else onAnswerSelected(p_option);
+    }
+
     private IEnumerator NextQuestionAfterPause()
     {
         yield return new WaitForSeconds(NEXT_QUESTION_DELAY);
@@ -291,6 +303,9 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
         if (isShown && isResolutionShown && m_exitConfirmation is not { activeSelf: true }
             && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)))
             closeSpeech();
+        if (isShown && !m_answered && m_exitConfirmation is not { activeSelf: true } && m_answerZoomWindow is not { isOpen: true }
+            && QuizChoices.KeyedOption() is int keyed and >= 0)
+            PressKeyedAnswer(keyed);
         if (!m_filling || m_progressBar is null) return;
         // Each frame closes half the remaining distance; the last sliver snaps.
         if (MathF.Abs(m_fillRemaining) < 0.02f)

@@ -24,6 +24,17 @@ public static class QuizChoices
     public static bool HasButton(string? p_option, bool p_skipBlank) =>
         p_skipBlank ? !string.IsNullOrWhiteSpace(p_option) : !string.IsNullOrEmpty(p_option);
 
+    private static readonly KeyCode[] LetterKeys = { KeyCode.A, KeyCode.B, KeyCode.C, KeyCode.D };
+    private static readonly KeyCode[] NumberKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4 };
+
+    /// <summary>The option a keyboard player picked this frame (A to D, or 1 to 4), or -1.</summary>
+    public static int KeyedOption()
+    {
+        for (int i = 0; i < LetterKeys.Length; i++)
+            if (Input.GetKeyDown(LetterKeys[i]) || Input.GetKeyDown(NumberKeys[i])) return i;
+        return -1;
+    }
+
     /// <summary>One piece of a question text: a run of text, or a picture named by an inline tag.</summary>
     public readonly record struct Piece(bool isImage, string value);
 

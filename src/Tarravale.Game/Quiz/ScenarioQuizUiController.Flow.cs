@@ -191,6 +191,14 @@ public sealed partial class ScenarioQuizUiController
         if (isShown && m_isWaiting && m_exitConfirmation is not { activeSelf: true }
             && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return)))
             onContinueClicked();
+        // A letter or number key answers like a click on that option's button.
+        if (isShown && m_state == EScenarioState.WaitForAnswer && m_exitConfirmation is not { activeSelf: true }
+            && m_answerZoomWindow is not { isOpen: true } && QuizChoices.KeyedOption() is int keyed and >= 0
+            && ButtonForOption(keyed) is { } button && button.IsInteractable())
+        {
+            if (button.GetComponentInParent<QuizImageButton>() is not null) onImageAnswerSelected(keyed);
+            else onAnswerSelected(keyed);
+        }
     }
 
     /// <summary>The character's tip was tapped: the chat goes on.</summary>

@@ -42,6 +42,19 @@ public sealed class BrainTeaserTests : QuizFixture
         Assert.Equal(AudioKey.SFX_CorrectAnswer, Published<PlaySFXSignal>().Last().m_audioKey);
         Assert.Equal(1, teaser.correctCount);
         Assert.Contains(first, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.CORRECTLY_ANSWERED_QUESTIONS));
+
+        // The next question, answered wrong from the keyboard (its letter).
+        NextQuestion();
+        int second = teaser.currentQuestion!.Id;
+        char wrong = WrongLetter();
+        Answer(teaser.buttons, wrong);
+        Key(KeyCode.A + (wrong - 'A'));
+        Assert.Contains(teaser.buttons, b => b.isChosen && b.charLabel == wrong.ToString() && b.markedCorrect == false);
+        Assert.Equal(AudioKey.SFX_WrongAnswer, Published<PlaySFXSignal>().Last().m_audioKey);
+        Assert.Equal(1, teaser.correctCount);
+        Assert.Equal(new[] { "Correct", "Incorrect" }, teaser.resultIcons.Select(i => i.name));
+        Assert.Contains(second, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.ANSWERED_QUESTIONS));
+        Assert.DoesNotContain(second, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.CORRECTLY_ANSWERED_QUESTIONS));
     }
 
     /// <summary>Answers the question on screen right or wrong through its button.</summary>

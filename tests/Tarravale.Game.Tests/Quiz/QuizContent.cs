@@ -8,7 +8,7 @@ namespace Tarravale.Game.Tests.Quiz;
 /// explanation, one with two right answers and none, and one with two options; 905 (5 yes-or-no questions, pass 3, lesson 7)
 /// and 906 (lesson 0) are for the points; Mere's 921 and 923 are resolution quizzes drawing on her 920 and 922; Tui's scenario quiz 910 branches: question 1 (A same question,
 /// B right, C fails at once), question 2 (A wrong but on to 3, B right), question 3 (A right and the end,
-/// B wrong, same question). Brain teaser 930 has a question with pictures and picture answers.
+/// B wrong, same question). Brain teaser 930 and scenario quiz 940 have questions with pictures and picture answers.
 /// </summary>
 internal static class QuizContent
 {
@@ -60,6 +60,8 @@ internal static class QuizContent
                 Teaser(907, 8, 3, 2),
                 Teaser(920, 20, 2, 1, "Mere"),
                 Teaser(930, 1, 1, 1),
+                new { Id = 940, Character = "Tui", LessonId = 1, Type = "Scenario", QuestionCount = 100, PassingScore = 1, PassToComplete = 1,
+                    NextActionType = "Dialogue", NextActionId = 1001, FailedNextActionId = 1002 },
                 Teaser(921, 21, 2, 1, "Mere"),
                 new { Id = 922, Character = "Mere", LessonId = 20, Type = "Scenario", QuestionCount = 100, PassingScore = 1, PassToComplete = 1,
                     NextActionType = "Dialogue", NextActionId = 1001, FailedNextActionId = 1002 },
@@ -87,6 +89,8 @@ internal static class QuizContent
             {
                 new { Id = 50, QuizId = 910, Title = "The Boots", StartingDialogue = "My pay came in, <player>!", StartingQuestion = 501,
                     PassedDialogue = "", FailedDailogue = "" },
+                new { Id = 70, QuizId = 940, Title = "The Receipt", StartingDialogue = "", StartingQuestion = 701,
+                    PassedDialogue = "", FailedDailogue = "" },
                 new { Id = 60, QuizId = 922, Title = "The Roof", StartingDialogue = "", StartingQuestion = 601,
                     PassedDialogue = "", FailedDailogue = "" },
             },
@@ -95,6 +99,7 @@ internal static class QuizContent
                 Step(501, "What first?", "1", ("Buy boots", "Then no bus money.", 501), ("Needs first", "Right.", 502), ("Give it away", "Oh no.", -2)),
                 Step(502, "Pay later app?", "1", ("Sure", "Now there's a fee.", 503), ("Check the fees", "Good call.", 503)),
                 Step(503, "Save how?", "0", ("$24 a week", "Sweet as!", -1), ("$1 a week", "Too slow.", 503)),
+                Step(70, 701, "Look. <img=receipt> That was my week.", "0", ("<img=coins>", "", -1), ("<img=jar>", "", 701)),
                 Step(60, 601, "Fix it now?", "0", ("Yes", "", -1), ("No", "", 601)),
             },
             Dialogues = new object[]

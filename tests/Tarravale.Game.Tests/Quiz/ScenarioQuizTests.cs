@@ -52,7 +52,10 @@ public sealed class ScenarioQuizTests : QuizFixture
         Assert.Equal(2, scenario.medalsHeld);
         Assert.False(scenario.buttons[0].interactable);
         Assert.True(scenario.buttons[1].interactable && scenario.buttons[2].interactable is true);
-        Pick('B');
+        // The right answer from the keyboard: 2 is B.
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.WaitForAnswer, 900));
+        Key(KeyCode.Alpha2);
+        Assert.Equal(EScenarioState.CheckResult, scenario.state);
         Continue();
         Pick('A'); // wrong, but the chat goes on to question 3
         Continue();
@@ -170,5 +173,30 @@ public sealed class ScenarioQuizTests : QuizFixture
         Assert.Null(Stored(922));
         Assert.Same(GameDataManager.GetQuizData(923), scenario.quiz);
         Assert.Equal(1001, LineId);
+    }
+
+    [Fact]
+    public void Pictures_in_a_question_become_their_own_bubbles_and_a_picture_answer_is_chosen_from_its_zoom()
+    {
+        StartQuizzes();
+        Open(940);
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.WaitForAnswer, 900));
+        var bubbles = scenario.m_chatContainer!.GetComponentsInChildren<Tarravale.Game.Conversation.ChatBoxUi>().ToArray();
+        Assert.Equal(3, bubbles.Length);
+        Assert.Equal("Look. ", bubbles[0].m_text!.text);
+        Assert.False(bubbles[1].m_text!.gameObject.activeSelf);
+        Assert.NotNull(bubbles[1].m_imageQuestion!.sprite);
+        Assert.Equal(Tarravale.Game.Conversation.ChatBoxUi.IMAGE_BUBBLE_SIZE.y, ((RectTransform)bubbles[1].transform).sizeDelta.y);
+        Assert.Equal(" That was my week.", bubbles[2].m_text!.text);
+
+        Click(Answer(scenario.buttons, 'A'));
+        AnswerImageZoomWindow zoom = scenario.m_answerZoomWindow!;
+        Assert.True(zoom.isOpen);
+        Assert.Equal(EScenarioState.WaitForAnswer, scenario.state);
+        Click(zoom.SubmitButton!);
+        Assert.False(zoom.isOpen);
+        Assert.Equal(EScenarioState.CheckResult, scenario.state);
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.ShowEndResult, 600));
+        Assert.Equal(1, scenario.correctCount);
     }
 }
