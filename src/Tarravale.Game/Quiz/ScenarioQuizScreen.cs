@@ -60,6 +60,7 @@ public static class ScenarioQuizScreen
             layout.childForceExpandHeight = false;
             layout.padding = new RectOffset(14, 14, 16, 16);
             scroll.movementType = ScrollRect.MovementType.Clamped;
+            scroll.autoHideScrollbars = true;
 
             EllipsisUI characterTip = Tip(content, "CharacterTip", p_player: false, out Button? tipButton);
             EllipsisUI playerTip = Tip(content, "PlayerTip", p_player: true, out _);
@@ -244,7 +245,7 @@ public static class ScenarioQuizScreen
         avatar.preserveAspect = true;
         avatar.raycastTarget = false;
 
-        float width = p_player ? 470 : 380;
+        float width = p_player ? 540 : 380;
         Image bubble = UiFactory.CreateImage("Bubble", row, new Vector2(width, 76), p_player ? PlayerBubble : UiTheme.SunsetOrange, 38);
         QuizWidgets.Place(bubble.rectTransform, new Vector2(p_player ? 1 : 0, 0.5f), new Vector2(p_player ? 1 : 0, 0.5f),
             new Vector2(p_player ? -ChatBubbleFit.AvatarSpace : ChatBubbleFit.AvatarSpace, 0), new Vector2(width, 76));

@@ -34,7 +34,15 @@ public sealed class BrainTeaserTests : QuizFixture
         Assert.Equal("QUESTION# 1", teaser.m_questionNumberText!.text);
 
         int first = teaser.currentQuestion!.Id;
-        Click(Answer(teaser.buttons, RightLetter()));
+        // Under the pointer an answer lights up: its fill and its label change colour.
+        QuizTextButton right = Answer(teaser.buttons, RightLetter());
+        Canvas.ForceUpdateCanvases();
+        Assert.True(((RectTransform)right.transform).TryGetScreenRect(out Rect area));
+        host.Input.MovePointer(area.center);
+        Frames(2);
+        Assert.Equal(SelectionState.Highlighted, right.currentSelectionState);
+        Assert.Equal(UiTheme.DeepLagoon, right.m_label!.color);
+        Click(right);
         QuizTextButton[] marked = teaser.buttons.ToArray();
         Assert.All(marked, b => Assert.False(b.interactable));
         Assert.All(marked, b => Assert.True(b.m_markIcon!.gameObject.activeSelf));
