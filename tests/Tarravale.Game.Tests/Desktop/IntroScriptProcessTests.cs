@@ -27,7 +27,8 @@ public sealed class IntroScriptProcessTests : IDisposable
     {
         string data = Path.Combine(m_dir, "data");
         (int code, _, string stderr) = DesktopProcess.RunIn(m_dir, false,
-            "--headless", "--new-game", GUEST_NAME, "--seed", "7", "--data-dir", data, "--script", ScriptPath);
+            "--headless", "--new-game", GUEST_NAME, "--seed", "7", "--data-dir", data, "--script", ScriptPath,
+            "--set", "analyticsEndpoint=");
         Assert.True(code == 0, $"exit code {code}: {stderr}");
 
         using JsonDocument dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_dir, "intro-playthrough.state.json")));
@@ -62,5 +63,15 @@ public sealed class IntroScriptProcessTests : IDisposable
         // Every answer is recorded: five per try, two and then four of them right.
         Assert.Equal(10, IntList(PlayerDataKeys.ANSWERED_QUESTIONS).Count);
         Assert.Equal(6, IntList(PlayerDataKeys.CORRECTLY_ANSWERED_QUESTIONS).Count);
+
+        // Analytics sends nothing without an endpoint, but every hit of the run waits in the outbox.
+        string[] hits = File.ReadAllLines(Path.Combine(data, Tarravale.Game.Hud.AnalyticsOutbox.FILE_NAME));
+        Assert.NotEmpty(hits);
+        List<string?> actions = hits.Select(h => JsonDocument.Parse(h).RootElement)
+            .Select(h => h.TryGetProperty("action", out JsonElement a) ? a.GetString() : null).ToList();
+        Assert.Contains(nameof(Tarravale.Game.Hud.EAnalyticEvent.PlayTime), actions);
+        // The quiz reported its answers.
+        Assert.Contains(nameof(Tarravale.Game.Hud.EAnalyticEvent.QuestionCorrect), actions);
+        Assert.Contains(nameof(Tarravale.Game.Hud.EAnalyticEvent.QuestionWrong), actions);
     }
 }

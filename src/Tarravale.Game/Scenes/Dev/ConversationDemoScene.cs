@@ -5,7 +5,7 @@ using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Story;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// A developer scene: the intro's phone call with Mum, played by the real sequencer over the real content, with

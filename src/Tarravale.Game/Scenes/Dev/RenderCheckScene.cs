@@ -1,6 +1,6 @@
 using Tarravale.Engine.UI;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// A developer scene that exercises the drawing backend with patterns whose pixels are known: a point-filtered

@@ -1,7 +1,7 @@
 using Tarravale.Game.Content;
 using Tarravale.Game.Player;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// Makes a developer scene start as if a "load_scene" special action had just loaded it: wakes after the

@@ -1,6 +1,6 @@
 using Tarravale.Engine.UI;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// Opens the gallery's sample dropdown and focuses a text field with part of its text selected once the screen

@@ -1,4 +1,4 @@
-"""Lays out the five world areas of Tarravale and writes them to ../<Scene>.json.
+"""Lays out the five world areas of Tarravale and writes them to src/Tarravale.Game/Data/Maps/<Scene>.json.
 Run from this folder: python3 build_maps.py. Coordinates are world units, x right, y up, (0, 0) the
 lower-left corner; a cell (x, y) covers x..x+1, y..y+1. The outer five columns left and right are scenery the
 camera may show but nobody can walk on (the area rectangle, mapReference, leaves them out)."""
@@ -7,7 +7,7 @@ import os
 from mapkit import MapPainter
 
 HERE = os.path.dirname(os.path.abspath(__file__))
-OUT = os.path.dirname(HERE)
+OUT = os.path.normpath(os.path.join(HERE, "..", "..", "src", "Tarravale.Game", "Data", "Maps"))
 MARGIN = 5
 
 

@@ -1,4 +1,4 @@
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// Developer scene: every registered picture with its name, page by page (arrow keys or a click turn the

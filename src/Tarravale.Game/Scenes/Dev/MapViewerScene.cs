@@ -1,6 +1,6 @@
 using Tarravale.Game.World.Maps;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// Developer scene for checking the world areas: one whole map with its markers drawn as labelled shapes.

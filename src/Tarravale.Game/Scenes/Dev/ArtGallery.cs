@@ -1,6 +1,6 @@
 using Tarravale.Game.Art;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>The art gallery's pages and their drawing (see <see cref="ArtGalleryScene"/>).</summary>
 public sealed partial class ArtGallery : Behaviour, IHasText

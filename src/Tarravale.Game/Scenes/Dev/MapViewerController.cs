@@ -1,7 +1,7 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.World.Maps;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>Runs the map viewer: the camera, the area switch and the marker shapes with their labels.</summary>
 public sealed class MapViewerController : Behaviour

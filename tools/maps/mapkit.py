@@ -1,5 +1,5 @@
 """Small painter for Tarravale map files: paints a character grid (y up), collects props and markers, and
-writes the JSON format described in ../README.md. Each area's layout lives in build_maps.py."""
+writes the JSON format described in src/Tarravale.Game/Data/Maps/README.md. Each area's layout lives in build_maps.py."""
 import json
 import math
 import random

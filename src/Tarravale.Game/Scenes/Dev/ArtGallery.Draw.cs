@@ -1,6 +1,6 @@
 using Tarravale.Game.Art;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 public sealed partial class ArtGallery
 {

@@ -3,7 +3,7 @@ using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Story;
 
-namespace Tarravale.Game.World;
+namespace Tarravale.Game.Menus;
 
 /// <summary>
 /// The two ways into the world: a guest's new game (a free slot, a new game's progress, then character

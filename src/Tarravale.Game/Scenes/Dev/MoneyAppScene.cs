@@ -4,7 +4,7 @@ using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.World;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// A developer screen: the money app open on its own over a plain backdrop, for the game in save slot 0 (a new
@@ -16,7 +16,6 @@ public static class MoneyAppScene
 
     public static void Build(Scene scene)
     {
-        WorldSceneBuilder.EnsureServices();
         if (PlayerDataManager.SaveSlot < 0)
         {
             PlayerDataManager.SaveSlot = 0;

@@ -1,6 +1,6 @@
 using Tarravale.Engine.UI;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// A developer screen with every interface widget in use, in the game's look: panels, rich text, buttons in

@@ -1,7 +1,7 @@
 using Tarravale.Game.Content;
 using Tarravale.Game.Story;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>Developer keys of the conversation demo: F6, F7 and F8 open the movement, interaction and dialogue hints.</summary>
 public sealed class DemoModalKeys : Behaviour

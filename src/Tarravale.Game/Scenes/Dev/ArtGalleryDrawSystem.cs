@@ -1,4 +1,4 @@
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>Draws the art gallery with the world (order 0).</summary>
 public sealed class ArtGalleryDrawSystem : IEngineSystem
