@@ -43,6 +43,8 @@ public abstract partial class BaseQiuzUiController : BaseOverlayUiController
     public GameObject? m_speakerNameFrame;
     /// <summary>The button on the explanation box that closes it.</summary>
     public Button? m_resolutionNextButton;
+    /// <summary>A thin bar along the explanation box that runs down over the five seconds before it closes itself.</summary>
+    public RectTransform? m_resolutionTimerBar;
 
     private Coroutine? m_autoClose;
     private Vector2 m_resultsAvatarRest;
@@ -215,6 +217,12 @@ public abstract partial class BaseQiuzUiController : BaseOverlayUiController
         }
         if (m_autoClose is not null) StopCoroutine(m_autoClose);
         m_autoClose = StartCoroutine(AutoClose());
+        if (m_resolutionTimerBar is { parent: RectTransform track })
+        {
+            Tweens.Kill(m_resolutionTimerBar);
+            m_resolutionTimerBar.sizeDelta = new Vector2(track.rect.width, m_resolutionTimerBar.sizeDelta.y);
+            InterfaceTweens.TweenSizeDelta(m_resolutionTimerBar, new Vector2(0, m_resolutionTimerBar.sizeDelta.y), RESOLUTION_AUTO_CLOSE).SetEase(Ease.Linear);
+        }
     }
 
     private IEnumerator AutoClose()

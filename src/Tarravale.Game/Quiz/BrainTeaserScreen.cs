@@ -95,7 +95,7 @@ public static class BrainTeaserScreen
             row.childControlHeight = false;
             row.childForceExpandWidth = false;
 
-            (GameObject resolution, RectTransform speech, Text resolutionText, Image resolutionAvatar, Button next, Text heading) = BuildResolution(b);
+            Resolution resolution = BuildResolution(b);
 
             var controller = canvas.gameObject.AddComponent<BrainTeaserUiController>();
             controller.m_titleText = title;
@@ -114,12 +114,13 @@ public static class BrainTeaserScreen
             controller.m_textButtonTemplate = t => QuizWidgets.AnswerButton(t, ANSWER_SIZE);
             controller.m_imageChoiceContainer = pictures;
             controller.m_imageButtonTemplate = t => QuizWidgets.ImageAnswerCard(t, new Vector2(280, 270));
-            controller.m_resolutionBox = resolution;
-            controller.m_speechBox = speech;
-            controller.m_resolutionText = resolutionText;
-            controller.m_resolutionAvatar = resolutionAvatar;
-            controller.m_resolutionNextButton = next;
-            controller.m_resolutionHeading = heading;
+            controller.m_resolutionBox = resolution.box;
+            controller.m_speechBox = resolution.speech;
+            controller.m_resolutionText = resolution.text;
+            controller.m_resolutionAvatar = resolution.avatar;
+            controller.m_resolutionNextButton = resolution.next;
+            controller.m_resolutionHeading = resolution.heading;
+            controller.m_resolutionTimerBar = resolution.timer;
             controller.m_correctIcon = Resources.Load<Sprite>("Icons/check");
             controller.m_incorrectIcon = Resources.Load<Sprite>("Icons/cross");
             controller.m_exitButton = exit;
@@ -150,7 +151,9 @@ public static class BrainTeaserScreen
         }
     }
 
-    private static (GameObject, RectTransform, Text, Image, Button, Text) BuildResolution(Transform p_board)
+    private sealed record Resolution(GameObject box, RectTransform speech, Text text, Image avatar, Button next, Text heading, RectTransform timer);
+
+    private static Resolution BuildResolution(Transform p_board)
     {
         RectTransform box = UiFactory.CreateRect("ResolutionBox", p_board);
         box.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(-48, 236));
@@ -176,7 +179,12 @@ public static class BrainTeaserScreen
         QuizWidgets.Place(arrow.rectTransform, new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-38, 0), new Vector2(34, 34));
         arrow.sprite = Resources.Load<Sprite>("Icons/arrow_right");
         arrow.raycastTarget = false;
+        RectTransform track = UiFactory.CreateRect("TimerTrack", speech.transform);
+        track.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(-80, 8));
+        Image timer = UiFactory.CreateImage("Timer", track, new Vector2(0, 8), UiTheme.SunsetOrange.WithAlpha(0.7f), 4);
+        QuizWidgets.Place(timer.rectTransform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.zero, new Vector2(0, 8));
+        timer.raycastTarget = false;
         box.gameObject.SetActive(false);
-        return (box.gameObject, speech.rectTransform, text, avatar, next, header);
+        return new Resolution(box.gameObject, speech.rectTransform, text, avatar, next, header, timer.rectTransform);
     }
 }

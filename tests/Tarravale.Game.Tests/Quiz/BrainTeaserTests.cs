@@ -127,7 +127,11 @@ public sealed class BrainTeaserTests : QuizFixture
         AnswerCurrent(true);
         Assert.Equal("That's right!", teaser.m_resolutionHeading!.text);
         int asked = teaser.questionIndex;
-        Seconds(4.9f);
+        // The timer bar along the box runs down meanwhile.
+        float full = teaser.m_resolutionTimerBar!.sizeDelta.x;
+        Seconds(2.5f);
+        Assert.InRange(teaser.m_resolutionTimerBar.sizeDelta.x, full * 0.45f, full * 0.55f);
+        Seconds(2.4f);
         Assert.True(teaser.isResolutionShown);
         Seconds(0.2f);
         Assert.False(teaser.isResolutionShown);

@@ -135,6 +135,12 @@ public sealed class QuizPartsTests : QuizFixture
         Assert.Equal("t: Which jar holds more? ", pieces[2]);
         Assert.Contains(GameTestScope.LogLines(), l => l.Contains("NO IMAGE FOR KEY: no_such_picture", StringComparison.Ordinal));
         Assert.All(container.GetComponentsInChildren<Text>(), t => Assert.Equal(30f, t.fontSize));
+        // A tap on the question's picture opens it large.
+        Frames(3);
+        Click(container.GetChild(1).GetComponent<Image>()!);
+        Assert.True(teaser.m_questionZoomWindow!.isOpen);
+        Click(teaser.m_questionZoomWindow.m_closeButton!);
+        Assert.False(teaser.m_questionZoomWindow.isOpen);
 
         // Picture answers: cards with the picture and the letter; a click opens the picture large first.
         QuizImageButton card = teaser.m_imageChoiceContainer!.GetComponentsInChildren<QuizImageButton>()[1];
