@@ -188,6 +188,23 @@ public sealed class KnowledgeCardPageTests : JournalFixture
         Frames();
     }
 
+    [Fact]
+    public void A_retake_closes_the_journal_and_opens_the_quiz_again()
+    {
+        StartShipped(() =>
+        {
+            Collect(0);
+            PlayerDataManager.SaveQuizProgressData(new QuizProgressData { Id = 1, bestScore = 5, pointsEarned = 25, attempts = 1, passes = 1 });
+        });
+        OpenJournal(EJournalTab.KnowledgeCards);
+        Click(cardPage.m_lessonButtons[0].m_button!);
+        JournalQuizScoreCard intro = cardPage.m_scoreCards.Single();
+        Click(intro.m_retakeButton!);
+        Frames(2);
+        Assert.False(controller.isShown);
+        Assert.True(parts.brainTeaser.isShown);
+    }
+
     [Theory]
     [InlineData("Before<img=K>After", "T:Before|I:K|T:After")]
     [InlineData("<img=K>", "I:K")]
