@@ -14,7 +14,7 @@ public static class WindowRun
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibHostOptions { fixedDeltaTime = steps is null ? null : 1f / 60f, width = options.windowWidth, height = options.windowHeight });
+            host = new RaylibHost(new RaylibHostOptions { fixedDeltaTime = steps is null ? null : 1f / 60f, width = options.windowWidth, height = options.windowHeight, frameStatsPath = options.frameStatsPath });
         }
         catch (InvalidOperationException e)
         {
