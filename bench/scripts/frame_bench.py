@@ -12,7 +12,7 @@ Usage: bench/scripts/frame_bench.py [--runs 3] [--areas World_Residential,...] [
 import argparse, json, os, statistics, subprocess, sys, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
-DLL = os.path.join(ROOT, 'src/Tarravale.Desktop/bin/Release/net10.0/tarravale.dll')
+DLL = os.environ.get('TARRAVALE_DLL') or os.path.join(ROOT, 'src/Tarravale.Desktop/bin/Release/net10.0/tarravale.dll')
 AREAS = ['World_Residential', 'World_Town', 'World_Beach', 'World_Commercial', 'World_ParentsHouse']
 WARMUP, FRAMES, IDLE_SECONDS = 120, 600, 10
 
