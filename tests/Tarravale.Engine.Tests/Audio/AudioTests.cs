@@ -43,8 +43,10 @@ public sealed class AudioTests : IDisposable
 
         var buffer = new float[2 * 300];
         AudioMixer.Mix(buffer, 44100);
-        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[0], 4);   // left
-        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[1], 4);   // mono feeds the right side too
+        // Past the few milliseconds every sound starts with (so it never clicks in), the levels add up.
+        Assert.True(buffer[0] < 0.01f, $"a sound starts at full level ({buffer[0]})");
+        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[2 * 250], 4);   // left
+        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[2 * 250 + 1], 4);   // mono feeds the right side too
         Assert.Equal(2, sfx.oneShotCount);
 
         AudioMixer.Mix(buffer, 44100);                   // frames 300..599: the blips end at 441
