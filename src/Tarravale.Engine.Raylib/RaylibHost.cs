@@ -20,6 +20,10 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderer m_renderer = new();
     private readonly RaylibAudioOutput? m_audio;
     private readonly FrameStats? m_stats;
+    /// <summary>Seconds without input before an idle screen slows down.</summary>
+    private const double IDLE_AFTER_SECONDS = 1.0;
+    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private double m_lastDrawnAt, m_lastInputAt;
     private string? m_pendingScreenshot;
     private bool m_disposed;
     private int m_windowedWidth, m_windowedHeight;
@@ -85,8 +89,22 @@ public sealed class RaylibHost : IDisposable
         if (Application.targetFrameRate != m_appliedFrameRate) ApplyFrameRate();
         SyncScreenSize();
 
-        float dt = m_options.fixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
+        if (m_options.fixedDeltaTime is null && ShouldIdle(closeAsked))
+        {
+            // Nothing to draw yet: the last picture stays up while input is watched for at the usual rate.
+            m_stats?.BeginFrame();
+            Raylib_cs.Raylib.WaitTime(1.0 / Math.Max(30, Application.targetFrameRate));
+            Raylib_cs.Raylib.PollInputEvents();
+            m_audio?.Update();
+            m_stats?.EndFrame(drawn: false);
+            framesRun++;
+            return !loop.QuitRequested;
+        }
+        // Real time: the time since the last drawn frame (idle waits included), capped so a stall does not leap.
+        double now = m_clock.Elapsed.TotalSeconds;
+        float dt = m_options.fixedDeltaTime ?? (float)Math.Min(0.1, now - m_lastDrawnAt);
         if (framesRun == 0 && m_options.fixedDeltaTime is null) dt = 1f / Math.Max(30, Application.targetFrameRate);
+        m_lastDrawnAt = now;
 
         m_stats?.BeginFrame();
         Raylib_cs.Raylib.BeginDrawing();
@@ -108,6 +126,30 @@ public sealed class RaylibHost : IDisposable
 
         framesRun++;
         return !loop.QuitRequested;
+    }
+
+    /// <summary>
+    /// Whether this turn of the loop can skip drawing: the screen asked for a low idle rate, no input has come for
+    /// a moment, and its next idle picture is not due yet. Any key, button, wheel or pointer move draws at once.
+    /// </summary>
+    private bool ShouldIdle(bool closeAsked)
+    {
+        double now = m_clock.Elapsed.TotalSeconds;
+        if (framesRun == 0 || closeAsked || Raylib_cs.Raylib.IsWindowResized() || AnyInput()) m_lastInputAt = now;
+        int rate = Application.idleFrameRate;
+        if (rate <= 0 || now - m_lastInputAt < IDLE_AFTER_SECONDS) return false;
+        return now - m_lastDrawnAt < 1.0 / rate;
+    }
+
+    private static bool AnyInput()
+    {
+        // Asks only for what is held or moved: the queues of typed characters are left for the frame to read.
+        if (Raylib_cs.Raylib.GetKeyPressed() != 0) return true;
+        System.Numerics.Vector2 delta = Raylib_cs.Raylib.GetMouseDelta();
+        if (delta.X != 0 || delta.Y != 0 || Raylib_cs.Raylib.GetMouseWheelMove() != 0) return true;
+        for (MouseButton b = MouseButton.Left; b <= MouseButton.Middle; b++)
+            if (Raylib_cs.Raylib.IsMouseButtonDown(b)) return true;
+        return Raylib_cs.Raylib.GetTouchPointCount() > 0;
     }
 
     /// <summary>Runs until the application quits, or for <paramref name="maxFrames"/> frames when positive.</summary>

@@ -10,7 +10,7 @@ namespace Tarravale.Engine.Raylib;
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PAGE_SIZE = 2048;
+    public const int PAGE_SIZE = 1024;
     /// <summary>Pictures up to this size in both directions are packed; larger ones keep a texture of their own.</summary>
     public const int MAX_PACKED = 512;
     private const int GUTTER = 2;

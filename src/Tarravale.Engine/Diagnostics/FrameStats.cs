@@ -51,6 +51,8 @@ public sealed class FrameStats
         var inv = CultureInfo.InvariantCulture;
         text.Append(inv, $"# startup_ms {m_startupMs ?? 0:0.0}\n");
         text.Append(inv, $"# peak_rss_mib {m_process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0}\n");
+        text.Append(inv, $"# rss_mib {m_process.WorkingSet64 / (1024.0 * 1024.0):0.0}\n");
+        text.Append(inv, $"# managed_heap_mib {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0.0}\n");
         text.Append(inv, $"# cpu_total_ms {m_process.TotalProcessorTime.TotalMilliseconds:0.0}\n");
         text.Append("frame wall_ms cpu_ms drawn\n");
         for (int i = 0; i < m_frames.Count; i++)
