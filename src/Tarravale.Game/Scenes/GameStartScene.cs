@@ -14,6 +14,8 @@ public static class GameStartScene
     /// <summary>What the launch asked for: a guest's first name for a new game, or a slot to continue.</summary>
     public static string? s_newGameName;
     public static int? s_continueSlot;
+    /// <summary>A world scene to continue in instead of the usual area (developer launches).</summary>
+    public static SceneType? s_continueScene;
 
     public static void Build(Scene scene)
     {
@@ -34,7 +36,7 @@ public static class GameStartScene
             yield return new WaitWhile(() => SceneLoaderManager.IsLoadingScene);
             if (s_continueSlot is int slot)
             {
-                if (!GameStart.ContinueGame(slot)) Debug.LogError($"Save slot {slot} holds no game to continue.");
+                if (!GameStart.ContinueGame(slot, s_continueScene)) Debug.LogError($"Save slot {slot} holds no game to continue.");
             }
             else GameStart.NewGuestGame(string.IsNullOrWhiteSpace(s_newGameName) ? "Guest" : s_newGameName.Trim());
             Destroy(gameObject);
