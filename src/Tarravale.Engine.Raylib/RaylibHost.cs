@@ -21,7 +21,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibAudioOutput? m_audio;
     private readonly FrameStats? m_stats;
     /// <summary>Seconds without input before an idle screen slows down.</summary>
-    private const double IDLE_AFTER_SECONDS = 1.0;
+    private const double IDLE_AFTER_SECONDS = 1.0, IDLE_POLL_SECONDS = 1.0 / 30;
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private double m_lastDrawnAt, m_lastInputAt;
     private string? m_pendingScreenshot;
@@ -91,9 +91,9 @@ public sealed class RaylibHost : IDisposable
 
         if (m_options.fixedDeltaTime is null && ShouldIdle(closeAsked))
         {
-            // Nothing to draw yet: the last picture stays up while input is watched for at the usual rate.
+            // Nothing to draw yet: the last picture stays up while input is watched for, thirty times a second.
             m_stats?.BeginFrame();
-            Raylib_cs.Raylib.WaitTime(1.0 / Math.Max(30, Application.targetFrameRate));
+            Raylib_cs.Raylib.WaitTime(IDLE_POLL_SECONDS);
             Raylib_cs.Raylib.PollInputEvents();
             m_audio?.Update();
             m_stats?.EndFrame(drawn: false);
