@@ -95,7 +95,7 @@ public class SoundKitTests
     }
 
     [Fact]
-    public void Every_pass_differs_and_one_runs_into_the_next_without_a_seam()
+    public async Task Every_pass_differs_and_one_runs_into_the_next_without_a_seam()
     {
         // The short sample bed goes through the same composer as the long ones, in a fraction of the time.
         MusicComposer.Bed bed = MusicComposer.Beds.Single(b => b.name == "sample");
@@ -107,7 +107,7 @@ public class SoundKitTests
         Task other = Task.Run(() => MusicComposer.Open(bed, seed: 12).Generate(otherSeed));
         generator.Generate(first);
         generator.Generate(second);
-        other.GetAwaiter().GetResult();
+        await other;
 
         // Most bars of one pass differ from the same bar of the other by more than a tenth of their energy.
         double ShareOfBarsDiffering(float[] a, float[] b)
