@@ -62,8 +62,11 @@ public static class GameBoot
         string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
             : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
         if (!SceneManager.IsRegistered(start))
-            throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", GameScenes.Names)}.", nameof(options));
+            throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", GameScenes.Names)}.");
         SceneManager.LoadScene(start);
+        // After the load: the scene's services start with no game, and the guest game replaces that.
+        if (start.StartsWith("World_", StringComparison.Ordinal) && !Player.PlayerDataManager.IsDataLoaded)
+            World.GameStart.PrepareGameForSceneOnItsOwn();
     }
 
     /// <summary>

@@ -34,7 +34,12 @@ public static class GameStartScene
             yield return new WaitWhile(() => SceneLoaderManager.IsLoadingScene);
             if (s_continueSlot is int slot)
             {
-                if (!GameStart.ContinueGame(slot)) Debug.LogError($"Save slot {slot} holds no game to continue.");
+                // The start checked the slot; should it have emptied since, the player gets the title, not a black window.
+                if (!GameStart.ContinueGame(slot))
+                {
+                    Debug.LogError($"Save slot {slot} holds no game to continue.");
+                    SceneManager.LoadScene(BootstrapScene.NAME);
+                }
             }
             else GameStart.NewGuestGame(string.IsNullOrWhiteSpace(s_newGameName) ? "Guest" : s_newGameName.Trim());
             Destroy(gameObject);
