@@ -59,6 +59,12 @@ public static class GameBoot
             throw new ArgumentException($"Save slot {slot} holds no game to continue; {World.GameStart.DescribeOccupiedSlots()}.");
         GameStartScene.s_newGameName = options.newGame;
         GameStartScene.s_continueSlot = options.continueSlot;
+        GameStartScene.s_continueScene = null;
+        if (options.continueSlot is not null && !string.IsNullOrWhiteSpace(options.scene))
+        {
+            GameStartScene.s_continueScene = SceneLoaderManager.SceneTypeOf(options.scene.Trim())
+                ?? throw new ArgumentException($"--continue goes on in a world scene; '{options.scene}' is not one.", nameof(options));
+        }
         string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
             : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
         if (!SceneManager.IsRegistered(start))

@@ -25,6 +25,14 @@ public sealed partial class SceneLoaderManager : SingletonBehaviour<SceneLoaderM
         [SceneType.WorldTown] = "World_Town",
     };
 
+    /// <summary>The scene type of a world scene's name ("World_Commercial"), if it names one.</summary>
+    public static SceneType? SceneTypeOf(string? p_name)
+    {
+        foreach ((SceneType type, string name) in s_sceneNames)
+            if (string.Equals(name, p_name, StringComparison.Ordinal)) return type;
+        return null;
+    }
+
     /// <summary>The scene names by type; copied per loader so a scene setup may add to it.</summary>
     public readonly Dictionary<SceneType, string> m_sceneDict = new(s_sceneNames);
 

@@ -7,6 +7,7 @@ public static class GameScenes
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
+        (MoneyAppScene.NAME, MoneyAppScene.Build),
         (ArtGalleryScene.NAME, ArtGalleryScene.Build),
         (GameStartScene.NAME, GameStartScene.Build),
         (CharacterCreationScene.NAME, CharacterCreationScene.Build),

@@ -14,6 +14,8 @@ public static class GameStartScene
     /// <summary>What the launch asked for: a guest's first name for a new game, or a slot to continue.</summary>
     public static string? s_newGameName;
     public static int? s_continueSlot;
+    /// <summary>A world scene to continue in instead of the usual area (developer launches).</summary>
+    public static SceneType? s_continueScene;
 
     public static void Build(Scene scene)
     {
@@ -35,7 +37,7 @@ public static class GameStartScene
             if (s_continueSlot is int slot)
             {
                 // The start checked the slot; should it have emptied since, the player gets the title, not a black window.
-                if (!GameStart.ContinueGame(slot))
+                if (!GameStart.ContinueGame(slot, s_continueScene))
                 {
                     Debug.LogError($"Save slot {slot} holds no game to continue.");
                     SceneManager.LoadScene(BootstrapScene.NAME);

@@ -79,7 +79,10 @@ public static class GameStart
     /// Continues the game saved in <paramref name="p_slot"/>; false when that slot holds no game. A game left
     /// in character creation (no name confirmed yet) goes back there.
     /// </summary>
-    public static bool ContinueGame(int p_slot)
+    public static bool ContinueGame(int p_slot) => ContinueGame(p_slot, null);
+
+    /// <summary>As <see cref="ContinueGame(int)"/>; a world scene given by a developer launch replaces the usual area.</summary>
+    public static bool ContinueGame(int p_slot, SceneType? p_scene)
     {
         if (p_slot < 0 || p_slot >= PlayerDataManager.MAX_SAVE_SLOT || !PlayerDataManager.IsSlotOccupied(p_slot)) return false;
         PlayerDataManager.SaveSlot = p_slot;
@@ -87,6 +90,11 @@ public static class GameStart
         if (!PlayerDataManager.IsSlotNameConfirmed(p_slot))
         {
             EventBus.Instance.Publish(new LoadSceneSignal(SceneType.CharacterCreation, EWorldEntry.Default));
+            return true;
+        }
+        if (p_scene is { } chosen)
+        {
+            EventBus.Instance.Publish(new LoadSceneSignal(chosen, EWorldEntry.Default));
             return true;
         }
         if (PlayerDataManager.GetCurrentSegment() is { } segment && segment.NextActionType == "SpecialAction"

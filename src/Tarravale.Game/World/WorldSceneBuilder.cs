@@ -65,16 +65,13 @@ public static partial class WorldSceneBuilder
             }
         }
         if (map.star is { } star) CreateStar(star, people.transform);
-        if (map.financeApp is { } app)
-        {
-            var hitbox = new GameObject("FinanceAppHitbox") { tag = "FinanceAppHitbox" };
-            hitbox.transform.position = app;
-        }
+        if (map.financeApp is { } app) CreateFinanceAppSpot(app, people.transform);
         CreateZones(map, area);
         CreateJoystick();
         MapBackgrounds.Register();
         area.mapUi = MapUiCotroller.Create();
         CreateMapButton();
+        Budget.BudgetToolView.Create();
         s_lastBuilt = area;
         return area;
     }
