@@ -137,7 +137,7 @@ public static partial class WorldSceneBuilder
         arrow.transform.localPosition = new Vector3(1.25f, 0, 0);
         arrow.transform.localScale = new Vector3(0.55f, 0.55f, 1);
         var sr = arrow.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.Load<Sprite>("Icons/arrow_right");
+        sr.sprite = Resources.Load<Sprite>("Icons/objective_arrow");
         sr.sortingOrder = 60;
         arrow.AddComponent<ArrowPulse>();
         pivot.SetActive(false);
@@ -171,6 +171,7 @@ public static partial class WorldSceneBuilder
         icon.sprite = Resources.Load<Sprite>("Icons/map");
         icon.raycastTarget = false;
         button.onClick.AddListener(() => EventBus.Instance.Publish(new OnOpenMiniMap()));
+        button.gameObject.AddComponent<HudButtonGuard>().m_button = button;
     }
 
     private static void CreateJoystick()

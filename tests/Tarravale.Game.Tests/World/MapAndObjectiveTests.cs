@@ -78,6 +78,36 @@ public sealed class MapAndObjectiveTests : WorldTestBed
     }
 
     [Fact]
+    public void A_conversation_blocks_the_map_button_until_it_ends()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        MapUiCotroller map = Area.mapUi!;
+        var button = GameObject.Find("WorldUI/MapButton")!.GetComponent<Engine.UI.Button>()!;
+        GameManager.ActivateNextAction(new ContentBaseActionData(EActionType.Dialogue, 1000));
+        Host.RunFrames(2);
+        Assert.True(UIOverlayManager.HasOverlay);
+        Assert.False(button.interactable);
+        // A press on the greyed button does nothing: the map stays shut under the conversation.
+        Engine.UI.Canvas.ForceUpdateCanvases();
+        Assert.True(button.rectTransform.TryGetScreenRect(out Rect r));
+        Host.Input.MovePointer(r.center);
+        Host.Input.PointerDown();
+        Host.RunFrame();
+        Host.Input.PointerUp();
+        Host.RunFrames(2);
+        Assert.False(map.isShown);
+
+        // The line ends (its last tap), the conversation closes and the button answers again.
+        Host.Run(Steps.Key(KeyCode.Space));
+        Host.Run(Steps.Key(KeyCode.Space));
+        Host.RunFrames(3);
+        Assert.False(UIOverlayManager.HasOverlay);
+        Assert.True(button.interactable);
+        Host.Run(Steps.Click("WorldUI/MapButton"));
+        Assert.True(map.isShown);
+    }
+
+    [Fact]
     public void The_financial_app_shows_on_the_map_only_after_its_quest_and_every_area_has_a_picture()
     {
         LoadThroughLoader(SceneType.WorldCommercial);
