@@ -8,7 +8,7 @@ public static partial class WorldMapLoader
     /// How far an arrival point stays from every exit zone (world units, about two figures side by side), so a
     /// player who arrives is not offered the way back before taking a step.
     /// </summary>
-    public const float ARRIVAL_CLEARANCE = 2f;
+    public const float ARRIVAL_CLEARANCE = 2.5f;
 
     /// <summary>Grounds a player never arrives on: the middle of a road.</summary>
     private static readonly HashSet<string> s_noArrivalGround = new(StringComparer.Ordinal) { "road", "road_line" };
