@@ -40,7 +40,7 @@ public static class GameBoot
         BuildSettings.Current = settings;
         Application.isDebugBuild = settings.debugBuild;
         Application.deviceType = settings.deviceType;
-        FontLibrary.SetFamily(settings.fontFamily);
+        FontLibrary.SetFamily(settings.fontFamily, settings.displayFontFamily);
 
         PlayerPrefs.OpenIn(dataDir);
         StorageBanner.Create();
