@@ -57,7 +57,7 @@ def residential():
     m.rect(9, 21, 11, 28, "d")                                 # to the church
     m.rect(7, 33, 9, 35, "d")
     m.rect(9, 33, 27, 35, "d")                                 # the back lane behind the gardens
-    m.rect(15, 21, 17, 23, "s")                                # the family's front path, two wide from door to road
+    m.rect(15, 21, 17, 24, "s")                                # the family's front path, two wide from the door to the road
     m.rect(25, 21, 26, 24, "d")
     m.rect(36, 21, 39, 23, "d")                                # the school yard
     m.rect(32, 23, 43, 27, "d")
@@ -236,10 +236,10 @@ def beach():
         m.prop(m.rng.choice(["hibiscus", "bush"]), x, y)
 
     # markers
-    m.spawn("Default", 27, 23.5)
-    m.exit("ToResidentialA", (12, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachA", (16.5, 23))
-    m.exit("ToResidentialB", (38, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachB", (37.5, 23))
-    m.exit("ToTown", (49.5, 26.5, 1.5, 4), "WorldTown", "TownBeach", (45.5, 24.5))
+    m.spawn("Default", 27, 20.5)
+    m.exit("ToResidentialA", (12, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachA", (17, 21.5))
+    m.exit("ToResidentialB", (38, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachB", (39, 20.4))
+    m.exit("ToTown", (49.5, 26.5, 1.5, 4), "WorldTown", "TownBeach", (45.5, 21.6))
     m.no_entry("JettyEnd", (jx - 1, base - 9, 2, 2.5), (jx, base - 5))
     m.npc("Sefa", 22.5, 21.5, points=[(22.5, 21.5), (28, 20), (19, 18.5)])
     m.npc("Skipper", jx + 1.5, base + 0.6)
@@ -320,7 +320,7 @@ def town():
     for x in (8, 16, 24, 33, 41, 48):
         m.prop("streetlamp", x, 22.7)
         m.prop("streetlamp", x + 2, 16.2)
-    for x, y in [(26.4, 12), (30.6, 6), (26.4, 28), (30.6, 34)]:
+    for x, y in [(26.4, 12), (30.6, 6), (26.4, 28), (30.6, 31)]:
         m.prop("streetlamp", x, y)
     m.prop("car", 18.5, 21.3)
     m.prop("car", 38.5, 16.3, flip=True)
@@ -360,10 +360,10 @@ def town():
     for x, y in [(6.5, 24.5), (25, 25.5), (31.8, 25.5), (46, 24.5), (6.5, 20.8), (17.8, 31.6), (14.5, 31.5), (40, 30.5), (32.5, 37)]:
         m.prop(m.rng.choice(["hibiscus", "bush"]), x, y)
 
-    m.spawn("Default", 30.5, 35)
+    m.spawn("Default", 30.5, 35.5)
     m.exit("ToResidential", (26, 0, 5, 1.5), "WorldResidential", "ResidentialTown", (30.5, 4.5))
     m.exit("ToBeach", (49.5, 17.5, 1.5, 4), "WorldBeach", "TownBeach", (46.5, 22))
-    m.exit("ToCommercial", (26, 38.5, 5, 1.5), "WorldCommercial", "Default", (30.5, 35))
+    m.exit("ToCommercial", (26, 38.5, 5, 1.5), "WorldCommercial", "Default", (30.5, 35.5))
     m.no_entry("WorksYard", (44, 30, 6, 6.5), (46.5, 27))
     m.npc("Eric", 24, 17, points=[(24, 17), (19, 17), (25, 22)])
     m.npc("Sky", 37.5, 17, points=[(37.5, 17), (44, 17), (33, 22)])
@@ -417,7 +417,7 @@ def commercial():
     m.prop("cafe", 41, 20, scale=1.2)
     # hedges and trees behind the shops
     for x in range(8, 45, 3):
-        if not 34 <= x <= 37:
+        if not 34 <= x <= 37 and x not in (17, 26):
             m.prop("bush" if x % 2 else "hibiscus", x + 0.5, 26.2)
     m.prop("bus_stop", 16, 10.5)
     for i, (x, y) in enumerate([(10.5, 7.5), (15, 7.5), (10.5, 4.2)]):
@@ -451,7 +451,7 @@ def commercial():
     m.prop("plant_pot", 38, 21.2)
     yard_trees(m, [
         ("palm", 7, 10.5), ("palm", 20, 3), ("palm_small", 28, 2.5), ("palm", 45, 10.5), ("tree_mango", 45.5, 3),
-        ("tree_breadfruit", 8, 31), ("palm", 14, 30.5), ("palm", 22, 31.5), ("tree_mango", 29, 30), ("palm", 42, 31),
+        ("tree_breadfruit", 8, 31), ("palm", 14, 33.5), ("palm", 19.5, 33.5), ("tree_mango", 28, 34.5), ("palm", 38.5, 33.5),
         ("palm_small", 33, 33.5), ("palm", 17.5, 34.5), ("tree_breadfruit", 39.5, 34.5),
     ])
     for x, y in [(6.5, 18.5), (46, 18.5), (20.2, 11.5), (27.8, 11.5), (6.5, 5), (19.5, 8.5), (33, 26.5)]:
@@ -493,7 +493,8 @@ def parents_house():
     m.rect(15, 16, 16, 21, "W")
     # back wall is two cells high so it reads as a wall face
     m.rect(6, 21, 28, 24, "P")
-    m.rect(7, 21, 27, 22, "W")       # a wooden dado along the back walls, so the wall face reads
+    m.rect(7, 21, 27, 22, "W")       # a wooden dado and a top beam along the back walls, so the wall face reads
+    m.rect(6, 23, 28, 24, "W")
     # front door and porch
     m.set(12, 5, "w"); m.set(13, 5, "w")
     m.rect(10, 2, 16, 5, "w")
