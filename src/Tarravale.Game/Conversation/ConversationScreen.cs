@@ -31,8 +31,8 @@ public static partial class ConversationScreen
 
     public const float TOOLTIP_PAD_X = 22f, TOOLTIP_PAD_Y = 12f;
 
-    private static readonly Color NamePlate = UiTheme.SeaTeal;
-    private static readonly Color Backdrop = Color.Hex("#F6D9A8");
+    private static readonly Color s_namePlate = UiTheme.SeaTeal;
+    private static readonly Color s_backdrop = Color.Hex("#F6D9A8");
 
     /// <summary>What the builder made; the scene hands the emote to its cutscene manager.</summary>
     public sealed record Parts(ConvoController controller, ConvoHistoryUiController history, GameObject emote);
@@ -53,7 +53,7 @@ public static partial class ConversationScreen
             dim.gameObject.AddComponent<ConversationDim>().m_image = dim;
 
             // The portrait stands behind the panel, its lower part hidden by it.
-            Image backdrop = UiFactory.CreateImage("PortraitBackdrop", root, new Vector2(280, 280), Backdrop, 140);
+            Image backdrop = UiFactory.CreateImage("PortraitBackdrop", root, new Vector2(280, 280), s_backdrop, 140);
             BottomLeft(backdrop.rectTransform, new Vector2(PANEL_MARGIN + PORTRAIT_X, PORTRAIT_Y + 24));
             backdrop.raycastTarget = false;
             Image portrait = UiFactory.CreateImage("Portrait", root, new Vector2(PORTRAIT_SIZE, PORTRAIT_SIZE), Color.white);
@@ -130,7 +130,7 @@ public static partial class ConversationScreen
 
     private static Text BuildNamePlate(Transform p_panel)
     {
-        Image plate = UiFactory.CreateImage("NamePlate", p_panel, new Vector2(360, 68), NamePlate, 34);
+        Image plate = UiFactory.CreateImage("NamePlate", p_panel, new Vector2(360, 68), s_namePlate, 34);
         plate.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(TEXT_LEFT - 24, 0), new Vector2(360, 68));
         plate.outlineWidth = 4;
         plate.outlineColor = Color.white;

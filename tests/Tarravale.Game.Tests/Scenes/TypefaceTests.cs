@@ -1,5 +1,5 @@
 using Tarravale.Game.Core;
-using Tarravale.Game.Scenes;
+using Tarravale.Game.Scenes.Dev;
 
 namespace Tarravale.Game.Tests.Scenes;
 
