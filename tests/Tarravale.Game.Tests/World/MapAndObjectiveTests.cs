@@ -78,6 +78,28 @@ public sealed class MapAndObjectiveTests : WorldTestBed
     }
 
     [Fact]
+    public void The_palms_of_an_area_sway_gently_each_in_its_own_time()
+    {
+        LoadThroughLoader(SceneType.WorldBeach);
+        PalmSway sway = Object.FindObjectOfType<PalmSway>()!;
+        Assert.True(sway.palmCount > 20, $"{sway.palmCount} palms");
+        Transform props = sway.transform.Find("Props")!;
+        Transform[] palms = Enumerable.Range(0, props.childCount).Select(props.GetChild).Where(t => t.name.StartsWith("palm", StringComparison.Ordinal)).Take(2).ToArray();
+        var seen = new List<float>[] { new(), new() };
+        for (int i = 0; i < 240; i++)
+        {
+            Host.RunFrame();
+            for (int k = 0; k < 2; k++) seen[k].Add(Mathf.DeltaAngle(0, palms[k].localEulerAngles.z));
+        }
+        foreach (List<float> angles in seen)
+        {
+            Assert.True(angles.Max() - angles.Min() > 0.5f, "a palm stands still");
+            Assert.InRange(angles.Max(), 0f, PalmSway.AMPLITUDE_DEGREES * 1.4f * 1.21f);
+        }
+        Assert.NotEqual(seen[0][100], seen[1][100], 2); // out of step with each other
+    }
+
+    [Fact]
     public void A_conversation_blocks_the_map_button_until_it_ends()
     {
         LoadThroughLoader(SceneType.WorldResidential);
