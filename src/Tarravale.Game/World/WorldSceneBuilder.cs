@@ -36,6 +36,7 @@ public static partial class WorldSceneBuilder
         mapRef.height = map.mapReference.height;
 
         Player player = CreatePlayer(map.spawns[EWorldEntry.Default], data);
+        AreaLife.Populate(map, player.transform);
         CameraController camera = CreateCamera(player, mapRef, data.cameraSize);
 
         // The sequencer, cutscenes, onboarding and conversation of the area; the placement sits on the sequencer's object.

@@ -100,6 +100,33 @@ public sealed class MapAndObjectiveTests : WorldTestBed
     }
 
     [Fact]
+    public void Dogs_doze_by_the_church_and_birds_fly_off_when_the_player_comes_and_come_back_later()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        VillageDog[] dogs = Object.FindObjectsOfType<VillageDog>();
+        Vector2 church = Area.map.places["church"];
+        Assert.Equal(2, dogs.Length);
+        Assert.All(dogs, d => Assert.InRange(Vector2.Distance(d.transform.position, church), 0f, 3f));
+        var tail = new List<float>();
+        for (int i = 0; i < 120; i++) { Host.RunFrame(); tail.Add(dogs[0].tailAngle); }
+        Assert.True(tail.Max() - tail.Min() > 10f, "the tail never wags");
+
+        GroundBird bird = Object.FindObjectsOfType<GroundBird>().OrderBy(b => Vector2.Distance(b.transform.position, new Vector2(31.5f, 23.6f))).First();
+        Vector2 home = bird.transform.position;
+        Teleport(home + new Vector2(1.2f, -0.6f));
+        Host.RunFrames(5);
+        Assert.True(bird.isFlying);
+        Host.RunFrames(60);
+        Assert.True(bird.transform.position.y > home.y + 1.5f, "the bird flew up and away");
+
+        Teleport(home + new Vector2(-9f, -6f)); // the player walks off; the bird comes back to its spot
+        Host.RunFrames(60 * 14);
+        Assert.False(bird.isFlying);
+        Assert.False(bird.isAway);
+        Assert.InRange(Vector2.Distance(bird.transform.position, home), 0f, 1.2f);
+    }
+
+    [Fact]
     public void A_conversation_blocks_the_map_button_until_it_ends()
     {
         LoadThroughLoader(SceneType.WorldResidential);
