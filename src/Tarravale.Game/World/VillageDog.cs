@@ -21,7 +21,7 @@ public sealed class VillageDog : Behaviour
         body.flipX = p_flip;
         var tail = new GameObject("Tail", go.transform);
         float side = p_flip ? -1 : 1;
-        tail.transform.localPosition = new Vector3(side * 0.82f, 0.34f, 0);
+        tail.transform.localPosition = new Vector3(side * 0.55f, 0.26f, 0);
         tail.transform.localScale = new Vector3(side, 1, 1);
         var tailSprite = tail.AddComponent<SpriteRenderer>();
         tailSprite.sprite = Resources.Load<Sprite>("Critters/dog_tail");
