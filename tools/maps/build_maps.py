@@ -495,6 +495,8 @@ def parents_house():
     m.rect(6, 21, 28, 24, "P")
     m.rect(7, 21, 27, 22, "W")       # a wooden dado and a top beam along the back walls, so the wall face reads
     m.rect(6, 23, 28, 24, "W")
+    m.rect(6, 5, 7, 23, "W")         # the side walls framed in the same wood
+    m.rect(27, 5, 28, 23, "W")
     # front door and porch
     m.set(12, 5, "w"); m.set(13, 5, "w")
     m.rect(10, 2, 16, 5, "w")
