@@ -128,7 +128,7 @@ public static partial class WorldSceneBuilder
         pivot.transform.localPosition = new Vector3(0, 0.8f, 0);
         var arrow = new GameObject("Arrow", pivot.transform);
         arrow.transform.localPosition = new Vector3(1.25f, 0, 0);
-        arrow.transform.localScale = new Vector3(0.55f, 0.55f, 1);
+        arrow.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         var sr = arrow.AddComponent<SpriteRenderer>();
         sr.sprite = Resources.Load<Sprite>("Icons/objective_arrow");
         sr.sortingOrder = 60;
