@@ -16,10 +16,12 @@ public static class WindowRun
             Console.Error.WriteLine($"tarravale: {noDisplay}");
             return ExitCodes.BAD_START;
         }
+        // The title's pictures take a while to paint: that happens while the window and the sound open.
+        if (options.scene is null) _ = Tarravale.Game.Scenes.BootstrapPictures.PaintAheadAsync();
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibHostOptions { fixedDeltaTime = steps is null ? null : 1f / 60f, width = options.windowWidth, height = options.windowHeight });
+            host = new RaylibHost(new RaylibHostOptions { fixedDeltaTime = steps is null ? null : 1f / 60f, width = options.windowWidth, height = options.windowHeight, frameStatsPath = options.frameStatsPath });
         }
         catch (InvalidOperationException e)
         {
