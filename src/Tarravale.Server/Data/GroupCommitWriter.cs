@@ -1,4 +1,5 @@
 using System.Threading.Channels;
+using Microsoft.EntityFrameworkCore;
 
 namespace Tarravale.Server.Data;
 
@@ -34,9 +35,9 @@ public sealed class GroupCommitWriter : IHostedService, IAsyncDisposable
 
     /// <summary>
     /// Runs <paramref name="p_write"/> inside a shared write transaction and completes once it is committed. The
-    /// write must only issue statements on the given store (no tracked entities, no transaction of its own).
+    /// write must only run statements through the given <see cref="SqlStatements"/> (no transaction of its own).
     /// </summary>
-    public Task WriteAsync(int p_accountId, Func<TarravaleDb, Task> p_write)
+    public Task WriteAsync(int p_accountId, Func<SqlStatements, Task> p_write)
     {
         var pending = new PendingWrite(p_write);
         Channel<PendingWrite> lane = m_lanes[(int)((uint)p_accountId % (uint)m_lanes.Length)];
@@ -47,29 +48,34 @@ public sealed class GroupCommitWriter : IHostedService, IAsyncDisposable
     private async Task RunLaneAsync(ChannelReader<PendingWrite> p_lane)
     {
         var batch = new List<PendingWrite>(MAX_BATCH);
+        // The lane keeps its connection and its parsed statements from batch to batch; after a failure it starts
+        // again with fresh ones, in case the connection was what failed.
+        Connection? connection = null;
         while (await p_lane.WaitToReadAsync())
         {
             batch.Clear();
             while (batch.Count < MAX_BATCH && p_lane.TryRead(out PendingWrite? pending)) batch.Add(pending);
             try
             {
-                await CommitAsync(batch);
+                connection ??= await Connection.OpenAsync(m_services);
+                await CommitAsync(connection.Statements, batch);
                 foreach (PendingWrite pending in batch) pending.Done.TrySetResult();
             }
             catch (Exception e)
             {
                 m_log.LogDebug(e, "A batch of {Count} writes failed; running them one by one", batch.Count);
+                if (connection is not null) await connection.DisposeAsync();
+                connection = null;
                 foreach (PendingWrite pending in batch) await CommitAloneAsync(pending);
             }
         }
+        if (connection is not null) await connection.DisposeAsync();
     }
 
-    private async Task CommitAsync(List<PendingWrite> p_batch)
+    private static async Task CommitAsync(SqlStatements p_statements, IEnumerable<PendingWrite> p_writes)
     {
-        await using AsyncServiceScope scope = m_services.CreateAsyncScope();
-        TarravaleDb db = scope.ServiceProvider.GetRequiredService<TarravaleDb>();
-        await using WriteScope transaction = await db.BeginWriteAsync();
-        foreach (PendingWrite pending in p_batch) await pending.Write(db);
+        await using WriteScope transaction = await p_statements.Db.BeginWriteAsync();
+        foreach (PendingWrite pending in p_writes) await pending.Write(p_statements);
         await transaction.CommitAsync();
     }
 
@@ -86,13 +92,48 @@ public sealed class GroupCommitWriter : IHostedService, IAsyncDisposable
         }
     }
 
-    private async Task WriteAloneAsync(Func<TarravaleDb, Task> p_write)
+    private async Task WriteAloneAsync(Func<SqlStatements, Task> p_write)
     {
-        await using AsyncServiceScope scope = m_services.CreateAsyncScope();
-        TarravaleDb db = scope.ServiceProvider.GetRequiredService<TarravaleDb>();
-        await using WriteScope transaction = await db.BeginWriteAsync();
-        await p_write(db);
-        await transaction.CommitAsync();
+        await using Connection connection = await Connection.OpenAsync(m_services);
+        var pending = new PendingWrite(p_write);
+        await CommitAsync(connection.Statements, [pending]);
+    }
+
+    /// <summary>A store of its own, with its connection held open, and the statements parsed on it.</summary>
+    private sealed class Connection : IAsyncDisposable
+    {
+        private readonly AsyncServiceScope m_scope;
+
+        private Connection(AsyncServiceScope p_scope, SqlStatements p_statements)
+        {
+            m_scope = p_scope;
+            Statements = p_statements;
+        }
+
+        public SqlStatements Statements { get; }
+
+        public static async Task<Connection> OpenAsync(IServiceProvider p_services)
+        {
+            AsyncServiceScope scope = p_services.CreateAsyncScope();
+            try
+            {
+                TarravaleDb db = scope.ServiceProvider.GetRequiredService<TarravaleDb>();
+                await db.Database.OpenConnectionAsync();
+                return new Connection(scope, new SqlStatements(db));
+            }
+            catch
+            {
+                await scope.DisposeAsync();
+                throw;
+            }
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await Statements.DisposeAsync();
+            await Statements.Db.Database.CloseConnectionAsync();
+            await m_scope.DisposeAsync();
+        }
     }
 
     public Task StartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
@@ -106,9 +147,9 @@ public sealed class GroupCommitWriter : IHostedService, IAsyncDisposable
 
     public async ValueTask DisposeAsync() => await StopAsync(CancellationToken.None);
 
-    private sealed class PendingWrite(Func<TarravaleDb, Task> p_write)
+    private sealed class PendingWrite(Func<SqlStatements, Task> p_write)
     {
-        public Func<TarravaleDb, Task> Write { get; } = p_write;
+        public Func<SqlStatements, Task> Write { get; } = p_write;
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }

@@ -100,7 +100,7 @@ public static class BudgetEndpoints
             Periodic = body.budget_periodic,
             SectionType = body.section_type,
         };
-        await writer.WriteAsync(row.AccountId, db => ProgressSql.SaveBudgetItemAsync(db, row));
+        await writer.WriteAsync(row.AccountId, sql => ProgressSql.SaveBudgetItemAsync(sql, row));
         return Answers.Done(SAVED);
     }
 

@@ -118,10 +118,10 @@ public sealed class ProgressStore
     public Task AddEntryAsync(int p_accountId, ProgressEntryKind p_kind, int p_value)
     {
         DateTime now = Now;
-        return m_writer.WriteAsync(p_accountId, async db =>
+        return m_writer.WriteAsync(p_accountId, async sql =>
         {
-            await ProgressSql.StampAsync(db, p_accountId, now);
-            await ProgressSql.AddEntryAsync(db, p_accountId, p_kind, p_value);
+            await ProgressSql.StampAsync(sql, p_accountId, now);
+            await ProgressSql.AddEntryAsync(sql, p_accountId, p_kind, p_value);
         });
     }
 
@@ -135,10 +135,10 @@ public sealed class ProgressStore
             Data = p_answer.guided_reflection_data ?? "",
             DateUpdated = p_answer.guided_reflection_date_updated ?? "",
         };
-        return m_writer.WriteAsync(p_accountId, async db =>
+        return m_writer.WriteAsync(p_accountId, async sql =>
         {
-            await ProgressSql.StampAsync(db, p_accountId, now);
-            await ProgressSql.SaveReflectionAsync(db, row);
+            await ProgressSql.StampAsync(sql, p_accountId, now);
+            await ProgressSql.SaveReflectionAsync(sql, row);
         });
     }
 
@@ -158,10 +158,10 @@ public sealed class ProgressStore
             PerfectBonusReceived = p_quiz.perfect_bonus_recieved,
             RecordZeroScore = p_quiz.record_zero_score,
         };
-        return m_writer.WriteAsync(p_accountId, async db =>
+        return m_writer.WriteAsync(p_accountId, async sql =>
         {
-            await ProgressSql.StampAsync(db, p_accountId, now);
-            await ProgressSql.SaveQuizAsync(db, row);
+            await ProgressSql.StampAsync(sql, p_accountId, now);
+            await ProgressSql.SaveQuizAsync(sql, row);
         });
     }
 
@@ -203,5 +203,5 @@ public sealed class ProgressStore
     private static readonly string s_setResetMark = ProgressSql.ProgressUpsert(nameof(PlayerProgress.IsReset));
 
     private Task WriteProgressAsync(string p_upsert, PlayerProgress p_values) =>
-        m_writer.WriteAsync(p_values.AccountId, db => ProgressSql.WriteProgressAsync(db, p_upsert, p_values));
+        m_writer.WriteAsync(p_values.AccountId, sql => ProgressSql.WriteProgressAsync(sql, p_upsert, p_values));
 }
