@@ -44,10 +44,9 @@ public static class ApiClient
             return;
         }
         var request = new HttpRequestMessage(p_method, url);
+        // A request without a body (GET, the progress reset) carries no content, so no server reads an empty JSON text.
         if (p_body is not null)
             request.Content = new ByteArrayContent(Encoding.UTF8.GetBytes(p_body)) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } };
-        else
-            request.Content = new ByteArrayContent([]) { Headers = { ContentType = new MediaTypeHeaderValue("application/json") } };
         if (p_token is not null) request.Headers.TryAddWithoutValidation("Authorization", p_token);
         TimeSpan timeout = session.ApiTimeout;
         Interlocked.Increment(ref s_inFlight);

@@ -100,12 +100,15 @@ public sealed partial class ProgressManager : SingletonBehaviour<ProgressManager
 
     public void UpdateResetValue() => Upload(HttpMethod.Patch, "reset-progress", "{\"is_reset\" :" + Num(0) + "}");
 
-    /// <summary>Seconds toward zero, held to the range of a 32-bit count (a broken value sends 0).</summary>
+    /// <summary>
+    /// Seconds toward zero, held to 0..int.MaxValue: a broken or negative count (an absent slot value reads -1)
+    /// would be refused by the server and block the upload queue for good.
+    /// </summary>
     internal static int TruncateSeconds(double p_seconds)
     {
-        if (double.IsNaN(p_seconds)) return 0;
+        if (double.IsNaN(p_seconds) || p_seconds <= 0) return 0;
         double whole = Math.Truncate(p_seconds);
-        return whole >= int.MaxValue ? int.MaxValue : whole <= int.MinValue ? int.MinValue : (int)whole;
+        return whole >= int.MaxValue ? int.MaxValue : (int)whole;
     }
 
     private void Upload(HttpMethod p_method, string p_path, string p_body)

@@ -20,6 +20,8 @@ public sealed class OnlineTestBed : GameTestScope
     {
         PasscodeHash.HashKey = "TestHashKey0123456789abcdefghijk";
         Harness.Session.Settings = Harness.Session.Settings with { apiBaseUrl = p_baseUrl };
+        // play time counts from the test clock's now
+        Harness.Session.Player.PlayTimeMarkUtc = WallClock.UtcNow;
         Accounts = Create<AccountManager>("AccountManager");
         Progress = Create<ProgressManager>("ProgressManager");
         Accounts.onUploadDone += UploadReports.Add;

@@ -83,6 +83,19 @@ public sealed class ProgressManagerTests : IDisposable
         Assert.Equal([true], m_bed.SaveReports);
     }
 
+    [Theory]
+    [InlineData(59.9, 59)]
+    [InlineData(-1.0, 0)]
+    [InlineData(double.NaN, 0)]
+    [InlineData(1e12, int.MaxValue)]
+    public void Play_time_goes_up_in_whole_seconds_never_below_zero(double p_seconds, int p_sent)
+    {
+        LogIn();
+        m_bed.Progress.SaveTotalPlaytime(p_seconds);
+        m_bed.Settle();
+        Assert.Equal("{\"total_playtime\" :" + p_sent + "}", Assert.Single(m_server.Requests).body);
+    }
+
     [Fact]
     public void Without_a_login_every_upload_reports_false_at_once_and_nothing_is_sent()
     {
