@@ -29,6 +29,7 @@ public static class FoundationServices
         events.AddComponent<EventSystemDisabler>();
         Add<Net.AccountManager>(root, "AccountManager");
         Add<Net.ProgressManager>(root, "ProgressManager");
+        Add<Menus.LoginErrorPrompt>(root, "LoginErrorPrompt");
         Add<SceneLoaderManager>(root, "SceneLoaderManager");
         return root;
     }
