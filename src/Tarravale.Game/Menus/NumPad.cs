@@ -86,6 +86,8 @@ public sealed class NumPad : Behaviour
             key.rectTransform.anchoredPosition = new Vector2(-135 + column * 135, 120 - row * 110);
             Text text = key.GetComponentInChildren<Text>(true)!;
             text.fontSize = text.resizeTextMaxSize = label.Length == 1 ? 44 : 32;
+            // A pressed key gives up the selection, so Enter afterwards means the pad's enter, not that key again.
+            key.onClick.AddListener(() => { if (EventSystem.current?.currentSelectedGameObject == key.gameObject) EventSystem.current.SetSelectedGameObject(null); });
             if (label == "OK") { pad.m_enterBtn = key; key.onClick.AddListener(pad.onEnter); }
             else if (label == "Back") key.onClick.AddListener(pad.backspace);
             else { int digit = label[0] - '0'; key.onClick.AddListener(() => pad.onKeypad(digit)); }
