@@ -75,13 +75,13 @@ public sealed class NumPad : Behaviour
             dot.raycastTarget = false;
             pad.m_numDisplay.Add(dot);
         }
-        string[] keys = { "1", "2", "3", "4", "5", "6", "7", "8", "9", "Back", "0", "OK" };
+        string[] keys = { "1", "2", "3", "4", "5", "6", "7", "8", "9", "Erase", "0", "OK" };
         for (int k = 0; k < keys.Length; k++)
         {
             int row = k / 3, column = k % 3;
             string label = keys[k];
-            Color color = label == "OK" ? Palette.Sunset : label == "Back" ? Palette.Driftwood : Palette.SeaTealDark;
-            string name = label == "OK" ? "Enter" : label == "Back" ? "Erase" : "Key" + label;
+            Color color = label == "OK" ? Palette.Sunset : label == "Erase" ? Palette.Driftwood : Palette.SeaTealDark;
+            string name = label == "OK" ? "Enter" : label == "Erase" ? "Erase" : "Key" + label;
             Button key = UiFactory.CreateButton(name, root, label, new Vector2(120, 96), color, Palette.Cream);
             key.rectTransform.anchoredPosition = new Vector2(-135 + column * 135, 120 - row * 110);
             Text text = key.GetComponentInChildren<Text>(true)!;
@@ -89,7 +89,7 @@ public sealed class NumPad : Behaviour
             // A pressed key gives up the selection, so Enter afterwards means the pad's enter, not that key again.
             key.onClick.AddListener(() => { if (EventSystem.current?.currentSelectedGameObject == key.gameObject) EventSystem.current.SetSelectedGameObject(null); });
             if (label == "OK") { pad.m_enterBtn = key; key.onClick.AddListener(pad.onEnter); }
-            else if (label == "Back") key.onClick.AddListener(pad.backspace);
+            else if (label == "Erase") key.onClick.AddListener(pad.backspace);
             else { int digit = label[0] - '0'; key.onClick.AddListener(() => pad.onKeypad(digit)); }
         }
         pad.reset();

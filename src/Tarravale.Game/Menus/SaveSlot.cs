@@ -44,8 +44,8 @@ public sealed class SaveSlot : Behaviour
         hasLoggedinAccount = Utils.IsEmail(p_data.email);
         if (m_avatarImage is not null) m_avatarImage.sprite = Portrait(p_data.avatarIndex);
         if (m_nameText is not null) m_nameText.text = string.IsNullOrEmpty(p_data.playerName) ? p_data.firstname ?? "" : p_data.playerName;
-        if (m_starLevelText is not null) m_starLevelText.text = "LVL " + p_data.starLevel.ToString(CultureInfo.InvariantCulture);
-        if (m_starPointsText is not null) m_starPointsText.text = p_data.starPoints.ToString(CultureInfo.InvariantCulture) + " star points";
+        if (m_starLevelText is not null) m_starLevelText.text = "LVL " + Math.Max(0, p_data.starLevel).ToString(CultureInfo.InvariantCulture);
+        if (m_starPointsText is not null) m_starPointsText.text = Math.Max(0, p_data.starPoints).ToString(CultureInfo.InvariantCulture) + " star points";
         if (m_dateText is not null) m_dateText.text = "Last played " + LastPlayed(p_data.timeStamp);
         if (m_playTimeText is not null) m_playTimeText.text = "Played " + PlayerDataManager.PlayTimeText(p_data.playTime);
         if (m_loggedInIcon is not null) m_loggedInIcon.color = hasLoggedinAccount ? m_loggedInColor : m_loggedOutColor;

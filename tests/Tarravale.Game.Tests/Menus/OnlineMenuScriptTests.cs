@@ -60,6 +60,8 @@ public sealed class OnlineMenuScriptTests : IDisposable
     [Fact]
     public void An_account_made_on_one_machine_continues_on_another()
     {
+        List<int> played;
+        int stars;
         // First machine: the account is made (and logged in once, still unverified), the game begins.
         using (GameHarness game = MenuScriptTests.FromTitle(m_firstMachine, true, Settings))
         {
@@ -78,6 +80,9 @@ public sealed class OnlineMenuScriptTests : IDisposable
             RunPaced(game, MenuScriptTests.Script("intro-playthrough.json"));
             Assert.Contains("ActivateAction > Action: Quiz | Id: 1", game.LogLines());
             UntilUploaded(game);
+            played = PlayerDataManager.LoadListOfIntData(PlayerDataKeys.COMPLETED_SEGMENTS);
+            stars = PlayerDataManager.StarPoints;
+            Assert.Equal([0, 1, 2, 3, 4, 5], played.Take(6));
         }
 
         // Second machine: a fresh data folder; the login downloads the game and it continues where it stopped.
@@ -88,7 +93,8 @@ public sealed class OnlineMenuScriptTests : IDisposable
             Assert.Equal(EMAIL, PlayerDataManager.Email);
             Assert.Equal("Mele", PlayerDataManager.PlayerName);
             Assert.Equal(1, PlayerDataManager.AvatarIndex);
-            Assert.Equal([0, 1, 2, 3, 4, 5], PlayerDataManager.LoadListOfIntData(PlayerDataKeys.COMPLETED_SEGMENTS));
+            Assert.Equal(played, PlayerDataManager.LoadListOfIntData(PlayerDataKeys.COMPLETED_SEGMENTS));
+            Assert.Equal(stars, PlayerDataManager.StarPoints);
             Assert.True(PlayerDataManager.PinIsEqual(PlayerDataManager.SaveSlot, "2468"));
         }
     }
