@@ -30,8 +30,8 @@ public static class MainMenuScene
         tagline.fontStyle = FontStyle.Normal;
 
         MainMenuController menu = root.gameObject.AddComponent<MainMenuController>();
-        Image column = UiFactory.CreatePanel("MenuButtons", root, new Vector2(600, 470), Palette.Cream.WithAlpha(0.88f), 40);
-        column.At(0, -250);
+        Image column = UiFactory.CreatePanel("MenuButtons", root, new Vector2(600, 470), Palette.Cream.WithAlpha(0.93f), 40);
+        column.At(440, -210);
         column.outlineWidth = 3;
         column.outlineColor = Palette.SandDark;
         menu.m_menuButtons = column.gameObject;
