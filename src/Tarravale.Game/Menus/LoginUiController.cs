@@ -30,6 +30,7 @@ public sealed class LoginUiController : Behaviour
     public event Action<PlayerSaveData>? onLoginSuccess;
     public event Action? onBack;
     public event Action? onForgotPasscode;
+    public event Action? onResendVerification;
 
     public bool isShown => m_window is not null && m_window.IsShown();
     public string email => m_emailInput?.text.Trim() ?? "";
@@ -215,6 +216,9 @@ public sealed class LoginUiController : Behaviour
         next.At(0, -110);
         next.onClick.AddListener(login.onEmailEnter);
         login.m_emailContinue = next;
+        Button resend = UiFactory.CreateButton("ResendButton", emailStep, "Resend the verification e-mail", new Vector2(480, 64), Palette.Driftwood, Palette.Cream);
+        resend.At(0, -240);
+        resend.onClick.AddListener(() => login.onResendVerification?.Invoke());
 
         RectTransform passcodeStep = UiFactory.CreateRect("PasscodeStep", card, new Vector2(1000, 760));
         passcodeStep.At(0, -20);

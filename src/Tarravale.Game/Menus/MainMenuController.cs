@@ -22,6 +22,7 @@ public sealed class MainMenuController : DisposableBehaviour
     public LoginUiController? m_loginUiController;
     public CreateAccountController? m_createAccountController;
     public RecoverPasscodeController? m_recoverPasscodeController;
+    public ResendVerifyEmailController? m_resendVerifyEmailController;
 
     private bool m_isOnline = true;
     private bool m_bIsSelectSaved;
@@ -46,6 +47,7 @@ public sealed class MainMenuController : DisposableBehaviour
             m_loginUiController.onLoginSuccess += onLoginSuccess;
             m_loginUiController.onBack += closeLoginWindow;
             m_loginUiController.onForgotPasscode += forgotPasscode;
+            m_loginUiController.onResendVerification += onResendVerifyEmail;
         }
         if (m_createAccountController is not null)
         {
@@ -53,6 +55,7 @@ public sealed class MainMenuController : DisposableBehaviour
             m_createAccountController.onBack += closeCreateAccount;
         }
         if (m_recoverPasscodeController is not null) m_recoverPasscodeController.onDone += closeRecovery;
+        if (m_resendVerifyEmailController is not null) m_resendVerifyEmailController.onDone += closeResend;
         CheckConnection();
         StartCoroutine(WatchConnection());
         SelectFirst();
@@ -127,6 +130,19 @@ public sealed class MainMenuController : DisposableBehaviour
         string email = m_loginUiController?.email ?? "";
         m_loginUiController?.hide();
         m_recoverPasscodeController?.show(email);
+    }
+
+    public void onResendVerifyEmail()
+    {
+        string email = m_loginUiController?.email ?? "";
+        m_loginUiController?.hide();
+        m_resendVerifyEmailController?.show(email);
+    }
+
+    private void closeResend()
+    {
+        m_resendVerifyEmailController?.hide();
+        showMenu();
     }
 
     private void closeRecovery()

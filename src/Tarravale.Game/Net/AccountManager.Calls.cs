@@ -46,8 +46,10 @@ public sealed partial class AccountManager
     {
         if (Instance is not { } a) return;
         if (!Utils.IsEmail(p_email)) { a.Report(false); return; }
+        // Answered through a handler (that needs nothing) so a refusal reads as the recovery screen's text
+        // ("Invalid verification code provided, please try again."), not the server's error name.
         a.uploadPost(WireJson.Write(new ConfirmNewPassword { email = p_email!, verification_code = p_code ?? "", new_passcode = p_newPasscode ?? "" }),
-            "confirm-password", null);
+            "confirm-password", _ => { });
     }
 
     public static void ResendVerification(string? p_email)

@@ -65,6 +65,7 @@ public static class MainMenuScene
         menu.m_loginUiController = LoginUiController.Create(root);
         menu.m_createAccountController = CreateAccountController.Create(root);
         menu.m_recoverPasscodeController = RecoverPasscodeController.Create(root);
+        menu.m_resendVerifyEmailController = ResendVerifyEmailController.Create(root);
         return menu;
     }
 

@@ -1,4 +1,7 @@
+using Tarravale.Engine.Automation;
+using Tarravale.Engine.UI;
 using Tarravale.Game.Core;
+using Tarravale.Game.Menus;
 using Tarravale.Game.Net;
 using Tarravale.Game.Player;
 using Tarravale.Game.Scenes;
@@ -97,5 +100,53 @@ public sealed class OnlineMenuScriptTests : IDisposable
             Assert.Equal(stars, PlayerDataManager.StarPoints);
             Assert.True(PlayerDataManager.PinIsEqual(PlayerDataManager.SaveSlot, "2468"));
         }
+    }
+
+    [Fact]
+    public void The_verification_mail_is_sent_again_and_a_passcode_is_recovered_with_a_wrong_then_the_right_code()
+    {
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { scene = MainMenuScene.NAME, settings = Settings });
+        game.Frames(2);
+        MainMenuController menu = Object.FindObjectOfType<MainMenuController>()!;
+        var wait = new OnlineTestBedWait(game);
+        bool made = false;
+        AccountManager.Instance!.onUploadDone += ok => made = ok;
+        AccountManager.CreateAccount(new PersonalDetailData { email = EMAIL, pin = "2468", firstname = "Mele", lastname = "Tupou" });
+        Assert.True(wait.Until(() => made));
+        int mails = m_server.Running.ReadOutbox().Count;
+
+        RunPaced(game, [Steps.Click("MainMenu/MenuButtons/LoginButton"), Steps.Click("MainMenu/Login/Card/EmailStep/EmailInput"), Steps.Type(EMAIL),
+            Steps.Click("MainMenu/Login/Card/EmailStep/ResendButton"), Steps.Click("MainMenu/ResendVerification/Card/SendButton")]);
+        Assert.True(wait.Until(() => menu.m_resendVerifyEmailController!.m_successWindow!.activeSelf));
+        Assert.True(m_server.Running.ReadOutbox().Count > mails);
+        game.Click("MainMenu/ResendVerification/Card/SuccessWindow/DoneButton");
+        Assert.True(m_server.Verify(EMAIL));
+
+        RunPaced(game, [Steps.Click("MainMenu/MenuButtons/LoginButton"), Steps.Click("MainMenu/Login/Card/EmailStep/EmailInput"), Steps.Type(EMAIL),
+            Steps.Click("MainMenu/Login/Card/EmailStep/ContinueButton"), Steps.Click("MainMenu/Login/Card/PasscodeStep/ForgotButton"),
+            Steps.Click("MainMenu/RecoverPasscode/Card/EmailStep/SendButton")]);
+        RecoverPasscodeController recover = menu.m_recoverPasscodeController!;
+        Assert.True(wait.Until(() => recover.currentWindow == 1), recover.m_failedText!.text);
+        string code = m_server.Running.LatestRecoveryCode(EMAIL)!;
+        string wrong = code == "000000" ? "111111" : "000000";
+
+        game.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeInput");
+        game.Type(wrong[..5]);
+        Assert.False(recover.m_codeSubmit!.interactable);
+        game.Type(wrong[5..]);
+        RunPaced(game, [Steps.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeButton"), Steps.Key(KeyCode.Alpha1), Steps.Key(KeyCode.Alpha3),
+            Steps.Key(KeyCode.Alpha5), Steps.Key(KeyCode.Alpha7), Steps.Key(KeyCode.Return)]);
+        Assert.True(wait.Until(() => recover.m_failedWindow!.activeSelf), $"window {recover.currentWindow}, pad '{recover.m_numPad!.value}', {recover.m_failedText!.text}, {AccountManager.Result}, selected {EventSystem.current?.currentSelectedGameObject?.name}");
+        Assert.Equal("Invalid verification code provided, please try again.", recover.m_failedText!.text);
+        Assert.Equal(1, m_server.Running.ReadOutbox().Count(m => m.RecoveryCode is not null));
+
+        game.Click("MainMenu/RecoverPasscode/Card/FailedWindow/FailedButton");
+        game.Click("MainMenu/RecoverPasscode/Card/BackButton");
+        game.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeInput");
+        for (int i = 0; i < 6; i++) game.Key(KeyCode.Backspace);
+        game.Type(code);
+        RunPaced(game, [Steps.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeButton"), Steps.Key(KeyCode.Alpha1), Steps.Key(KeyCode.Alpha3),
+            Steps.Key(KeyCode.Alpha5), Steps.Key(KeyCode.Alpha7), Steps.Key(KeyCode.Return)]);
+        Assert.True(wait.Until(() => recover.currentWindow == 3), recover.m_failedText!.text);
     }
 }

@@ -59,8 +59,8 @@ public sealed class AccountManagerTests : IDisposable
         m_server.Answer = (_, path, _) => path.EndsWith("confirm-password") ? (400, "\"CodeMismatchException\"") : (403, "{}");
         AccountManager.ChangePasscode("sina@example.com", "000000", "4321");
         m_bed.Settle();
-        // no handler: the server's text as it came, not mapped
-        Assert.Equal("CodeMismatchException", AccountManager.Result);
+        // the recovery screen shows Result: the mapped text, not the server's error name
+        Assert.Equal("Invalid verification code provided, please try again.", AccountManager.Result);
         Assert.Equal([false], m_bed.UploadReports);
 
         AccountManager.CreateAccount(new PersonalDetailData { email = "new@example.com", pin = "1234", firstname = "Ana", country = 0, birthmonth = 2,
