@@ -186,7 +186,9 @@ public sealed partial class CreateAccountController : Behaviour
         m_textDetails[1].text = m_personalData.firstname + " " + m_personalData.lastname;
         m_textDetails[2].text = GameDataManager.Countries[m_personalData.country];
         m_textDetails[3].text = GameDataManager.Affiliation[m_personalData.affiliation];
-        m_textDetails[4].text = GameDataManager.Months[m_personalData.birthmonth] + " " + GameDataManager.Years[m_personalData.birthyear];
+        bool birthGiven = m_personalData.birthmonth < GameDataManager.Months.Count - 1 || m_personalData.birthyear < GameDataManager.Years.Count - 1;
+        m_textDetails[4].text = birthGiven ? GameDataManager.Months[m_personalData.birthmonth] + " " + GameDataManager.Years[m_personalData.birthyear]
+            : GameDataManager.Months[m_personalData.birthmonth];
         m_textDetails[5].text = GameDataManager.Genders[m_personalData.gender];
     }
 
