@@ -6,8 +6,8 @@ namespace Tarravale.Game.Journal;
 /// SEAM: where the journal and the unlockables window meet the guided-reflection screens, which the reflection
 /// subsystem builds (Tarravale.Game.Reflection, not yet part of this branch): the logbook page of the journal, the
 /// reflection picker and the reflection screen of the unlockables window. Until those screens are in the game each
-/// method returns null: the journal leaves its logbook tab out, and a level-up or a bought reflection logs that no
-/// screen is there (the payment and the answer record are made, the screen does not open).
+/// method returns null: the journal leaves its logbook tab out, a level-up logs that no picker is there (nothing is
+/// paid), and a bought bonus reflection is paid and recorded as answered but logs that its screen is missing.
 /// When the reflection screens join: <see cref="BuildLogbook"/> adds a <c>GuidedReflectionLogBook</c> to the page
 /// and calls its <c>Build(page)</c> (it refreshes itself whenever the page shows); <see cref="BuildChoice"/> and
 /// <see cref="BuildPanel"/> return one link over <c>GuidedReflectionUiController.Instance</c>: its
