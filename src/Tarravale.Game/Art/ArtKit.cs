@@ -22,6 +22,7 @@ public static class ArtKit
         PictureArt.Register();
         CardArt.Register();
         BackgroundArt.Register();
+        ReflectionArt.Register();
     }
 
     /// <summary>Every registered picture path, folder by folder.</summary>

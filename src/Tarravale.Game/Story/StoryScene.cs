@@ -31,6 +31,7 @@ public static partial class StoryScene
         CutscenePictures.Register();
         if (p_backdrop != Backdrop.None) BuildBackdrop(p_backdrop == Backdrop.Ferry ? CutscenePictures.FERRY : CutscenePictures.HOUSE_ROOM);
         ConversationScreen.Parts conversation = ConversationScreen.Build();
+        Reflection.ReflectionScreens.Build();
         using (GameLoop.Require().BatchActivation())
         {
             CutsceneManager cutscenes = BuildCutscenes(p_scene, conversation.emote);
