@@ -45,12 +45,14 @@ internal static class ReflectionArt
             c.FillCircle(p, dice.Range(0.8f, 2f), Palette.Foam.WithAlpha(dice.Range(0.25f, 0.7f)));
         }
         c.FillRect(new Rect(0, horizon, SKY_W, SKY_H - horizon), Paint.Linear(V(0, horizon), V(0, SKY_H), Color.Hex("#2c4a72"), Color.Hex("#1a2f4d")));
-        for (int i = 0; i < 9; i++)
+        // The moon's path on the water: short glints, wider and fainter towards the shore.
+        for (int i = 0; i < 14; i++)
         {
-            float y = horizon + 10 + i * i * 2.2f;
-            float w = 60 + i * 26;
-            float x = moon.x + dice.Range(-40, 40);
-            c.DrawLine(V(x - w, y), V(x + w, y), 1.5f + i * 0.2f, Palette.Plumeria.WithAlpha(0.16f));
+            float depth = i / 13f;
+            float y = horizon + 6 + depth * depth * (SKY_H - horizon - 20);
+            float w = 10 + depth * 46 + dice.Range(0f, 14f);
+            float x = moon.x + dice.Range(-30f, 30f) * (0.4f + depth);
+            c.DrawLine(V(x - w, y), V(x + w, y), 1.2f + depth * 1.4f, Palette.Plumeria.WithAlpha(0.22f - depth * 0.12f));
         }
     }
 }

@@ -15,6 +15,10 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
     public const string SUBMIT_LABEL = "Next";
     public const string INSIGHT_PREFIX = "Insight: ";
     public const string ANALYTICS_LABEL = "Guided Reflection";
+    public const float INSIGHT_SIZE = 40f;
+
+    private static readonly RectOffset s_insightPadding = new(330, 24, 170, 24);
+    private RectOffset? m_promptPadding;
 
     public Text m_header = null!;
     public Text? m_progressText;
@@ -41,6 +45,7 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
 
     protected override void onAwake()
     {
+        m_promptPadding = m_container.GetComponent<VerticalLayoutGroup>()?.padding;
         m_backButton.onClick.AddListener(onBack);
         m_laterButton.onClick.AddListener(onLater);
         m_submitButton.onClick.AddListener(onSubmit);
@@ -163,7 +168,9 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
         }
         m_backButton.interactable = true;
         if (m_progressText is not null) m_progressText.text = "";
-        AddWidget(EGuidedReflectionInputType.Dialogue, "Insight").text = INSIGHT_PREFIX + m_data.Insight;
+        GuidedReflectionInputUI insight = AddWidget(EGuidedReflectionInputType.Dialogue, "Insight");
+        insight.text = INSIGHT_PREFIX + m_data.Insight;
+        StyleInsight(insight);
         m_star?.moveToLeftPosition();
         LayoutRebuilder.ForceRebuildLayoutImmediate(m_container);
     }
@@ -188,6 +195,18 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
         onHide?.Invoke();
     }
 
+    /// <summary>The insight stands on its own beside the Star: larger, in the sea colour, with room on its left.</summary>
+    private void StyleInsight(GuidedReflectionInputUI p_insight)
+    {
+        if (p_insight.m_richText is { } text)
+        {
+            text.fontSize = INSIGHT_SIZE;
+            text.color = ReflectionStyle.AccentDeep;
+            text.lineSpacing = 1.3f;
+        }
+        if (m_container.GetComponent<VerticalLayoutGroup>() is { } layout) layout.padding = s_insightPadding;
+    }
+
     private GuidedReflectionInputUI AddWidget(EGuidedReflectionInputType p_type, string p_name)
     {
         GuidedReflectionInputUI template = TemplateFor(p_type);
@@ -202,6 +221,7 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
 
     private void ClearWidgets()
     {
+        if (m_container.GetComponent<VerticalLayoutGroup>() is { } layout && layout.padding == s_insightPadding) layout.padding = m_promptPadding ?? layout.padding;
         foreach (Transform child in m_container)
         {
             // Gone from the tree at once so the layout and the paths see only the new widgets.

@@ -56,7 +56,7 @@ public static class ReflectionScreens
         RectTransform c = card.rectTransform;
 
         Text header = UiFactory.CreateText("Title", c, "", 46, ReflectionStyle.Ink, TextAnchor.MiddleLeft, new Vector2(760, 90));
-        header.rectTransform.anchoredPosition = new Vector2(-60, 372);
+        header.rectTransform.anchoredPosition = new Vector2(20, 372);
         header.fontStyle = FontStyle.Bold;
         header.resizeTextForBestFit = true;
         header.resizeTextMinSize = 28;
@@ -73,6 +73,8 @@ public static class ReflectionScreens
         ScrollRect scroll = UiFactory.CreateScrollView("Body", c, new Vector2(1140, 560), out RectTransform content, 22);
         ((RectTransform)scroll.transform).anchoredPosition = new Vector2(10, 20);
         if (content.GetComponent<VerticalLayoutGroup>() is { } layout) layout.padding = new RectOffset(12, 12, 16, 24);
+        // The bar shows only when a prompt is taller than the card.
+        scroll.autoHideScrollbars = true;
 
         var templates = new GameObject("Templates", c, typeof(RectTransform));
         templates.SetActive(false);
@@ -109,8 +111,8 @@ public static class ReflectionScreens
         image.raycastTarget = false;
         var star = image.gameObject.AddComponent<GRStarController>();
         star.m_image = image;
-        star.m_starAvatars.Add(Resources.Load<Sprite>("Portraits/Star"));
         star.m_starAvatars.Add(Resources.Load<Sprite>("Portraits/Star_happy"));
+        star.m_starAvatars.Add(Resources.Load<Sprite>("Portraits/Star_quiz"));
         image.sprite = star.m_starAvatars[0];
         return star;
     }
@@ -136,24 +138,24 @@ public static class ReflectionScreens
         pointsText.rectTransform.anchoredPosition = new Vector2(35, 0);
         pointsText.fontStyle = FontStyle.Bold;
 
-        Image ray = UiFactory.CreateImage("Ray", c, new Vector2(460, 460), Color.white.WithAlpha(0.85f));
+        Image ray = UiFactory.CreateImage("Ray", c, new Vector2(400, 400), Color.white.WithAlpha(0.85f));
         ray.sprite = Resources.Load<Sprite>("UI/rays");
-        ray.rectTransform.anchoredPosition = new Vector2(0, 100);
+        ray.rectTransform.anchoredPosition = new Vector2(0, 130);
         ray.raycastTarget = false;
-        Image espi = UiFactory.CreateImage("Espi", c, new Vector2(240, 240), Color.white);
-        espi.sprite = Resources.Load<Sprite>("Portraits/Espi_happy");
+        Image espi = UiFactory.CreateImage("Espi", c, new Vector2(200, 200), Color.white);
+        espi.sprite = Resources.Load<Sprite>("Portraits/Espi_quiz");
         espi.preserveAspect = true;
-        espi.rectTransform.anchoredPosition = new Vector2(0, 100);
+        espi.rectTransform.anchoredPosition = new Vector2(0, 130);
         espi.raycastTarget = false;
 
         Image bar = UiFactory.CreateImage("ProgressBar", c, new Vector2(620, 34), ReflectionStyle.Quiet, 17);
-        bar.rectTransform.anchoredPosition = new Vector2(0, -60);
+        bar.rectTransform.anchoredPosition = new Vector2(0, -20);
         Image fill = UiFactory.CreateImage("Fill", bar.rectTransform, Vector2.zero, ReflectionStyle.Gold, 17);
         fill.rectTransform.Stretch(4);
         fill.rectTransform.pivot = new Vector2(0, 0.5f);
 
-        RectTransform choices = UiFactory.CreateRect("Choices", c, new Vector2(900, 300));
-        choices.anchoredPosition = new Vector2(0, -150);
+        RectTransform choices = UiFactory.CreateRect("Choices", c, new Vector2(900, 250));
+        choices.anchoredPosition = new Vector2(0, -185);
         var list = choices.gameObject.AddComponent<VerticalLayoutGroup>();
         list.spacing = 14;
         list.childAlignment = TextAnchor.UpperCenter;

@@ -84,9 +84,10 @@ public static class SimpleActivityScreen
         shade.rectTransform.Stretch();
         Image card = UiFactory.CreatePanel("Window", shade.rectTransform, new Vector2(760, 380), ReflectionStyle.Card, 36);
         card.outlineColor = ReflectionStyle.CardEdge;
-        Text title = UiFactory.CreateText("Title", card.rectTransform, "Leave the breathing exercise?", 40, ReflectionStyle.Ink, TextAnchor.MiddleCenter, new Vector2(680, 70));
+        Text title = UiFactory.CreateText("Title", card.rectTransform, "Leave the breathing exercise?", 38, ReflectionStyle.Ink, TextAnchor.MiddleCenter, new Vector2(680, 70));
         title.rectTransform.anchoredPosition = new Vector2(0, 110);
         title.fontStyle = FontStyle.Bold;
+        title.horizontalOverflow = HorizontalWrapMode.Overflow;
         Text body = UiFactory.CreateText("Body", card.rectTransform, "The counting waits for you while you decide.", 28, ReflectionStyle.InkSoft, TextAnchor.MiddleCenter, new Vector2(680, 80));
         body.rectTransform.anchoredPosition = new Vector2(0, 30);
         body.horizontalOverflow = HorizontalWrapMode.Wrap;

@@ -25,6 +25,7 @@ public static class GameScenes
         (MapViewerScene.NAME + ":World_Town", MapViewerScene.Build),
         (ConversationDemoScene.NAME, ConversationDemoScene.Build),
         (ConversationDemoScene.HOUSE, ConversationDemoScene.Build),
+        (ReflectionDemoScene.NAME, ReflectionDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
