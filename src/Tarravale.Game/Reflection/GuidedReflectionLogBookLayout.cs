@@ -132,7 +132,7 @@ internal static class GuidedReflectionLogBookLayout
     private static GameObject Ready(RectTransform p_details)
     {
         (RectTransform screen, GuidedReflectionLogBookDetailsUI details) = Screen(p_details, "ReadyDetails");
-        Text note = Field(screen, "Offer", "Bonus reflection", 1);
+        Text note = Field(screen, "Offer", "Bonus reflection", 1, 130);
         note.text = "You have answered another reflection of this quest. This one is ready to unlock as a bonus.";
         RectTransform price = UiFactory.CreateRect("Price", screen, new Vector2(220, 70));
         price.Set(new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(36, 40), new Vector2(220, 70));

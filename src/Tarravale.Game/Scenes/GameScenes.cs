@@ -26,6 +26,7 @@ public static class GameScenes
         (ConversationDemoScene.NAME, ConversationDemoScene.Build),
         (ConversationDemoScene.HOUSE, ConversationDemoScene.Build),
         (ReflectionDemoScene.NAME, ReflectionDemoScene.Build),
+        (ReflectionDemoScene.EVERY_KIND, ReflectionDemoScene.Build),
     };
 
     public static IEnumerable<string> Names => s_scenes.Select(s => s.name);

@@ -14,8 +14,13 @@ public sealed class ReflectionDemoPanel : DisposableBehaviour
 {
     private GameObject m_logbookPage = null!;
 
+    /// <summary>Adds the in-memory reflection with plain lines and required ticks.</summary>
+    public bool m_everyKind;
+
     protected override void Awake()
     {
+        ReflectionDemoScene.UseDemoSlot();
+        if (m_everyKind) ReflectionDemoScene.AddEveryKindReflection();
         Canvas canvas = UiFactory.CreateCanvas("Panel", 20, transform);
         Button levelUp = ReflectionScreens.TextButton("LevelUpButton", canvas.transform, "Level up: " + QuestTitle(), new Vector2(0, 0), UiTheme.SunsetOrange, Color.white);
         Place(levelUp, 0);
