@@ -33,6 +33,14 @@ public sealed class GuidedReflectionChoiceUI : BaseOverlayUiController
     public int selectedGuidedReflectionId { get; private set; } = -1;
 
     public Button confirmButton => m_confirmButton;
+
+    /// <summary>Raised when the player confirms the chosen reflection (whoever opened the choice pays and opens it).</summary>
+    public event Action? onConfirm;
+
+    protected override void onAwake() => m_confirmButton.onClick.AddListener(() =>
+    {
+        if (selectedGuidedReflectionId >= 0) onConfirm?.Invoke();
+    });
     public IReadOnlyList<Button> choiceButtons => m_choiceButtons;
 
     public void show(int p_questId)

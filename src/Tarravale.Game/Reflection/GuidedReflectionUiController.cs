@@ -25,7 +25,7 @@ public sealed class GuidedReflectionUiController : Behaviour
     {
         Instance = this;
         m_guidedReflectionUI.onHide += () => onReflectionHidden?.Invoke();
-        m_guidedReflectionChoice.confirmButton.onClick.AddListener(Confirm);
+        m_guidedReflectionChoice.onConfirm += Confirm;
     }
 
     protected override void OnDestroy()
@@ -51,10 +51,11 @@ public sealed class GuidedReflectionUiController : Behaviour
         m_guidedReflectionChoice.show(p_questId);
     }
 
+    /// <summary>Only for a choice opened through <see cref="ShowChoice"/>; the unlockables window handles its own.</summary>
     private void Confirm()
     {
         int id = m_guidedReflectionChoice.selectedGuidedReflectionId;
-        if (id < 0) return;
+        if (id < 0 || m_onConfirm is null) return;
         Action<int>? confirm = m_onConfirm;
         m_onConfirm = null;
         m_guidedReflectionChoice.hide();

@@ -10,8 +10,9 @@ namespace Tarravale.Game.Reflection;
 public static class ReflectionScreens
 {
     public const string ROOT = "Reflections";
-    public const int REFLECTION_SORTING_ORDER = 56;
-    public const int BREATHING_SORTING_ORDER = 58;
+    // Above the journal and the unlockables window (which open reflections), below the tutorial's hint windows.
+    public const int REFLECTION_SORTING_ORDER = 64;
+    public const int BREATHING_SORTING_ORDER = 66;
 
     public sealed record Parts(GuidedReflectionUiController controller, SimpleActivityUIController breathing);
 
