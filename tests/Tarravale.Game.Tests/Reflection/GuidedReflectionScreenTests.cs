@@ -189,6 +189,36 @@ public sealed class GuidedReflectionScreenTests : ReflectionFixture
     }
 
     [Fact]
+    public void Every_prompt_shown_is_reported_by_its_kind_and_nothing_typed_reaches_the_analytics_outbox()
+    {
+        StartReflections();
+        string folder = Path.Combine(Path.GetTempPath(), "tarravale-gr-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        using var client = new Hud.AnalyticsClient(folder, null, "T-TEST");
+        Hud.AnalyticsManager.Client = client;
+        try
+        {
+            OpenAt(ReflectionContent.EVERY_KIND, 0);
+            Next();
+            TypeInto(Widget(0), "private words");
+            Next();
+            Click(screen.m_backButton);
+            client.WriteOutbox();
+            List<string> hits = client.Outbox.Peek(100).ToList();
+            List<System.Text.Json.JsonElement> shown = hits.Select(h => System.Text.Json.JsonDocument.Parse(h).RootElement)
+                .Where(h => h.GetProperty("action").GetString() == "GuidedReflectionOpenSpace").ToList();
+            Assert.Equal(new[] { "LikertScale", "OpenSpace", "Checkbox", "OpenSpace" }, shown.Select(h => h.GetProperty("dimensions").GetProperty("15").GetString()));
+            Assert.All(shown, h => Assert.Equal("Guided Reflection", h.GetProperty("label").GetString()));
+            Assert.DoesNotContain(hits, h => h.Contains("private", StringComparison.Ordinal) || h.Contains(B64("private words"), StringComparison.Ordinal));
+        }
+        finally
+        {
+            Hud.AnalyticsManager.Client = null;
+            Directory.Delete(folder, true);
+        }
+    }
+
+    [Fact]
     public void A_text_box_takes_a_thousand_letters_counting_an_emoji_as_one()
     {
         StartReflections();
