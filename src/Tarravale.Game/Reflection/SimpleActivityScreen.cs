@@ -38,7 +38,8 @@ public static class SimpleActivityScreen
         tapButton.targetGraphic = tapImage;
         tapButton.colors = ReflectionStyle.ChosenStaysBright;
 
-        Text setTitle = UiFactory.CreateText("SetTitle", root, "", 64, ReflectionStyle.Ink.WithAlpha(0), TextAnchor.MiddleCenter, new Vector2(600, 100));
+        Text setTitle = UiFactory.CreateText("SetTitle", root, "", 60, SimpleActivityUIController.SetTitleColor.WithAlpha(0), TextAnchor.MiddleCenter, new Vector2(600, 100));
+        setTitle.rectTransform.anchoredPosition = new Vector2(0, -170);
         setTitle.fontStyle = FontStyle.Bold;
         setTitle.raycastTarget = false;
         Text timer = UiFactory.CreateText("Timer", root, "", 120, Color.Hex("#1d3b5a"), TextAnchor.MiddleCenter, new Vector2(300, 170));

@@ -23,6 +23,9 @@ public sealed class SimpleActivityUIController : BaseOverlayUiController
     /// <summary>The sea, by its sound key.</summary>
     public const string WAVE_SOUND = "Sounds/" + nameof(Sound.AudioKey.SFX_SeaWaves);
 
+    /// <summary>The set title shows fully opaque, then fades; cream, so it reads against the night sky.</summary>
+    public static readonly Color SetTitleColor = Color.Hex("#fdf3df");
+
     public float m_secondsBeforeActivityStarts = 1f;
     public float m_secondsInBetweenSegments = 0.7f;
     public float m_secondsToBreatheIn = 4f;
@@ -99,7 +102,7 @@ public sealed class SimpleActivityUIController : BaseOverlayUiController
             Tweens.Kill(m_setTitleText.transform);
             Tweens.Kill(m_setTitleText);
             m_setTitleText.text = m_numberOfSets + " of " + m_maxNumberOfSets;
-            m_setTitleText.color = ReflectionStyle.Ink;
+            m_setTitleText.color = SetTitleColor;
             m_setTitleText.transform.localScale = Vector3.one;
             yield return new WaitForSeconds(m_secondsBeforeActivityStarts);
             m_setTitleText.TweenFade(0f, m_secondsInBetweenSegments);
