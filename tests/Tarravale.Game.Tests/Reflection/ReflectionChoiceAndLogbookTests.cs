@@ -107,6 +107,12 @@ public sealed class ReflectionChoiceAndLogbookTests : ReflectionFixture
         Seconds(0.3f);
         Assert.Equal(GuidedReflectionLogbookTopicEntry.SELECTED_SCALE, m_book.m_reflections[2].transform.localScale.x, 3);
         Assert.Equal(1f, m_book.m_reflections[0].transform.localScale.x, 3);
+
+        // The selected entry takes no second click: nothing changes.
+        Click(m_book.m_reflections[2].button);
+        Assert.Equal(101, m_book.m_selectedReflectionId);
+        Assert.Equal("15", Shown.m_costText!.text);
+        Assert.Equal(1, m_book.m_reflections.Count(e => !e.interactable));
     }
 
     [Fact]
