@@ -49,6 +49,7 @@ public sealed class GuidedReflectionChoiceUI : BaseOverlayUiController
         m_starPointsText.text = PlayerDataManager.StarPoints.ToString(CultureInfo.InvariantCulture);
         m_questId = p_questId;
         show();
+        GetComponent<LazyPictures>()?.Load();
         m_confirmButton.interactable = false;
         selectedGuidedReflectionId = -1;
         m_selectedIndex = -1;

@@ -57,6 +57,7 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
     public void show(int p_id)
     {
         show();
+        GetComponent<LazyPictures>()?.Load();
         m_data = GameDataManager.GetGuidedReflectionDataWithId(p_id);
         if (m_data is null) Debug.LogError("[GR] No guided reflection with id " + p_id + ".");
         m_inputDatas = m_data is null ? new List<ContentGuidedReflectionInputData>() : GameDataManager.GetGuidedReflectionInputs(p_id);

@@ -35,7 +35,7 @@ public static class ReflectionScreens
         // A quiet dusk behind the card: the world stays out of a private moment.
         Image backdrop = UiFactory.CreateImage("Backdrop", canvas.transform, Vector2.zero, new Color(0.78f, 0.8f, 0.9f, 1f));
         backdrop.rectTransform.Stretch();
-        backdrop.sprite = Resources.Load<Sprite>("UI/background_reflect");
+        canvas.gameObject.AddComponent<LazyPictures>().Add(backdrop, "UI/background_reflect");
         Image veil = UiFactory.CreateImage("Veil", canvas.transform, Vector2.zero, ReflectionStyle.Dim);
         veil.rectTransform.Stretch();
         return canvas;

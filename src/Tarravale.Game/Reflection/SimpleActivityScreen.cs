@@ -18,13 +18,14 @@ public static class SimpleActivityScreen
         RectTransform root = canvas.GetComponent<RectTransform>()!;
         Image sky = UiFactory.CreateImage("Sky", root, Vector2.zero, Color.white);
         sky.rectTransform.Stretch();
-        sky.sprite = Resources.Load<Sprite>("UI/breathing_sky");
+        var pictures = canvas.gameObject.AddComponent<LazyPictures>();
+        pictures.Add(sky, "UI/breathing_sky");
 
         Image halo = UiFactory.CreateImage("Halo", root, new Vector2(100, 100), Color.white.WithAlpha(0.35f));
-        halo.sprite = Resources.Load<Sprite>("UI/breathing_circle");
+        pictures.Add(halo, "UI/breathing_circle");
         halo.raycastTarget = false;
         Image circle = UiFactory.CreateImage("Circle", root, new Vector2(100, 100), Color.white);
-        circle.sprite = Resources.Load<Sprite>("UI/breathing_circle");
+        pictures.Add(circle, "UI/breathing_circle");
         circle.raycastTarget = false;
         var breathing = circle.gameObject.AddComponent<BreathingCircle>();
         breathing.m_circle = circle;

@@ -69,6 +69,7 @@ public sealed class SimpleActivityUIController : BaseOverlayUiController
     {
         m_data = p_data;
         show();
+        GetComponent<LazyPictures>()?.Load();
         if (m_scaler is not null) m_scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         m_circle.SetFloat(RADIUS_PARAMETER, m_minRadius);
         StopRoutine();
