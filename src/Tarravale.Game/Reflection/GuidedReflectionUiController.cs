@@ -11,7 +11,9 @@ public sealed class GuidedReflectionUiController : Behaviour
 
     private Action<int>? m_onConfirm;
 
-    public static GuidedReflectionUiController? Instance { get; private set; }
+    private static GuidedReflectionUiController? s_instance;
+
+    public static GuidedReflectionUiController? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
 
     public GuidedReflectionUI reflection => m_guidedReflectionUI;
     public GuidedReflectionChoiceUI choice => m_guidedReflectionChoice;
@@ -23,14 +25,14 @@ public sealed class GuidedReflectionUiController : Behaviour
 
     protected override void Awake()
     {
-        Instance = this;
+        s_instance = this;
         m_guidedReflectionUI.onHide += () => onReflectionHidden?.Invoke();
         m_guidedReflectionChoice.onConfirm += Confirm;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (s_instance == this) s_instance = null;
     }
 
     /// <summary>Opens reflection <paramref name="p_grId"/> with the player's earlier answers.</summary>
