@@ -12,6 +12,10 @@ public sealed class GuidedReflectionInputUI : Behaviour
 {
     /// <summary>What an open text box takes, counted in letters as the player sees them (an emoji is one).</summary>
     public const int MAX_TEXT_LENGTH = 1000;
+    /// <summary>An open text box is at least this tall and grows with its text.</summary>
+    public const float MIN_BOX_HEIGHT = 170f;
+    /// <summary>The box's label above it and its counter below it.</summary>
+    public const float BOX_SURROUND = 92f;
 
     public Text? m_text;
     public Text? m_richText;
@@ -26,6 +30,9 @@ public sealed class GuidedReflectionInputUI : Behaviour
 
     /// <summary>Raised whenever the player changes the answer (ticks, types, picks a point).</summary>
     public event Action? onChanged;
+
+    /// <summary>Raised when an open text box grew or shrank with its text.</summary>
+    public event Action<GuidedReflectionInputUI>? onResized;
 
     protected override void Awake()
     {
@@ -91,6 +98,7 @@ public sealed class GuidedReflectionInputUI : Behaviour
                 case EGuidedReflectionInputType.OpenSpace:
                     m_input?.SetTextWithoutNotify(Clip(value ?? ""));
                     UpdateCounter();
+                    FitBox();
                     break;
                 case EGuidedReflectionInputType.Checkbox:
                 case EGuidedReflectionInputType.RadioButton:
@@ -135,6 +143,7 @@ public sealed class GuidedReflectionInputUI : Behaviour
         string clipped = Clip(p_text);
         if (clipped.Length != p_text.Length) m_input!.SetTextWithoutNotify(clipped);
         UpdateCounter();
+        FitBox();
         onChanged?.Invoke();
     }
 
@@ -144,6 +153,18 @@ public sealed class GuidedReflectionInputUI : Behaviour
         if (p_text.Length <= MAX_TEXT_LENGTH) return p_text;
         var info = new StringInfo(p_text);
         return info.LengthInTextElements <= MAX_TEXT_LENGTH ? p_text : info.SubstringByTextElements(0, MAX_TEXT_LENGTH);
+    }
+
+    /// <summary>Makes the box tall enough for all of its text, so a long answer is read whole, never cut off.</summary>
+    private void FitBox()
+    {
+        if (m_input?.textComponent is not { } text) return;
+        float height = Mathf.Max(MIN_BOX_HEIGHT, text.preferredHeight + 36f);
+        RectTransform box = m_input.rectTransform;
+        if (Mathf.Approximately(box.sizeDelta.y, height)) return;
+        box.sizeDelta = new Vector2(box.sizeDelta.x, height);
+        if (GetComponent<LayoutElement>() is { } element) element.preferredHeight = element.minHeight = height + BOX_SURROUND;
+        onResized?.Invoke(this);
     }
 
     private void UpdateCounter()

@@ -129,6 +129,7 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
                     radio.group = radioGroup;
                 }
                 if (type == EGuidedReflectionInputType.RequiredCheckbox) widget.onChanged += UpdateRequiredState;
+                widget.onResized += KeepBottomInView;
             }
         }
 
@@ -137,6 +138,19 @@ public sealed class GuidedReflectionUI : BaseOverlayUiController
         if (m_progressText is not null) m_progressText.text = $"{m_currentReflectionIndex + 1} of {m_inputDatas.Count}";
         LayoutRebuilder.ForceRebuildLayoutImmediate(m_container);
         if (m_scroll is not null) m_scroll.verticalNormalizedPosition = 1f;
+    }
+
+    /// <summary>When a box being typed into grows past the bottom of the view, the view follows its last line.</summary>
+    private void KeepBottomInView(GuidedReflectionInputUI p_widget)
+    {
+        if (m_scroll is null || p_widget.m_input is not { isFocused: true } field || field.caretPosition < field.text.Length) return;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(m_container);
+        RectTransform viewport = m_scroll.viewport;
+        var corners = new Vector3[4];
+        ((RectTransform)p_widget.transform).GetWorldCorners(corners);
+        float bottom = viewport.InverseTransformPoint(corners[0]).y;
+        float below = viewport.rect.yMin - bottom;
+        if (below > 0) m_container.anchoredPosition += new Vector2(0, below);
     }
 
     private void UpdateRequiredState() => m_submitButton.interactable = m_inputs.All(w => w.isToggleOn);

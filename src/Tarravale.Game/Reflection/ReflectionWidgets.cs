@@ -108,6 +108,11 @@ public static class ReflectionWidgets
             field.cornerRadius = 18;
             field.outlineColor = ReflectionStyle.CardEdge;
         }
+        if (box.transform.Find("Text Area") is RectTransform area)
+        {
+            area.offsetMin = new Vector2(22, 12);
+            area.offsetMax = new Vector2(-22, -12);
+        }
         foreach (Text t in new[] { box.textComponent!, (Text)box.placeholder! })
         {
             t.alignment = TextAnchor.UpperLeft;

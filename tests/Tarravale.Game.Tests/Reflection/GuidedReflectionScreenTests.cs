@@ -227,6 +227,11 @@ public sealed class GuidedReflectionScreenTests : ReflectionFixture
         string kept = string.Concat(Enumerable.Repeat("é😊", 500));
         Assert.Equal(kept, Widget(0).inputText);
         Assert.Equal("1000 / 1,000", Widget(0).m_counter!.text);
+        // The box grew to show the whole answer, and the prompt's row grew with it.
+        float box = Widget(0).m_input!.rectTransform.sizeDelta.y;
+        Assert.True(box > GuidedReflectionInputUI.MIN_BOX_HEIGHT * 2, $"the box stayed {box} tall");
+        Assert.True(Widget(0).m_input!.textComponent!.preferredHeight < box);
+        Assert.Equal(box + GuidedReflectionInputUI.BOX_SURROUND, ((RectTransform)Widget(0).transform).rect.height, 1);
         Next();
         Click(screen.m_backButton);
         Assert.Equal(kept, Widget(0).inputText);
