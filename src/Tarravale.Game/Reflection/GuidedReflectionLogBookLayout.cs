@@ -9,18 +9,19 @@ internal static class GuidedReflectionLogBookLayout
 
     public static void Build(GuidedReflectionLogBook p_book, RectTransform p_page)
     {
+        // The list on the left leaf of the journal's spread, the details on the right, clear of the spine.
         RectTransform list = UiFactory.CreateRect("List", p_page);
         list.anchorMin = new Vector2(0, 0);
-        list.anchorMax = new Vector2(0.44f, 1);
-        list.offsetMin = new Vector2(24, 24);
-        list.offsetMax = new Vector2(-12, -24);
+        list.anchorMax = new Vector2(0.5f, 1);
+        list.offsetMin = new Vector2(36, 30);
+        list.offsetMax = new Vector2(-44, -30);
         Text heading = UiFactory.CreateText("Heading", list, "Guided Reflections", 34, ReflectionStyle.Ink, TextAnchor.MiddleLeft);
         heading.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.zero, new Vector2(0, 56));
         heading.fontStyle = FontStyle.Bold;
         ScrollRect scroll = UiFactory.CreateScrollView("Entries", list, Vector2.zero, out RectTransform content, 12);
         ((RectTransform)scroll.transform).Stretch();
         ((RectTransform)scroll.transform).offsetMax = new Vector2(0, -68);
-        if (content.GetComponent<VerticalLayoutGroup>() is { } layout) layout.padding = new RectOffset(14, 14, 10, 14);
+        if (content.GetComponent<VerticalLayoutGroup>() is { } layout) layout.padding = new RectOffset(22, 22, 10, 14); // room for the selected entry to stand larger
 
         var templates = new GameObject("Templates", p_page, typeof(RectTransform));
         templates.SetActive(false);
@@ -30,10 +31,10 @@ internal static class GuidedReflectionLogBookLayout
         p_book.m_entryContainer = content;
 
         RectTransform details = UiFactory.CreateRect("Details", p_page);
-        details.anchorMin = new Vector2(0.44f, 0);
+        details.anchorMin = new Vector2(0.5f, 0);
         details.anchorMax = new Vector2(1, 1);
-        details.offsetMin = new Vector2(24, 24);
-        details.offsetMax = new Vector2(-24, -24);
+        details.offsetMin = new Vector2(44, 30);
+        details.offsetMax = new Vector2(-36, -30);
         Image panel = UiFactory.CreatePanel("Panel", details, Vector2.zero, ReflectionStyle.Card, 30, shadow: false);
         panel.rectTransform.Stretch();
         panel.outlineColor = ReflectionStyle.CardEdge;
