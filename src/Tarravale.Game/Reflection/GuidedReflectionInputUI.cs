@@ -143,7 +143,8 @@ public sealed class GuidedReflectionInputUI : Behaviour
         string clipped = Clip(p_text);
         if (clipped.Length != p_text.Length) m_input!.SetTextWithoutNotify(clipped);
         UpdateCounter();
-        FitBox();
+        // Measured once a frame, however many letters arrived in it (a paste, fast typing).
+        m_boxDirty = true;
         onChanged?.Invoke();
     }
 
@@ -153,6 +154,15 @@ public sealed class GuidedReflectionInputUI : Behaviour
         if (p_text.Length <= MAX_TEXT_LENGTH) return p_text;
         var info = new StringInfo(p_text);
         return info.LengthInTextElements <= MAX_TEXT_LENGTH ? p_text : info.SubstringByTextElements(0, MAX_TEXT_LENGTH);
+    }
+
+    private bool m_boxDirty;
+
+    protected override void LateUpdate()
+    {
+        if (!m_boxDirty) return;
+        m_boxDirty = false;
+        FitBox();
     }
 
     /// <summary>Makes the box tall enough for all of its text, so a long answer is read whole, never cut off.</summary>
