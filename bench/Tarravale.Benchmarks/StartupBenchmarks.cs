@@ -41,6 +41,10 @@ public class StartupBenchmarks
         return host.Recorder.calls.Count;
     }
 
+    /// <summary>The content read once at every start, before anything is shown (part of the boot above).</summary>
+    [Benchmark]
+    public void ContentStartCheck() => Tarravale.Game.Content.ContentStartCheck.Run(Tarravale.Game.Content.ContentValidator.ReadEmbedded());
+
     [GlobalCleanup]
     public void Cleanup()
     {

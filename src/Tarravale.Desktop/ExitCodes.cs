@@ -8,6 +8,6 @@ public static class ExitCodes
     public const int STEP_FAILED = 1;
     /// <summary>Bad options or settings, an unknown scene, or no display.</summary>
     public const int BAD_START = 2;
-    /// <summary>The content check found errors.</summary>
+    /// <summary>The content check found errors, or the game's content could not be loaded at start.</summary>
     public const int CONTENT_INVALID = 3;
 }

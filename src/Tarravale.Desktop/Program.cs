@@ -12,6 +12,7 @@ public static class Program
             LaunchOptions options = LaunchOptions.Parse(args);
             if (options.help) { Console.Out.Write(LaunchOptions.USAGE + "\n"); return ExitCodes.OK; }
             if (options.checkContent) return ContentCheck.Run(options.checkContentDir);
+            options.PrepareDataDirectory(Environment.GetEnvironmentVariable);
             BuildSettings settings = Tarravale.Game.GameBoot.LoadSettings(options);
             return options.headless ? HeadlessRun.Run(options, settings) : WindowRun.Run(options, settings);
         }
@@ -19,6 +20,11 @@ public static class Program
         {
             Console.Error.WriteLine($"tarravale: {e.Message}");
             return ExitCodes.BAD_START;
+        }
+        catch (Tarravale.Game.Content.ContentException e)
+        {
+            Console.Error.WriteLine($"tarravale: {e.Message}");
+            return ExitCodes.CONTENT_INVALID;
         }
     }
 }

@@ -11,13 +11,18 @@ public static class GameBoot
 {
     public const string LOG_FOLDER = "logs";
 
-    /// <summary>Reads the build settings beside the executable, with the environment and the options applied.</summary>
+    /// <summary>
+    /// Reads the build settings beside the executable, with the environment and the options applied. What the
+    /// loader warns about goes to the console at once (the log is not open yet); the boot logs it too.
+    /// </summary>
     public static BuildSettings LoadSettings(LaunchOptions options) =>
-        BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides());
+        BuildSettings.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariable, options.EffectiveOverrides(),
+            warning => Console.Error.WriteLine("tarravale: warning: " + warning));
 
     /// <summary>
     /// Sets the game up on <paramref name="loop"/>: data folder, log, random seed, preference store, pictures,
-    /// scenes, and loads the start scene. An unknown start scene is a <see cref="ArgumentException"/> naming it.
+    /// scenes, and loads the start scene. An unknown start scene is a <see cref="ArgumentException"/> naming it;
+    /// content that does not load is a <see cref="Content.ContentException"/> naming the file.
     /// </summary>
     public static void Boot(GameLoop loop, LaunchOptions options, BuildSettings settings)
     {
@@ -29,6 +34,7 @@ public static class GameBoot
         Debug.ToConsole = options.verbose;
         Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER));
         Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
+        foreach (string warning in settings.warnings) Debug.LogWarning(warning);
 
         if (options.seed is int seed) Random.InitState(seed);
         BuildSettings.Current = settings;
@@ -37,11 +43,20 @@ public static class GameBoot
         FontLibrary.SetFamily(settings.fontFamily);
 
         PlayerPrefs.OpenIn(dataDir);
+        StorageBanner.Create();
 
         RegisterArt();
         GameScenes.RegisterAll();
+        try { Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded()); }
+        catch (Content.ContentException e)
+        {
+            Debug.LogError(e.Message);
+            throw;
+        }
         if (Application.isDebugBuild) CheckContent();
 
+        if (options.continueSlot is int slot && !Player.PlayerDataManager.IsSlotOccupied(slot))
+            throw new ArgumentException($"Save slot {slot} holds no game to continue; {World.GameStart.DescribeOccupiedSlots()}.");
         GameStartScene.s_newGameName = options.newGame;
         GameStartScene.s_continueSlot = options.continueSlot;
         string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME

@@ -15,10 +15,12 @@ public sealed record ContentIssue(
 {
     public bool IsError => Severity == ContentIssueSeverity.Error;
 
-    public override string ToString()
+    public override string ToString() => (IsError ? "error   " : "warning ") + Where();
+
+    /// <summary>The place and the message, without the severity: "Intro.json Segments #3 [Character]: …".</summary>
+    public string Where()
     {
         var text = new StringBuilder();
-        text.Append(IsError ? "error   " : "warning ");
         text.Append(File.Length > 0 ? File : "(content)");
         if (RecordKind.Length > 0)
         {

@@ -111,8 +111,7 @@ public sealed partial class ContentValidator
             case "tutorial":
                 if (ContentValidatorKeys.BudgetToolTutorials.Contains(data))
                     Warn(p_action, "Data", "budget-tool tutorials are started by the financial-app quizzes, not by content");
-                else if (!ContentValidatorKeys.StoryTutorials.Contains(data) && !ContentValidatorKeys.WaitingModals.Contains(data)
-                         && data != ContentValidatorKeys.DialogueModal)
+                else if (!m_scenes.tutorials.Contains(data))
                     Warn(p_action, "Data", "\"" + data + "\" names no tutorial or modal; nothing is shown");
                 break;
             case "open":

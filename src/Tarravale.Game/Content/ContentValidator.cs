@@ -17,10 +17,13 @@ public sealed partial class ContentValidator
     private readonly Dictionary<string, Dictionary<int, ContentValidatorRecord>> m_byId = new(StringComparer.Ordinal);
     private readonly List<ContentValidatorRecord> m_characters = new();
 
-    private ContentValidator(ISet<string>? p_knownSceneKeys)
+    private readonly ContentSceneFacts m_scenes;
+
+    private ContentValidator(ISet<string>? p_knownSceneKeys, ContentSceneFacts p_scenes)
     {
+        m_scenes = p_scenes;
         m_sceneKeys = p_knownSceneKeys is null
-            ? ContentValidatorKeys.DefaultSceneKeys
+            ? p_scenes.sceneKeys
             : new HashSet<string>(p_knownSceneKeys, StringComparer.Ordinal);
         foreach (var kind in ContentValidatorSchema.StoryKindOrder)
         {
@@ -32,12 +35,28 @@ public sealed partial class ContentValidator
     /// <summary>
     /// Checks the content files. Keys of <paramref name="p_fileNameToJson"/> are file names ("Intro", "Intro.json"
     /// or a path ending in it); values are the file texts. <paramref name="p_knownSceneKeys"/> lists the scene
-    /// names "load_scene" may use (the game's three scene keys when null).
+    /// names "load_scene" may use (those of <paramref name="p_scenes"/> when null); <paramref name="p_scenes"/>
+    /// says what the scenes offer (the shipped scenes when null).
     /// </summary>
-    public static ContentReport Validate(IReadOnlyDictionary<string, string> p_fileNameToJson, ISet<string>? p_knownSceneKeys = null)
+    public static ContentReport Validate(IReadOnlyDictionary<string, string> p_fileNameToJson, ISet<string>? p_knownSceneKeys = null,
+        ContentSceneFacts? p_scenes = null)
     {
-        var validator = new ContentValidator(p_knownSceneKeys);
+        var validator = new ContentValidator(p_knownSceneKeys, p_scenes ?? ContentSceneFacts.Shipped);
         validator.Run(p_fileNameToJson);
+        return validator.m_report;
+    }
+
+    /// <summary>
+    /// Only what decides whether the files load at all: every file present, valid JSON, each field of the type
+    /// the loader reads. Cheap enough for every start; the full check runs in the tests and debug builds.
+    /// </summary>
+    public static ContentReport CheckLoadable(IReadOnlyDictionary<string, string> p_fileNameToJson)
+    {
+        var validator = new ContentValidator(null, ContentSceneFacts.Unchecked);
+        validator.LoadFiles(p_fileNameToJson);
+        validator.CheckSchema();
+        if (validator.m_records[ContentValidatorSchema.Segments].All(p_segment => p_segment.Int("QuestId") != IntroQuest))
+            validator.ErrorMissing(ContentValidatorSchema.Quests, IntroQuest, "the intro quest 0 has no segments; a new game could not begin");
         return validator.m_report;
     }
 
@@ -84,6 +103,9 @@ public sealed partial class ContentValidator
         CheckFixedContent();
         CheckResolutions();
         CheckReachability();
+        CheckSegmentsAfterWrapUp();
+        CheckScenes();
+        CheckTextLengths();
     }
 
     // ---------------------------------------------------------------- loading

@@ -29,12 +29,6 @@ public static class ContentValidatorKeys
         "active_quest", "convo_answer", "breathing_exercise", "random_dialogue",
     };
 
-    /// <summary>Scene names "load_scene" understands when no other list is given.</summary>
-    public static readonly IReadOnlySet<string> DefaultSceneKeys = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "parents_house", "mobile_phone", "residential",
-    };
-
     public static readonly IReadOnlySet<string> CutScenes = new HashSet<string>(StringComparer.Ordinal)
     {
         "looks_around_house", "short_pause", "exit_house", "show_necklace", "phone_notif",
@@ -48,10 +42,8 @@ public static class ContentValidatorKeys
 
     public const string DialogueModal = "dialogue_modal";
 
-    public static readonly IReadOnlySet<string> StoryTutorials = new HashSet<string>(StringComparer.Ordinal)
-    {
-        "journal_knowledgecard", "journal_quest", "tui-proximity", "map", "brain_teaser",
-    };
+    /// <summary>The story tutorials the onboarding shows (its own list, so the two cannot drift apart).</summary>
+    public static IReadOnlySet<string> StoryTutorials => Story.OnboardingManager.STORY_TUTORIALS;
 
     /// <summary>Budget-tool tutorials: started by the financial-app quizzes 909 to 913, never named by content.</summary>
     public static readonly IReadOnlySet<string> BudgetToolTutorials = new HashSet<string>(StringComparer.Ordinal)

@@ -38,6 +38,12 @@ public sealed record BuildSettings
     public DeviceType deviceType { get; init; } = DeviceType.Desktop;
     public string fontFamily { get; init; } = FontLibrary.DEFAULT_FAMILY;
 
+    /// <summary>
+    /// What loading noticed but did not refuse (a missing file, unknown keys). They arise before the log
+    /// exists, so the loader also hands each one to its caller at once (the console), and the boot logs them.
+    /// </summary>
+    public IReadOnlyList<string> warnings { get; init; } = [];
+
     /// <summary>Setting names as written in the file, with their environment variable.</summary>
     public static readonly IReadOnlyDictionary<string, string> EnvironmentVariables = new Dictionary<string, string>(StringComparer.Ordinal)
     {
@@ -56,11 +62,20 @@ public sealed record BuildSettings
     /// Reads the settings file in <paramref name="directory"/> (a missing file gives the defaults), applies the
     /// environment and then <paramref name="overrides"/> (name → value), and validates the result.
     /// </summary>
-    public static BuildSettings Load(string directory, Func<string, string?> environment, IEnumerable<KeyValuePair<string, string>>? overrides = null)
+    public static BuildSettings Load(string directory, Func<string, string?> environment, IEnumerable<KeyValuePair<string, string>>? overrides = null,
+        Action<string>? warn = null)
     {
         var values = new Dictionary<string, (string value, string source)>(StringComparer.Ordinal);
+        var warnings = new List<string>();
+        void Warn(string message)
+        {
+            warnings.Add(message);
+            warn?.Invoke(message);
+        }
         string file = Path.Combine(directory, FILE_NAME);
-        if (File.Exists(file)) ReadFile(file, values);
+        bool missing = !File.Exists(file);
+        if (missing) Warn($"The settings file '{file}' is missing; the built-in defaults and the TARRAVALE_* variables are used.");
+        else ReadFile(file, values, Warn);
         foreach ((string name, string variable) in EnvironmentVariables)
         {
             string? v = environment(variable);
@@ -72,10 +87,17 @@ public sealed record BuildSettings
                 throw new BuildSettingsException($"Unknown setting '{name}' on the command line. Known settings: {string.Join(", ", EnvironmentVariables.Keys)}.");
             values[name] = (value, "the command line");
         }
-        return FromValues(values);
+        try
+        {
+            return FromValues(values) with { warnings = warnings };
+        }
+        catch (BuildSettingsException e) when (missing)
+        {
+            throw new BuildSettingsException($"The settings file '{file}' is missing. {e.Message}");
+        }
     }
 
-    private static void ReadFile(string file, Dictionary<string, (string value, string source)> values)
+    private static void ReadFile(string file, Dictionary<string, (string value, string source)> values, Action<string> warn)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(File.ReadAllText(file), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -91,7 +113,7 @@ public sealed record BuildSettings
             {
                 if (!EnvironmentVariables.ContainsKey(p.Name))
                 {
-                    Debug.LogWarning($"The settings file '{file}' has an unknown setting '{p.Name}'; it is ignored.");
+                    warn($"The settings file '{file}' has an unknown setting '{p.Name}'; it is ignored. Known settings: {string.Join(", ", EnvironmentVariables.Keys)}.");
                     continue;
                 }
                 string text = p.Value.ValueKind switch

@@ -46,7 +46,7 @@ public sealed record LaunchOptions
           --window WxH       open the window (or the headless screen) at W×H pixels, e.g. 1920x1080
           --set NAME=VALUE   override a build setting (apiBaseUrl, analyticsEndpoint, fontFamily, ...)
           --new-game NAME    start a guest's new game (free slot, character creation)
-          --continue SLOT    continue the game saved in slot 0, 1 or 2
+          --continue SLOT    continue the game saved in slot 0, 1 or 2 (not with --new-game)
           --help             show this text
 
         Data folder: --data-dir, else $TARRAVALE_DATA_DIR, else $XDG_DATA_HOME/tarravale, else ~/.local/share/tarravale.
@@ -92,13 +92,29 @@ public sealed record LaunchOptions
                 "--seed" => o with { seed = Number(positive: false) },
                 "--help" or "-h" => o with { help = true },
                 "--new-game" => o with { newGame = Value() },
-                "--continue" => o with { continueSlot = Number(positive: false) },
+                "--continue" => o with { continueSlot = Slot(a, Value()) },
                 "--set" => AddOverride(o, Value(), overrides),
                 "--window" => WithWindow(o, a, Value()),
                 _ => throw new LaunchOptionsException($"Unknown option '{a}'. Run with --help for the list."),
             };
         }
+        if (o.newGame is not null && o.continueSlot is not null)
+            throw new LaunchOptionsException("Options --new-game and --continue cannot be used together: start a new game or continue one.");
         return o with { settingOverrides = overrides };
+    }
+
+    /// <summary>The save slots a game can be continued from, as the usage text names them.</summary>
+    private static string SlotList()
+    {
+        var slots = Enumerable.Range(0, Player.PlayerDataManager.MAX_SAVE_SLOT).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToList();
+        return slots.Count == 1 ? slots[0] : string.Join(", ", slots.Take(slots.Count - 1)) + " or " + slots[^1];
+    }
+
+    private static int Slot(string option, string text)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int slot) && slot >= 0 && slot < Player.PlayerDataManager.MAX_SAVE_SLOT)
+            return slot;
+        throw new LaunchOptionsException($"Option {option} needs a save slot: {SlotList()}, not '{text}'.");
     }
 
     private static LaunchOptions WithWindow(LaunchOptions o, string option, string size)
@@ -129,6 +145,39 @@ public sealed record LaunchOptions
             ?? (NonEmpty(environment("XDG_DATA_HOME")) is { } xdg ? Path.Combine(xdg, "tarravale") : null)
             ?? Path.Combine(NonEmpty(environment("HOME")) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "tarravale");
         return Path.GetFullPath(dir);
+    }
+
+    /// <summary>
+    /// The data folder, made if missing. A folder that cannot be made (the name is a file, a file is in the way,
+    /// the place may not be written) is a <see cref="LaunchOptionsException"/> naming the folder and the reason.
+    /// An existing folder that is read-only is not refused: the game then runs without saving, and says so.
+    /// </summary>
+    public string PrepareDataDirectory(Func<string, string?> environment)
+    {
+        string dir = ResolveDataDirectory(environment);
+        if (File.Exists(dir)) throw new LaunchOptionsException($"The data folder '{dir}' cannot be used: it is a file, not a folder.");
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            string reason = e switch
+            {
+                UnauthorizedAccessException => "no permission to create it there",
+                IOException when FileInTheWay(dir) is { } file => $"'{file}' is a file, not a folder",
+                _ => e.Message.TrimEnd('.'),
+            };
+            throw new LaunchOptionsException($"The data folder '{dir}' cannot be used: {reason}.");
+        }
+        return dir;
+    }
+
+    private static string? FileInTheWay(string p_dir)
+    {
+        for (string? d = Path.GetDirectoryName(p_dir); d is not null; d = Path.GetDirectoryName(d))
+            if (File.Exists(d)) return d;
+        return null;
     }
 
     /// <summary>The settings overrides with --touch folded in.</summary>

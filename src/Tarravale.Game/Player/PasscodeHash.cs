@@ -7,8 +7,8 @@ namespace Tarravale.Game.Player;
 /// <summary>
 /// Passcode hashing for local saves. A passcode is a 4 to 31 character integer text; it is stored as a salted,
 /// slow PBKDF2-HMAC-SHA256 hash in the self-describing form "pbkdf2-sha256$iterations$salt$hash" (Base64
-/// parts). That form is longer than 31 characters, so hashing a stored hash again leaves it as it is, and texts
-/// that are not passcodes pass through unchanged. The build's hash key is mixed in as a pepper.
+/// parts). Hashing a stored hash again leaves it as it is. Any other text is refused, never stored as typed:
+/// what a player typed as a passcode is a secret whatever its form. The build's hash key is mixed in as a pepper.
 /// </summary>
 public static class PasscodeHash
 {
@@ -29,12 +29,20 @@ public static class PasscodeHash
     }
 
     /// <summary>
-    /// The stored form of a passcode. Texts that are null, blank, shorter than 4 or longer than 31 characters, or
-    /// not a 32-bit integer are returned unchanged (so are stored hashes, which are longer).
+    /// The stored form of a passcode: its hash. A stored hash comes back unchanged; null stays null and a blank
+    /// text becomes "" (no passcode). Any other text that is not a passcode (too short or long, not a 32-bit
+    /// integer, a damaged hash) is refused: the result is null, so no passcode is stored rather than the text.
     /// </summary>
     public static string? PinToHash(string? p_pin)
     {
-        if (!TryCanonical(p_pin, out string canonical)) return p_pin;
+        if (p_pin is null) return null;
+        if (string.IsNullOrWhiteSpace(p_pin)) return "";
+        if (IsHash(p_pin)) return p_pin;
+        if (!TryCanonical(p_pin, out string canonical))
+        {
+            Debug.LogWarning("A passcode that is not a number of 4 to 31 characters was refused; no passcode is stored.");
+            return null;
+        }
         byte[] salt = RandomNumberGenerator.GetBytes(SALT_BYTES);
         byte[] hash = Derive(canonical, salt, ITERATIONS);
         return string.Create(CultureInfo.InvariantCulture,

@@ -22,6 +22,13 @@ public sealed partial class PlayerDataManager
     /// <summary>A slot is occupied when its first name is present and not empty.</summary>
     public static bool IsSlotOccupied(int p_slot) => !string.IsNullOrEmpty(LoadStringData(PlayerDataKeys.FIRST_NAME, p_slot));
 
+    /// <summary>
+    /// A slot holds a saved game only once its player confirmed a name (and look) in character creation; an
+    /// occupied slot without one was left on that screen and is unfinished.
+    /// </summary>
+    public static bool IsSlotNameConfirmed(int p_slot) =>
+        IsSlotOccupied(p_slot) && !string.IsNullOrWhiteSpace(LoadStringData(PlayerDataKeys.PLAYER_NAME, p_slot));
+
     public static bool HasSaveData
     {
         get

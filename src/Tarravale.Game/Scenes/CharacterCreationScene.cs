@@ -51,9 +51,14 @@ public static class CharacterCreationScene
 
         Text label = UiFactory.CreateText("NameLabel", board.rectTransform, "Your name", UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(620, 44));
         label.fontStyle = FontStyle.Bold;
-        label.rectTransform.anchoredPosition = new Vector2(0, -228);
+        label.rectTransform.anchoredPosition = new Vector2(0, -212);
         InputField field = UiFactory.CreateInputField("NameInput", board.rectTransform, "Type your name", new Vector2(620, UiTheme.FIELD_HEIGHT));
-        field.rectTransform.anchoredPosition = new Vector2(0, -290);
+        field.rectTransform.anchoredPosition = new Vector2(0, -272);
+        // Under the field: why a letter or the name was refused.
+        Text hint = UiFactory.CreateText("NameHint", board.rectTransform, "", UiTheme.SMALL_SIZE, UiTheme.Hibiscus, TextAnchor.MiddleLeft, new Vector2(620, 32));
+        hint.rectTransform.anchoredPosition = new Vector2(0, -330);
+        hint.raycastTarget = false;
+        controller.m_nameHint = hint;
         field.characterLimit = 20;
         controller.m_nameInput = field;
 

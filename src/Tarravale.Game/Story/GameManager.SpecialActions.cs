@@ -112,11 +112,7 @@ public sealed partial class GameManager
                 OnboardingManager.ShowModal(EModalType.DialogueChoices, p_data);
                 Continue(p_data);
                 return;
-            case "journal_knowledgecard":
-            case "journal_quest":
-            case "tui-proximity":
-            case "map":
-            case "brain_teaser":
+            case { } name when OnboardingManager.STORY_TUTORIALS.Contains(name):
                 OnboardingManager.showTutorial(p_data);
                 return;
             default:

@@ -11,6 +11,12 @@ public sealed partial class OnboardingManager : DisposableBehaviour
 {
     private static OnboardingManager? m_instance;
 
+    /// <summary>The story tutorials a "tutorial" special action can start (the modals aside).</summary>
+    public static readonly IReadOnlySet<string> STORY_TUTORIALS = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "journal_knowledgecard", "journal_quest", "tui-proximity", "map", "brain_teaser",
+    };
+
     /// <summary>The modal templates by type.</summary>
     public List<ModalData> m_modalList = new();
 

@@ -7,23 +7,28 @@ using Tarravale.Game.Story;
 namespace Tarravale.Game.World;
 
 /// <summary>
-/// The new player's avatar and name. A name takes letters, apostrophes and spaces (never two apostrophes or
-/// spaces in a row) and each word starts with a capital; confirming needs a name and an avatar, stores both and
-/// starts the intro where the first segment leads.
+/// The new player's avatar and name. The name follows <see cref="PlayerNameRules"/>: letters, single
+/// apostrophes and spaces, each word with a capital, only letters the game can show. Confirming needs a name
+/// with a letter and an avatar, stores both (the name tidied) and starts the intro where the first segment leads.
 /// </summary>
 public sealed class CharacterCreationController : DisposableBehaviour
 {
     public const string BYPASS_LOG = "FIRST ACTION CAN'T FIND! BYPASS INTRO!";
+    public const string NAME_NOT_SAVED = "Your name could not be saved. Please try again.";
 
     public List<Button> m_choices = new();
     public InputField? m_nameInput;
     public Button? m_confirmBtn;
+    /// <summary>A short line beside the field saying why a letter or the name was refused.</summary>
+    public Text? m_nameHint;
     private int m_selectedCharacter = -1;
-    public string m_allowedPunctuation = "' ";
 
     public int selectedCharacter => m_selectedCharacter;
 
-    private string playerName => m_nameInput?.text ?? "";
+    private string playerName => PlayerNameRules.Clean(m_nameInput?.text);
+
+    /// <summary>Whether the typeface can draw a character (the game's own faces unless a test says otherwise).</summary>
+    public Func<int, bool> m_canDraw = PlayerNameRules.TypefaceCanDraw;
 
     protected override void Awake()
     {
@@ -69,28 +74,54 @@ public sealed class CharacterCreationController : DisposableBehaviour
         UpdateConfirm();
     }
 
-    public void nameChanged() => UpdateConfirm();
+    public void nameChanged()
+    {
+        string? problem = PlayerNameRules.Problem(playerName, m_canDraw);
+        // Blanks or a lone apostrophe say what is missing; an empty field says nothing yet.
+        ShowHint(string.IsNullOrEmpty(m_nameInput?.text) ? null : problem);
+        UpdateConfirm();
+    }
 
     private void UpdateConfirm()
     {
-        if (m_confirmBtn is not null) m_confirmBtn.interactable = playerName.Length > 0 && m_selectedCharacter >= 0;
+        if (m_confirmBtn is not null) m_confirmBtn.interactable = PlayerNameRules.Problem(playerName, m_canDraw) is null && m_selectedCharacter >= 0;
     }
 
-    /// <summary>The character to insert, or '\0' to refuse it.</summary>
+    private void ShowHint(string? p_text)
+    {
+        if (m_nameHint is not null) m_nameHint.text = p_text ?? "";
+    }
+
+    /// <summary>The character to insert, or '\0' to refuse it (saying why when the game could not show it).</summary>
     public char ValidateCharacter(string p_text, int p_charIndex, char p_added)
     {
-        bool punctuation = m_allowedPunctuation.IndexOf(p_added) >= 0;
-        if (!char.IsLetter(p_added) && !punctuation) return '\0';
-        if (punctuation && p_text.Length > 0 && p_text[^1] == p_added) return '\0';
-        if (p_text.Length == 0 || p_text[^1] == ' ') return char.ToUpperInvariant(p_added);
-        return p_added;
+        int at = Math.Clamp(p_charIndex, 0, p_text.Length);
+        char result = PlayerNameRules.AcceptTyped(at > 0 ? p_text[at - 1] : '\0', p_added);
+        // Half of a pair (letters beyond the first plane) is never drawn by the typeface either.
+        if ((result != '\0' && !m_canDraw(result)) || char.IsSurrogate(p_added))
+        {
+            ShowHint(PlayerNameRules.CANNOT_SHOW);
+            return '\0';
+        }
+        return result;
     }
 
     public void startGame()
     {
         string name = playerName;
-        if (name.Length == 0 || m_selectedCharacter < 0) return;
+        if (PlayerNameRules.Problem(name, m_canDraw) is { } problem)
+        {
+            ShowHint(problem);
+            return;
+        }
+        if (m_selectedCharacter < 0) return;
         PlayerDataManager.SetAvatarData(name, m_selectedCharacter);
+        // The story greets the player by the stored name: without it (a full disk) stay here and let them try again.
+        if (PlayerDataManager.PlayerName != name)
+        {
+            ShowHint(NAME_NOT_SAVED);
+            return;
+        }
         ContentSegmentData? segment = PlayerDataManager.GetCurrentSegment();
         bool special = segment is not null && NextIsSpecial(segment);
         if (special && GameDataManager.GetSpecialActionData(segment!.NextActionId) is { } action)

@@ -22,6 +22,14 @@ public static class GameStart
         EventBus.Instance.Publish(new LoadSceneSignal(SceneType.CharacterCreation, EWorldEntry.Default));
     }
 
+    /// <summary>Which slots hold a game, for a message ("slots with a game: 0, 2").</summary>
+    public static string DescribeOccupiedSlots()
+    {
+        var slots = Enumerable.Range(0, PlayerDataManager.MAX_SAVE_SLOT).Where(PlayerDataManager.IsSlotOccupied).ToList();
+        return slots.Count == 0 ? "no slot holds a game yet (start one with --new-game NAME)"
+            : (slots.Count == 1 ? "the slot with a game is " : "slots with a game: ") + string.Join(", ", slots);
+    }
+
     /// <summary>The occupied slot written most recently, or null when no slot holds a game.</summary>
     public static int? MostRecentSlot()
     {
@@ -36,12 +44,20 @@ public static class GameStart
         return best;
     }
 
-    /// <summary>Continues the game saved in <paramref name="p_slot"/>; false when that slot holds no game.</summary>
+    /// <summary>
+    /// Continues the game saved in <paramref name="p_slot"/>; false when that slot holds no game. A game left
+    /// in character creation (no name confirmed yet) goes back there.
+    /// </summary>
     public static bool ContinueGame(int p_slot)
     {
         if (p_slot < 0 || p_slot >= PlayerDataManager.MAX_SAVE_SLOT || !PlayerDataManager.IsSlotOccupied(p_slot)) return false;
         PlayerDataManager.SaveSlot = p_slot;
         PlayerDataManager.StartPlayingGame();
+        if (!PlayerDataManager.IsSlotNameConfirmed(p_slot))
+        {
+            EventBus.Instance.Publish(new LoadSceneSignal(SceneType.CharacterCreation, EWorldEntry.Default));
+            return true;
+        }
         if (PlayerDataManager.GetCurrentSegment() is { } segment && segment.NextActionType == "SpecialAction"
             && GameDataManager.GetSpecialActionData(segment.NextActionId) is { Action: "load_scene" } load
             && GameManager.SceneKeys.ContainsKey(load.Data))

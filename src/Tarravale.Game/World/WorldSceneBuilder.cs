@@ -183,13 +183,5 @@ public static partial class WorldSceneBuilder
         stick.rectTransform.anchorMin = new Vector2(0, 0);
         stick.rectTransform.anchorMax = new Vector2(0, 0);
         stick.rectTransform.anchoredPosition = new Vector2(240, 240);
-
-        // The talk button of phones until the in-world HUD brings its own.
-        Engine.UI.RectTransform talk = Engine.UI.UiFactory.CreateRect("TalkButton", WorldCanvas.Get().transform, new Vector2(200, 200));
-        talk.anchorMin = talk.anchorMax = new Vector2(1, 0);
-        talk.anchoredPosition = new Vector2(-220, 220);
-        Engine.UI.Button button = Engine.UI.UiFactory.CreateButton("Background", talk, "Talk", new Vector2(180, 180), Engine.UI.UiTheme.SunsetOrange);
-        ((Engine.UI.Image)button.targetGraphic!).cornerRadius = 90;
-        talk.gameObject.AddComponent<TalkButton>();
     }
 }

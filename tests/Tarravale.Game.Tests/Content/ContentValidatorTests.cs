@@ -14,6 +14,7 @@ public sealed class ContentValidatorTests
         var report = ContentValidator.Validate(files);
 
         Assert.False(report.HasErrors, report.ToString());
+        Assert.True(report.Issues.Count == 0, report.ToString());
     }
 
     [Fact]
@@ -42,6 +43,11 @@ public sealed class ContentValidatorTests
         "loop of immediate actions",
         "reflection opened before segment 7 completes",
         "resolution quest not marked",
+        "segment after the quest's wrap-up",
+        "lesson owned by a character no area places",
+        "segment held by a character no area places",
+        "conversation line of 5 MB",
+        "card page of 10 000 characters",
     };
 
     [Theory]
@@ -141,8 +147,55 @@ public sealed class ContentValidatorTests
                 p_content.Record("Eric", "Quests", 750)["Title"] = "Eric's Happy Ending";
                 return ("Eric.json", "Quests", 750, "Title", "must be titled");
             }
+            case "segment after the quest's wrap-up":
+            {
+                // Sky's first quest ends with segment 1103; a segment added after it is never current.
+                var added = p_content.Record("Sky", "Segments", 1102).DeepClone().AsObject();
+                added["Id"] = 1199;
+                added["NextActionId"] = 11023;
+                p_content.Records("Sky", "Segments").Insert(3, added);
+                return ("Sky.json", "Segments", 1199, "QuestId", "comes after segment 1103, whose chain completes quest 1101");
+            }
+            case "lesson owned by a character no area places":
+            {
+                p_content.Record("Sky", "Lessons", 1101)["Character"] = "Espi";
+                return ("Sky.json", "Lessons", 1101, "Character", "belongs to Espi, whom no area places");
+            }
+            case "segment held by a character no area places":
+            {
+                p_content.Record("Mere", "Segments", 501)["Character"] = "Phone";
+                return ("Mere.json", "Segments", 501, "Character", "is held by Phone, whom no area places");
+            }
+            case "conversation line of 5 MB":
+            {
+                p_content.Record("Mere", "Dialogues", 5000)["Dialogue"] = new string('a', 5 * 1024 * 1024);
+                return ("Mere.json", "Dialogues", 5000, "Dialogue", "a conversation line of 5,242,880 characters; at most 1000");
+            }
+            case "card page of 10 000 characters":
+            {
+                var page = p_content.First("Mere", "KCardDescriptions", _ => true);
+                page["Description"] = new string('a', 10_000);
+                return ("Mere.json", "KCardDescriptions", (int)page["Id"]!, "Description", "a card page of 10,000 characters; at most 2000");
+            }
         }
         throw new ArgumentException(p_case);
+    }
+
+    [Theory]
+    [InlineData("Mere", "Dialogues", 5000, "Dialogue", 300, "a conversation line of 300 characters may not fit its box; keep it to 280")]
+    [InlineData("Mere", "Lessons", -1, "Title", 60, "a title of 60 characters may not fit its box; keep it to 48")]
+    [InlineData("Mere", "KCardDescriptions", -1, "Description", 450, "a card page of 450 characters may not fit its box; keep it to 400")]
+    [InlineData("Mere", "Dialogues", 5000, "Option1", 90, "a choice of 90 characters may not fit its box; keep it to 60")]
+    public void A_text_longer_than_its_box_is_warned_about(string p_file, string p_kind, int p_id, string p_field, int p_length, string p_words)
+    {
+        var content = new ContentFixture();
+        var record = p_id < 0 ? content.First(p_file, p_kind, _ => true) : content.Record(p_file, p_kind, p_id);
+        record[p_field] = new string('a', p_length);
+
+        var report = content.Validate();
+
+        Assert.Contains(report.Warnings, p_issue => p_issue.File == p_file + ".json" && p_issue.RecordKind == p_kind
+            && p_issue.RecordId == (int)record["Id"]! && p_issue.Field == p_field && p_issue.Message == p_words);
     }
 
     [Fact]
@@ -167,6 +220,31 @@ public sealed class ContentValidatorTests
 
         Assert.False(content.Validate(keys).HasErrors);
         Assert.True(content.Validate().HasErrors);
+    }
+
+    /// <summary>The content held against scenes that lack one thing it names.</summary>
+    [Theory]
+    [InlineData("character", "Sky", true, "Sky.json", "Lessons", "Character", "belongs to Sky, whom no area places")]
+    [InlineData("tutorial", "map", false, "Intro.json", "SpecialActions", "Data", "\"map\" names no tutorial or modal")]
+    [InlineData("scene", "parents_house", true, "Intro.json", "SpecialActions", "Data", "unknown scene key \"parents_house\"")]
+    public void What_the_content_names_is_held_against_what_the_scenes_offer(string p_what, string p_missing, bool p_isError,
+        string p_file, string p_kind, string p_field, string p_words)
+    {
+        ContentSceneFacts shipped = ContentSceneFacts.Shipped;
+        static HashSet<string> Without(IReadOnlySet<string> p_set, string p_key) => p_set.Where(p_item => p_item != p_key).ToHashSet();
+        ContentSceneFacts scenes = p_what switch
+        {
+            "character" => shipped with { placedCharacters = Without(shipped.placedCharacters, p_missing) },
+            "tutorial" => shipped with { tutorials = Without(shipped.tutorials, p_missing) },
+            _ => shipped with { sceneKeys = Without(shipped.sceneKeys, p_missing) },
+        };
+        var files = new ContentFixture().Texts();
+
+        var report = ContentValidator.Validate(files, null, scenes);
+
+        Assert.Contains(p_isError ? report.Errors : report.Warnings, p_issue => p_issue.File == p_file && p_issue.RecordKind == p_kind
+            && p_issue.Field == p_field && p_issue.Message.Contains(p_words, StringComparison.Ordinal));
+        Assert.Empty(ContentValidator.Validate(files, null, shipped).Issues);
     }
 
     [Fact]

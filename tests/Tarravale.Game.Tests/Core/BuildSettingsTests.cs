@@ -110,4 +110,26 @@ public sealed class BuildSettingsTests : IDisposable
         var e = Assert.Throws<BuildSettingsException>(() => Load(null, ("apiBaseURL", "https://x.example/")));
         Assert.Contains("Unknown setting 'apiBaseURL'", e.Message);
     }
+
+    [Theory]
+    [InlineData("""{ "passcodeHashKey": "KEY", "apiBaseURl": "https://x.example/" }""", "has an unknown setting 'apiBaseURl'; it is ignored")]
+    [InlineData("""{ "passcodeHashKey": "KEY", "fontfamily": "Noto Sans" }""", "has an unknown setting 'fontfamily'; it is ignored")]
+    [InlineData(null, "is missing; the built-in defaults and the TARRAVALE_* variables are used")]
+    public void What_loading_notices_reaches_the_caller_at_once_and_stays_with_the_settings(string? p_file, string p_expected)
+    {
+        if (p_file is not null) WriteFile(p_file.Replace("KEY", KEY));
+        var heard = new List<string>();
+        BuildSettings s = BuildSettings.Load(m_dir, v => v == "TARRAVALE_PASSCODE_HASH_KEY" ? KEY : null, null, heard.Add);
+        string warning = Assert.Single(heard);
+        Assert.Contains(p_expected, warning);
+        Assert.Contains(Path.Combine(m_dir, BuildSettings.FILE_NAME), warning);
+        Assert.Equal(heard, s.warnings);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named_when_the_defaults_cannot_start_the_game()
+    {
+        var e = Assert.Throws<BuildSettingsException>(() => Load());
+        Assert.StartsWith($"The settings file '{Path.Combine(m_dir, BuildSettings.FILE_NAME)}' is missing. Setting 'passcodeHashKey'", e.Message);
+    }
 }

@@ -39,6 +39,10 @@ public sealed class LaunchOptionsTests
     [InlineData(new[] { "--set", "novalue" }, "NAME=VALUE")]
     [InlineData(new[] { "--window", "1920" }, "a size like 1920x1080")]
     [InlineData(new[] { "--window", "100x100" }, "from 320x180")]
+    [InlineData(new[] { "--continue", "7" }, "--continue needs a save slot: 0, 1 or 2, not '7'")]
+    [InlineData(new[] { "--continue", "-1" }, "--continue needs a save slot: 0, 1 or 2, not '-1'")]
+    [InlineData(new[] { "--continue", "last" }, "--continue needs a save slot: 0, 1 or 2, not 'last'")]
+    [InlineData(new[] { "--continue", "0", "--new-game", "Sina" }, "--new-game and --continue cannot be used together")]
     public void MistakesSayWhatIsWrong(string[] args, string expected)
     {
         var e = Assert.Throws<LaunchOptionsException>(() => LaunchOptions.Parse(args));
@@ -55,5 +59,28 @@ public sealed class LaunchOptionsTests
         var o = new LaunchOptions { dataDir = option };
         var vars = new Dictionary<string, string?> { ["TARRAVALE_DATA_DIR"] = env, ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
         Assert.Equal(Path.GetFullPath(expected), o.ResolveDataDirectory(v => vars.GetValueOrDefault(v)));
+    }
+
+    public static TheoryData<string, string> UnusableDataFolders()
+    {
+        string root = Path.Combine(Path.GetTempPath(), "tarravale-dirs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(root);
+        string file = Path.Combine(root, "a-file");
+        File.WriteAllText(file, "not a folder");
+        return new()
+        {
+            { file, "it is a file, not a folder" },
+            { Path.Combine(file, "data"), $"'{file}' is a file, not a folder" },
+            { "/sys/tarravale-data", "no permission to create it there" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void A_data_folder_that_cannot_be_made_is_named_with_the_reason(string p_dir, string p_reason)
+    {
+        var o = new LaunchOptions { dataDir = p_dir };
+        var e = Assert.Throws<LaunchOptionsException>(() => o.PrepareDataDirectory(_ => null));
+        Assert.Equal($"The data folder '{p_dir}' cannot be used: {p_reason}.", e.Message);
     }
 }

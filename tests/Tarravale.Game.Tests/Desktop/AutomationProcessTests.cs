@@ -60,6 +60,24 @@ public sealed class AutomationProcessTests : IDisposable
         Assert.Contains(expected, stderr);
     }
 
+    [Theory]
+    [InlineData(new[] { "--headless", "--continue", "7" }, "--continue needs a save slot: 0, 1 or 2, not '7'")]
+    [InlineData(new[] { "--headless", "--continue", "-1" }, "--continue needs a save slot: 0, 1 or 2, not '-1'")]
+    [InlineData(new[] { "--headless", "--new-game", "Sina", "--continue", "0" }, "cannot be used together")]
+    [InlineData(new[] { "--headless", "--data-dir", "FILE" }, "cannot be used: it is a file, not a folder.")]
+    [InlineData(new[] { "--headless", "--data-dir", "EMPTY", "--continue", "1" }, "Save slot 1 holds no game to continue; no slot holds a game yet")]
+    public void BadStartsPrintOneLineAndExitWithTwo(string[] args, string expected)
+    {
+        string file = Path.Combine(m_dir, "a-file");
+        File.WriteAllText(file, "");
+        (int code, string stdout, string stderr) = DesktopProcess.Run(false, args.Select(a => a == "FILE" ? file : a == "EMPTY" ? Path.Combine(m_dir, "empty-data") : a).Append("--frames").Append("1").ToArray());
+        Assert.Equal(2, code);
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("tarravale: ", line);
+        Assert.Contains(expected, line);
+        Assert.Equal("", stdout);
+    }
+
     [Fact]
     public void CheckContentPassesTheShippedFilesAndFailsAnEmptyFolder()
     {

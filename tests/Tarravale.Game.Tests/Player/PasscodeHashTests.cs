@@ -8,17 +8,19 @@ public sealed class PasscodeHashTests
     public PasscodeHashTests() => PasscodeHash.HashKey = "TestHashKey0123456789abcdefghijk";
 
     [Theory]
-    [InlineData(null)]
-    [InlineData("")]
-    [InlineData("   ")]
-    [InlineData("123")]        // too short
-    [InlineData("12a4")]       // not an integer
-    [InlineData("42")]         // the same number as "0042", but too short
-    [InlineData("01234567890123456789012345678901")] // 32 characters
-    [InlineData("99999999999")] // out of 32-bit range
-    public void Texts_that_are_not_passcodes_pass_through_unchanged(string? p_text)
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData("   ", "")]
+    [InlineData("123", null)]        // too short
+    [InlineData("12a4", null)]       // not an integer
+    [InlineData("42", null)]         // the same number as "0042", but too short
+    [InlineData("01234567890123456789012345678901", null)] // 32 characters
+    [InlineData("99999999999", null)] // out of 32-bit range
+    [InlineData("pbkdf2-sha256$100000$bad", null)] // a damaged hash is not kept either
+    [InlineData("correct horse battery staple", null)]
+    public void Texts_that_are_not_passcodes_are_refused_never_kept_as_typed(string? p_text, string? p_stored)
     {
-        Assert.Equal(p_text, PasscodeHash.PinToHash(p_text));
+        Assert.Equal(p_stored, PasscodeHash.PinToHash(p_text));
     }
 
     [Fact]

@@ -98,6 +98,11 @@ public sealed class GameBootTests : IDisposable
                 string expected = saved ? "World_" : CharacterCreationScene.NAME;
                 Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name.StartsWith(expected, StringComparison.Ordinal)
                     && !SceneLoaderManager.IsLoadingScene, 600), $"scene {SceneManager.GetActiveScene().name}, expected {expected}");
+                // A game counts as saved once its name is confirmed.
+                if (!saved)
+                    host.Run(Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/Avatars/Avatar0"),
+                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/NameInput"), Tarravale.Engine.Automation.Steps.Type("sina"),
+                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/ConfirmButton"));
             }
             finally
             {
@@ -142,5 +147,19 @@ public sealed class GameBootTests : IDisposable
             Assert.Contains(BootstrapScene.NAME, e.Message);
         }
         finally { Stop(host); }
+    }
+
+    [Fact]
+    public void What_the_settings_loader_warned_about_reaches_the_log_once_it_is_open()
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir });
+        try
+        {
+            GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir }),
+                s_settings with { warnings = new[] { "The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored." } });
+        }
+        finally { Stop(host); }
+        string log = File.ReadAllText(Path.Combine(m_dataDir, GameBoot.LOG_FOLDER, "tarravale.log"));
+        Assert.Contains("WARN  The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored.", log);
     }
 }

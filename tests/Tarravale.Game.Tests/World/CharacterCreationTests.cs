@@ -44,6 +44,63 @@ public sealed class CharacterCreationTests : WorldTestBed
         Assert.Equal(p_name, NameField.text);
     }
 
+    private string Hint => m_controller.m_nameHint!.text;
+
+    [Theory]
+    [InlineData("  lei ", "Lei")]
+    [InlineData("jose\u0301", "Jos\u00e9")]          // a decomposed accent is kept, composed
+    [InlineData("Jos\u00e9", "Jos\u00e9")]
+    [InlineData("si\u200bna\u2060", "Sina")]         // invisible and formatting characters go
+    [InlineData("ana\u3164maria", "Anamaria")]      // so do the blank Hangul fillers
+    [InlineData("ng\u0101ti", "Ng\u0101ti")]
+    [InlineData("' sina '", "Sina")]                // apostrophes standing alone are no part of the name
+    public void The_confirmed_name_is_stored_tidy(string p_typed, string p_stored)
+    {
+        TypeName(p_typed);
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"), Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Equal(p_stored, PlayerDataManager.PlayerName);
+        Assert.Single(m_loads);
+    }
+
+    [Theory]
+    [InlineData("     ", PlayerNameRules.NEEDS_A_LETTER)]
+    [InlineData("'", PlayerNameRules.NEEDS_A_LETTER)]
+    [InlineData(" ' ", PlayerNameRules.NEEDS_A_LETTER)]
+    [InlineData("\u3164\u3164\u3164", "")]
+    [InlineData("\u540d\u524d", PlayerNameRules.CANNOT_SHOW)]   // the typeface has no CJK letters
+    [InlineData("\ud840\udc0b", PlayerNameRules.CANNOT_SHOW)]   // nor letters beyond the first plane
+    public void A_name_without_a_letter_the_game_can_show_cannot_be_confirmed_and_says_why(string p_typed, string p_hint)
+    {
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"));
+        TypeName(p_typed);
+        Assert.False(Confirm.interactable);
+        Assert.Equal(p_hint, Hint);
+        Host.Run(Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Empty(m_loads);
+        Assert.Null(PlayerDataManager.PlayerName);
+        if (p_hint.Length > 0) Assert.True(Host.Render().ContainsText(p_hint));
+
+        TypeName("sina");                                        // a letter clears the hint and confirm works
+        Assert.True(Confirm.interactable);
+        Assert.Equal("", Hint);
+    }
+
+    [Fact]
+    public void A_name_that_could_not_be_saved_keeps_the_player_here_until_it_is()
+    {
+        TypeName("sina");
+        Host.Run(Steps.Click(BOARD + "Avatars/Avatar0"));
+        Tarravale.Game.Tests.Story.FullDisk.Fill();
+        Host.Run(Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Empty(m_loads);
+        Assert.Equal(CharacterCreationController.NAME_NOT_SAVED, Hint);
+
+        Tarravale.Game.Tests.Story.FullDisk.Free();
+        Host.Run(Steps.Click(BOARD + "ConfirmButton"));
+        Assert.Equal("Sina", PlayerDataManager.PlayerName);
+        Assert.Single(m_loads);
+    }
+
     [Fact]
     public void Confirm_waits_for_both_a_name_and_an_avatar()
     {

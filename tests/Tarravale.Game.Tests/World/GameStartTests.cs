@@ -43,6 +43,7 @@ public sealed class GameStartTests : GameTestScope
         PlayerDataManager.SaveSlot = 1;
         PlayerDataManager.SaveData("Losa", PlayerDataKeys.FIRST_NAME);
         PlayerDataManager.SetStartingProgressData();
+        PlayerDataManager.SetAvatarData("Losa", 0);
         PlayerDataManager.SetSegmentCompleted(0);
         PlayerDataManager.SaveSlot = -1;
 
@@ -52,5 +53,25 @@ public sealed class GameStartTests : GameTestScope
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == WorldParentsHouseScene.NAME && !SceneLoaderManager.IsLoadingScene, 300));
         Assert.Equal(1, PlayerDataManager.SaveSlot);
         Assert.False(Tarravale.Game.World.GameStart.ContinueGame(2));
+    }
+
+    [Theory]
+    [InlineData(null, CharacterCreationScene.NAME)]   // left on the character-creation screen
+    [InlineData("", CharacterCreationScene.NAME)]
+    [InlineData("Losa", WorldPhoneConvoScene.NAME)]    // the name confirmed: the intro's first scene
+    public void A_slot_counts_as_a_saved_game_only_once_its_name_is_confirmed(string? p_playerName, string p_scene)
+    {
+        PlayerDataManager.SaveSlot = 2;
+        PlayerDataManager.SaveData("Losa", PlayerDataKeys.FIRST_NAME);
+        PlayerDataManager.SetStartingProgressData();
+        if (p_playerName is not null) PlayerDataManager.SetAvatarData(p_playerName, 1);
+        PlayerDataManager.SaveSlot = -1;
+        Assert.Equal(p_playerName is { Length: > 0 }, PlayerDataManager.IsSlotNameConfirmed(2));
+
+        GameStartScene.s_continueSlot = 2;
+        Host.LoadScene(GameStartScene.NAME);
+        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == p_scene && !SceneLoaderManager.IsLoadingScene, 300),
+            $"scene {SceneManager.GetActiveScene().name}");
+        Assert.Equal(2, PlayerDataManager.SaveSlot);
     }
 }

@@ -54,8 +54,8 @@ public sealed class TouchAndTalkTests : WorldTestBed
         var talks = new List<NPC>();
         using IDisposable _ = EventBus.Instance.Subscribe<OnNpcInteraction>(s => talks.Add(s.m_npc));
         Host.RunFrames(3);
-        Assert.True(GameObject.Find("WorldUI/TalkButton/Background")!.GetComponent<Button>()!.interactable);
-        Host.Run(Steps.Click("WorldUI/TalkButton/Background"));
+        Assert.True(GameObject.Find("TalkControls/TalkButton/Background")!.GetComponent<Button>()!.interactable);
+        Host.Run(Steps.Click("TalkControls/TalkButton/Background"));
         Assert.Same(mere, Assert.Single(talks));
     }
 
@@ -92,6 +92,37 @@ public sealed class TouchAndTalkTests : WorldTestBed
         Assert.True(mover.isStopped);
         Host.RunFrames(60);
         Assert.Equal(at, (Vector2)mere.transform.position);
+    }
+
+    [Theory]
+    [InlineData("space")]
+    [InlineData("talk button")]
+    public void The_press_that_starts_a_talk_leaves_its_first_line_to_type_out(string p_how)
+    {
+        if (p_how == "talk button") Application.deviceType = DeviceType.Handheld;
+        LoadMap(Meadow());
+        NPC mere;
+        using (Loop.BatchActivation())
+            mere = WorldSceneBuilder.CreateNpc(new MapNpcSpot(ECharacter.Mere, PlayerPosition + new Vector2(0.8f, 0), Array.Empty<Vector2>(), Array.Empty<Vector2>()), null);
+        Area.gameManager.m_npcs.Add(mere);
+        Host.RunFrames(3);
+        Assert.Same(mere, Area.player.interactableChecker!.currentInteractable);
+
+        if (p_how == "space") Host.Run(Steps.Key(KeyCode.Space));
+        else Host.Run(Steps.Click("TalkControls/TalkButton/Background"));
+        var convo = Object.FindObjectOfType<Tarravale.Game.Conversation.ConvoController>()!;
+        Assert.True(convo.isShown);
+        Assert.True(convo.m_body!.isAnimating, "the first line was completed by the press that started the talk");
+        Assert.True(Host.RunUntil(() => !convo.m_body.isAnimating, 600));
+        Assert.True(convo.isShown);
+    }
+
+    [Fact]
+    public void A_phone_has_one_talk_button()
+    {
+        Application.deviceType = DeviceType.Handheld;
+        LoadMap(Meadow());
+        Assert.Single(Object.FindObjectsOfType<TalkButton>());
     }
 
     [Fact]
