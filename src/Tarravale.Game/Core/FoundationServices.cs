@@ -13,6 +13,9 @@ public static class FoundationServices
 {
     public const string ROOT_NAME = "Services";
 
+    /// <summary>True once the services of the current session exist (the content service stands for them all).</summary>
+    public static bool IsCreated => GameDataManager.Instance is not null;
+
     public static GameObject Create()
     {
         var root = new GameObject(ROOT_NAME);

@@ -46,7 +46,8 @@ public sealed record LaunchOptions
           --window WxH       open the window (or the headless screen) at W×H pixels, e.g. 1920x1080
           --set NAME=VALUE   override a build setting (apiBaseUrl, analyticsEndpoint, fontFamily, ...)
           --new-game NAME    start a guest's new game (free slot, character creation)
-          --continue SLOT    continue the game saved in slot 0, 1 or 2 (not with --new-game)
+          --continue SLOT    continue the game saved in slot 0, 1 or 2 (not with --new-game; with --scene World_X:
+                             in that area)
           --help             show this text
 
         Data folder: --data-dir, else $TARRAVALE_DATA_DIR, else $XDG_DATA_HOME/tarravale, else ~/.local/share/tarravale.

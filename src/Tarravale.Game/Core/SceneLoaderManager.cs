@@ -25,6 +25,14 @@ public sealed partial class SceneLoaderManager : SingletonBehaviour<SceneLoaderM
         [SceneType.WorldTown] = "World_Town",
     };
 
+    /// <summary>The scene type of a world scene's name ("World_Commercial"), if it names one.</summary>
+    public static SceneType? SceneTypeOf(string? p_name)
+    {
+        foreach ((SceneType type, string name) in s_sceneNames)
+            if (string.Equals(name, p_name, StringComparison.Ordinal)) return type;
+        return null;
+    }
+
     /// <summary>The scene names by type; copied per loader so a scene setup may add to it.</summary>
     public readonly Dictionary<SceneType, string> m_sceneDict = new(s_sceneNames);
 
@@ -66,7 +74,9 @@ public sealed partial class SceneLoaderManager : SingletonBehaviour<SceneLoaderM
 
     protected override void Start()
     {
-        EventBus.Instance.Publish(new LoadSceneSignal(SceneType.Main, EWorldEntry.Default));
+        // The main menu is asked for once the game has one; until then the start scene stays.
+        if (SceneManager.IsRegistered(m_sceneDict[SceneType.Main]))
+            EventBus.Instance.Publish(new LoadSceneSignal(SceneType.Main, EWorldEntry.Default));
         HideLoadingScreen();
     }
 

@@ -76,4 +76,28 @@ public static partial class WorldSceneBuilder
         root.AddComponent<ActionInteractable>();
         root.AddComponent<StarNPC>();
     }
+
+    /// <summary>The money app's spot: a trigger the player's sensor finds, with a floating marker above it.</summary>
+    private static void CreateFinanceAppSpot(Vector2 p_at, Transform p_parent)
+    {
+        var root = new GameObject("FinanceAppHitbox", p_parent) { tag = MapUiCotroller.FINANCE_APP_TAG };
+        root.transform.position = p_at;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.isKinematic = true;
+        var shape = root.AddComponent<BoxCollider2D>();
+        shape.isTrigger = true;
+        shape.size = new Vector2(1.2f, 1.2f);
+        shape.offset = new Vector2(0, 0.4f);
+        var pivot = new GameObject("Alert", root.transform);
+        pivot.transform.localPosition = new Vector3(0, 1.3f, 0);
+        var marker = new GameObject("Icon", pivot.transform);
+        marker.transform.localScale = new Vector3(0.75f, 0.75f, 1);
+        var sr = marker.AddComponent<SpriteRenderer>();
+        sr.sprite = Resources.Load<Sprite>("Icons/money_app");
+        sr.sortingOrder = 60;
+        marker.AddComponent<MarkerBob>();
+        var hitbox = root.AddComponent<Budget.FinanceAppHitboxController>();
+        hitbox.m_alertObj = pivot;
+        pivot.SetActive(false);
+    }
 }

@@ -26,7 +26,8 @@ public sealed class IntroScriptProcessTests : IDisposable
     {
         string data = Path.Combine(m_dir, "data");
         (int code, _, string stderr) = DesktopProcess.RunIn(m_dir, false,
-            "--headless", "--new-game", GUEST_NAME, "--seed", "7", "--data-dir", data, "--script", ScriptPath);
+            "--headless", "--new-game", GUEST_NAME, "--seed", "7", "--data-dir", data, "--script", ScriptPath,
+            "--set", "analyticsEndpoint=");
         Assert.True(code == 0, $"exit code {code}: {stderr}");
 
         using JsonDocument dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_dir, "intro-playthrough.state.json")));
@@ -52,5 +53,12 @@ public sealed class IntroScriptProcessTests : IDisposable
         // Nothing in the scene shows the brain teaser yet; the story's log names the quiz it opened.
         string log = File.ReadAllText(Path.Combine(data, "logs", "tarravale.log"));
         Assert.Contains("ActivateAction > Action: Quiz | Id: 1", log);
+
+        // Analytics sends nothing without an endpoint, but every hit of the run waits in the outbox.
+        string[] hits = File.ReadAllLines(Path.Combine(data, Tarravale.Game.Hud.AnalyticsOutbox.FILE_NAME));
+        Assert.NotEmpty(hits);
+        List<string?> actions = hits.Select(h => JsonDocument.Parse(h).RootElement)
+            .Select(h => h.TryGetProperty("action", out JsonElement a) ? a.GetString() : null).ToList();
+        Assert.Contains(nameof(Tarravale.Game.Hud.EAnalyticEvent.PlayTime), actions);
     }
 }
