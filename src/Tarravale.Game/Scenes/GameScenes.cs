@@ -18,7 +18,7 @@ public static class GameScenes
         (WorldTownScene.NAME, WorldTownScene.Build),
     };
 
-    /// <summary>The developers' scenes (galleries, map viewer, render check, conversation demos): debug builds only.</summary>
+    /// <summary>The developers' scenes (galleries, map viewer, render check, conversation and reflection demos): debug builds only.</summary>
     private static readonly (string name, Action<Scene> build)[] s_developerScenes =
     {
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),

@@ -4,7 +4,7 @@ using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Reflection;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// The reflection demo's panel: "Level up" opens the choice for the intro quest and then the chosen reflection;

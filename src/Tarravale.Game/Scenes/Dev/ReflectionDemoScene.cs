@@ -5,7 +5,7 @@ using Tarravale.Game.Reflection;
 using Tarravale.Game.World;
 using Tarravale.Game.World.Maps;
 
-namespace Tarravale.Game.Scenes;
+namespace Tarravale.Game.Scenes.Dev;
 
 /// <summary>
 /// A developer scene: the beach with the player beside the Star (Space opens the breathing exercise) and a small
