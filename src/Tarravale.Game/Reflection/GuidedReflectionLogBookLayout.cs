@@ -26,8 +26,8 @@ internal static class GuidedReflectionLogBookLayout
         var templates = new GameObject("Templates", p_page, typeof(RectTransform));
         templates.SetActive(false);
         p_book.m_normalEntryTemplate = Entry(templates.transform, "NormalEntry", EGREntryType.Unlocked, ReflectionStyle.Card, "Icons/check", "Reopen and edit");
-        p_book.m_readyEntryTemplate = Entry(templates.transform, "ReadyEntry", EGREntryType.Ready, Color.Hex("#fff1cf"), "Icons/star", "Bonus reflection");
-        p_book.m_lockedEntryTemplate = Entry(templates.transform, "LockedEntry", EGREntryType.Locked, Color.Hex("#efebe4"), "Icons/lock", "Locked");
+        p_book.m_readyEntryTemplate = Entry(templates.transform, "ReadyEntry", EGREntryType.Ready, ReflectionStyle.ReadyEntry, "Icons/star", "Bonus reflection");
+        p_book.m_lockedEntryTemplate = Entry(templates.transform, "LockedEntry", EGREntryType.Locked, ReflectionStyle.LockedEntry, "Icons/lock", "Locked");
         p_book.m_entryContainer = content;
 
         RectTransform details = UiFactory.CreateRect("Details", p_page);

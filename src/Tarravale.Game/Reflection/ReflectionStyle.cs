@@ -1,25 +1,29 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Art;
 
 namespace Tarravale.Game.Reflection;
 
-/// <summary>The calm dusk palette of the reflection screens, the logbook and the breathing exercise.</summary>
+/// <summary>The calm dusk look of the reflection screens, the logbook and the breathing exercise, from the palette.</summary>
 public static class ReflectionStyle
 {
-    public static readonly Color Ink = Color.Hex("#33364d");
-    public static readonly Color InkSoft = Color.Hex("#6b6f86");
-    public static readonly Color Card = Color.Hex("#fffaf1");
-    public static readonly Color CardEdge = new(0.36f, 0.33f, 0.45f, 0.28f);
-    public static readonly Color Field = Color.white;
-    public static readonly Color Accent = Color.Hex("#2a9d8f");
-    public static readonly Color AccentDeep = Color.Hex("#1f7a70");
-    public static readonly Color Choice = Color.Hex("#f6ead2");
-    public static readonly Color Chosen = Color.Hex("#3a8fb7");
-    public static readonly Color Quiet = Color.Hex("#e9e2d4");
-    public static readonly Color Gold = Color.Hex("#f4b942");
-    public static readonly Color Locked = Color.Hex("#c9c3b8");
-    public static readonly Color Dim = new(0.10f, 0.12f, 0.22f, 0.55f);
-    public static readonly Color Night = Color.Hex("#1d2a4a");
-    public static readonly Color NightLow = Color.Hex("#3b4f7a");
+    public static readonly Color Ink = Palette.Ink;
+    public static readonly Color InkSoft = Palette.Slate;
+    public static readonly Color Card = Palette.Cream;
+    public static readonly Color CardEdge = Palette.Slate.WithAlpha(0.28f);
+    public static readonly Color Field = Palette.White;
+    public static readonly Color Accent = Palette.SeaTeal;
+    public static readonly Color AccentDeep = Palette.SeaTealDark;
+    public static readonly Color Choice = Palette.Light(Palette.Sand, 0.55f);
+    public static readonly Color Chosen = Palette.DeepSea;
+    public static readonly Color Quiet = Palette.Light(Palette.StoneLight, 0.45f);
+    public static readonly Color Gold = Palette.Sun;
+    public static readonly Color ReadyEntry = Palette.Light(Palette.Sun, 0.78f);
+    public static readonly Color LockedEntry = Palette.Light(Palette.StoneLight, 0.55f);
+    public static readonly Color Dim = Palette.Ink.WithAlpha(0.55f);
+    /// <summary>Text on the night sky of the breathing exercise.</summary>
+    public static readonly Color Moonlight = Palette.Paper;
+    /// <summary>The counter inside the circle's cream heart.</summary>
+    public static readonly Color Counter = Palette.Shade(Palette.DeepSeaDark, 0.3f);
 
     public const float PROMPT_SIZE = 36f;
     public const float OPTION_SIZE = 30f;

@@ -43,13 +43,13 @@ public static class SimpleActivityScreen
         setTitle.rectTransform.anchoredPosition = new Vector2(0, -170);
         setTitle.fontStyle = FontStyle.Bold;
         setTitle.raycastTarget = false;
-        Text timer = UiFactory.CreateText("Timer", root, "", 120, Color.Hex("#1d3b5a"), TextAnchor.MiddleCenter, new Vector2(300, 170));
+        Text timer = UiFactory.CreateText("Timer", root, "", 120, ReflectionStyle.Counter, TextAnchor.MiddleCenter, new Vector2(300, 170));
         timer.fontStyle = FontStyle.Bold;
         timer.raycastTarget = false;
-        Text instruction = UiFactory.CreateText("Instruction", root, "", 52, Color.Hex("#fdf3df"), TextAnchor.MiddleCenter, new Vector2(1400, 90));
+        Text instruction = UiFactory.CreateText("Instruction", root, "", 52, ReflectionStyle.Moonlight, TextAnchor.MiddleCenter, new Vector2(1400, 90));
         instruction.rectTransform.anchoredPosition = new Vector2(0, 430);
         instruction.raycastTarget = false;
-        Text hint = UiFactory.CreateText("Hint", root, "Follow the circle: in as it grows, hold, out as it shrinks.", 28, Color.Hex("#fdf3df").WithAlpha(0.7f), TextAnchor.MiddleCenter, new Vector2(1400, 50));
+        Text hint = UiFactory.CreateText("Hint", root, "Follow the circle: in as it grows, hold, out as it shrinks.", 28, ReflectionStyle.Moonlight.WithAlpha(0.7f), TextAnchor.MiddleCenter, new Vector2(1400, 50));
         hint.rectTransform.anchoredPosition = new Vector2(0, -440);
         hint.raycastTarget = false;
 

@@ -24,7 +24,7 @@ public sealed class SimpleActivityUIController : BaseOverlayUiController
     public const string WAVE_SOUND = "Sounds/" + nameof(Sound.AudioKey.SFX_SeaWaves);
 
     /// <summary>The set title shows fully opaque, then fades; cream, so it reads against the night sky.</summary>
-    public static readonly Color SetTitleColor = Color.Hex("#fdf3df");
+    public static readonly Color SetTitleColor = ReflectionStyle.Moonlight;
 
     public float m_secondsBeforeActivityStarts = 1f;
     public float m_secondsInBetweenSegments = 0.7f;
