@@ -13,7 +13,9 @@ public sealed class GuidedReflectionUiController : Behaviour
 
     private static GuidedReflectionUiController? s_instance;
 
-    public static GuidedReflectionUiController? Instance => s_instance is { IsDestroyed: false } ? s_instance : null;
+    /// <summary>The scene's controller; found by looking while its scene is still being built (before it wakes).</summary>
+    public static GuidedReflectionUiController? Instance =>
+        s_instance is { IsDestroyed: false } ? s_instance : Object.FindObjectOfType<GuidedReflectionUiController>();
 
     public GuidedReflectionUI reflection => m_guidedReflectionUI;
     public GuidedReflectionChoiceUI choice => m_guidedReflectionChoice;
