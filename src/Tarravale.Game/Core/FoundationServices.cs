@@ -27,6 +27,9 @@ public static class FoundationServices
         Add<UiRaycastManager>(root, "UiRaycastManager");
         var events = new GameObject("EventSystem", root.transform, typeof(EventSystem));
         events.AddComponent<EventSystemDisabler>();
+        Add<Net.AccountManager>(root, "AccountManager");
+        Add<Net.ProgressManager>(root, "ProgressManager");
+        Add<Menus.LoginErrorPrompt>(root, "LoginErrorPrompt");
         Add<SceneLoaderManager>(root, "SceneLoaderManager");
         return root;
     }

@@ -8,6 +8,7 @@ public static class GameScenes
     private static readonly (string name, Action<Scene> build)[] s_scenes =
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
+        (MainMenuScene.NAME, MainMenuScene.Build),
         (GameStartScene.NAME, GameStartScene.Build),
         (CharacterCreationScene.NAME, CharacterCreationScene.Build),
         (WorldPhoneConvoScene.NAME, WorldPhoneConvoScene.Build),
