@@ -7,8 +7,8 @@ namespace Tarravale.Game.Tests.Journal;
 
 /// <summary>
 /// The repository's journal script (scripts/journal-playthrough.json) run by the real game, headless, on a save
-/// made through the progress operations: it reads a card, switches tabs, opens the unlockables and buys a bonus
-/// reflection and Mere's special cards. The state dump shows what was spent and what was read.
+/// made through the progress operations: it reads a card, switches tabs, opens the unlockables, buys Mere's special
+/// cards and a bonus reflection, and levels up a quest through the reflection picker. The state dump shows what was spent and what was read.
 /// </summary>
 [Collection("game")]
 public sealed class JournalScriptProcessTests : IDisposable
@@ -45,8 +45,8 @@ public sealed class JournalScriptProcessTests : IDisposable
         List<int> IntList(string p_key) => prefs.TryGetValue(PlayerDataManager.SlotKey(0, p_key), out JsonElement v)
             ? PreferenceArrays.DecodeIntArray(v.GetString()!, p_key) : new List<int>();
 
-        // 40 points, less a bonus reflection and Mere's card set at 15 each.
-        Assert.Equal(JournalSave.STAR_POINTS - 2 * PlayerDataManager.BONUS_GUIDED_REFLECTION_COST,
+        // 40 points, less Mere's card set and a bonus reflection at 15 each, and the boots quest's 7 to level up.
+        Assert.Equal(JournalSave.STAR_POINTS - 2 * PlayerDataManager.BONUS_GUIDED_REFLECTION_COST - 7,
             prefs[PlayerDataManager.SlotKey(0, PlayerDataKeys.STAR_POINTS)].GetInt32());
         List<int> unread = IntList(PlayerDataKeys.UNREAD_KNOWLEDGE_CARDS);
         // The card page opened on card 0 and the script read card 1; the rest wait, and the bought set too.
@@ -54,8 +54,11 @@ public sealed class JournalScriptProcessTests : IDisposable
         Assert.DoesNotContain(1, unread);
         Assert.Contains(101, unread);
         Assert.Equal(new[] { 508, 509, 510 }, IntList(PlayerDataKeys.KNOWLEDGE_CARDS).Where(id => id >= 508 && id <= 510));
-        // The bonus reflection (104) now counts as answered: the star level went from 2 to 3.
+        // The bonus reflection (104) and the boots quest's (102) now count as answered: the star level went from 2 to 4.
         Assert.Contains(104, IntList(PlayerDataKeys.GUIDED_REFLECTIONS));
-        Assert.Equal(3, prefs[PlayerDataManager.SlotKey(0, PlayerDataKeys.STAR_LEVEL)].GetInt32());
+        Assert.Contains(102, IntList(PlayerDataKeys.GUIDED_REFLECTIONS));
+        Assert.Equal(4, prefs[PlayerDataManager.SlotKey(0, PlayerDataKeys.STAR_LEVEL)].GetInt32());
+        // Levelling up the boots quest unlocked Tui's next quest, his first budget.
+        Assert.Contains(103, IntList(PlayerDataKeys.UNLOCKED_QUESTS));
     }
 }

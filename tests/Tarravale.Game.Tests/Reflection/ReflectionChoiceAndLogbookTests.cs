@@ -129,10 +129,17 @@ public sealed class ReflectionChoiceAndLogbookTests : ReflectionFixture
 
         Click(Shown.button!);
         Assert.Equal(new object[] { new OnJournalClose(), new OnOpenGuidedReflection(100) }, published);
+        // The unlockables window opened the reflection over the world; closing it closes the window with it.
+        Assert.True(reflections.reflection.isShown);
+        Click(reflections.reflection.m_closeButton!);
+        Assert.False(reflections.reflection.isShown);
         published.Clear();
         Click(m_book.m_reflections[1].button); // 101, ready
         Click(Shown.button!);
         Assert.Equal(new object[] { new OnJournalClose(), new OnOpenUnlockableUI(), new OnOpenUnlockableBonus() }, published);
+        // The unlockables window came up on its bonus tab; it is put away again.
+        EventBus.Instance.Publish(new OnCloseUnlockableUI());
+        Frames();
         published.Clear();
         Click(m_book.m_reflections[2].button); // 102, locked
         Click(Shown.button!);
