@@ -14,7 +14,7 @@ public sealed class ChatBubbleFit : Behaviour
     protected override void LateUpdate()
     {
         if (m_background is null || m_background.parent is not RectTransform row) return;
-        float full = row.rect.width - Inset;
+        float full = row.rect.width - INSET;
         float width = full;
         if (m_text is not null && m_text.gameObject.activeSelf)
             width = Mathf.Clamp(m_text.preferredWidth + 2 * m_padding, m_minWidth, full);
@@ -34,5 +34,5 @@ public sealed class ChatBubbleFit : Behaviour
     }
 
     public const float AvatarSpace = 112f;
-    private const float Inset = AvatarSpace + 40f;
+    private const float INSET = AvatarSpace + 40f;
 }

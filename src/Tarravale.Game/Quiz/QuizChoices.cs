@@ -24,14 +24,14 @@ public static class QuizChoices
     public static bool HasButton(string? p_option, bool p_skipBlank) =>
         p_skipBlank ? !string.IsNullOrWhiteSpace(p_option) : !string.IsNullOrEmpty(p_option);
 
-    private static readonly KeyCode[] LetterKeys = { KeyCode.A, KeyCode.B, KeyCode.C, KeyCode.D };
-    private static readonly KeyCode[] NumberKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4 };
+    private static readonly KeyCode[] s_letterKeys = { KeyCode.A, KeyCode.B, KeyCode.C, KeyCode.D };
+    private static readonly KeyCode[] s_numberKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4 };
 
     /// <summary>The option a keyboard player picked this frame (A to D, or 1 to 4), or -1.</summary>
     public static int KeyedOption()
     {
-        for (int i = 0; i < LetterKeys.Length; i++)
-            if (Input.GetKeyDown(LetterKeys[i]) || Input.GetKeyDown(NumberKeys[i])) return i;
+        for (int i = 0; i < s_letterKeys.Length; i++)
+            if (Input.GetKeyDown(s_letterKeys[i]) || Input.GetKeyDown(s_numberKeys[i])) return i;
         return -1;
     }
 

@@ -39,7 +39,7 @@ public static partial class QuizWidgets
             Place(title.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(900, 44));
             panel.m_resultTitle = title;
 
-            Text header = Label("ResultsHeader", box.transform, p_brainTeaser ? "YOUR RESULTS" : "", 52, PASSED, TextAnchor.MiddleCenter, FontStyle.Bold);
+            Text header = Label("ResultsHeader", box.transform, p_brainTeaser ? "YOUR RESULTS" : "", 52, s_passedGreen, TextAnchor.MiddleCenter, FontStyle.Bold);
             Place(header.rectTransform, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(900, 70));
             panel.m_resultsHeader = header;
             panel.m_resultBoxTexts.Add(header);
@@ -132,7 +132,7 @@ public static partial class QuizWidgets
         }
     }
 
-    private static readonly Color PASSED = new(0.38f, 0.57f, 0.11f, 1f);
+    private static readonly Color s_passedGreen = new(0.38f, 0.57f, 0.11f, 1f);
 
     private static ColorBlock ClaimColors()
     {

@@ -22,7 +22,7 @@ public sealed class JournalScriptProcessTests : IDisposable
     private static string ScriptPath => Path.Combine(AppContext.BaseDirectory, "scripts", "journal-playthrough.json");
 
     /// <summary>Writes the journal save into slot 0 of a data folder's preference store, through a booted game.</summary>
-    public static void MakeSave(string p_dataDir)
+    internal static void MakeSave(string p_dataDir)
     {
         Directory.CreateDirectory(p_dataDir);
         using GameHarness game = GameHarness.Start(new GameHarnessOptions { dataFolder = p_dataDir, storeOnDisk = true });

@@ -23,7 +23,6 @@ public static class ReflectionDemoScene
 
     public static void Build(Scene scene)
     {
-        WorldSceneBuilder.EnsureServices();
         if (GameSettings.Instance is null) new GameObject("GameSettings").AddComponent<GameSettings>();
         if (UIOverlayManager.Instance is null) new GameObject("UIOverlayManager").AddComponent<UIOverlayManager>();
         WorldMap map = WorldMapLoader.LoadShipped(AREA);
