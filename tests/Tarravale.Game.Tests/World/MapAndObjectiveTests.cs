@@ -45,6 +45,7 @@ public sealed class MapAndObjectiveTests : WorldTestBed
     [Fact]
     public void The_map_shows_every_character_where_it_stands_with_its_marker_and_counts_as_an_overlay()
     {
+        PlayerDataManager.SetSegmentCompleted(5);
         LoadThroughLoader(SceneType.WorldResidential);
         MapUiCotroller map = Area.mapUi!;
         NPC mere = Area.npcs.Single(n => n.Id == ECharacter.Mere);
@@ -52,7 +53,7 @@ public sealed class MapAndObjectiveTests : WorldTestBed
         mere.setWaitState(ENpcWaitState.Quest);
         keoni.setWaitState(ENpcWaitState.None);
 
-        Host.Run(Steps.Click("WorldUI/MapButton"));
+        Host.Run(Steps.Click("Services/Hud/HUD/Buttons/MapButton"));
         Assert.True(map.isShown);
         Assert.True(UIOverlayManager.HasOverlay);
         Assert.False(Area.player.movement!.isActive);
