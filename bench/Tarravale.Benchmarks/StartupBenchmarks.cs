@@ -23,11 +23,10 @@ public class StartupBenchmarks
     [Benchmark]
     public int BootstrapSceneFirstFrame()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new HeadlessHostOptions { leaveStorageToGame = true });
         var options = new LaunchOptions { headless = true, dataDir = m_dataDir };
-        GameBoot.Boot(host.Loop, options, new BuildSettings());
+        using GameSession session = GameBoot.Boot(host.Loop, options, new BuildSettings());
         host.Render();
-        GameBoot.Shutdown();
         return host.Recorder.calls.Count;
     }
 

@@ -12,21 +12,18 @@ public static class HeadlessRun
     {
         var steps = options.scriptPath is null ? null : Automation.LoadScript(options);
         if (options.scriptPath is not null && steps is null) return ExitCodes.BAD_START;
+        // The game's boot opens the data folder, the log and then the store, once.
         using var host = new HeadlessHost(new HeadlessHostOptions
         {
-            dataDirectory = options.ResolveDataDirectory(Environment.GetEnvironmentVariable),
+            leaveStorageToGame = true,
             seed = options.seed,
             deviceType = settings.deviceType,
             width = options.windowWidth,
             height = options.windowHeight,
         });
-        try
-        {
-            GameBoot.Boot(host.Loop, options, settings);
-            if (steps is not null) return Automation.RunHeadless(host, steps);
-            for (int i = 0; (options.frames == 0 || i < options.frames) && !host.QuitRequested; i++) host.RunFrame();
-            return ExitCodes.OK;
-        }
-        finally { GameBoot.Shutdown(); }
+        using GameSession session = GameBoot.Boot(host.Loop, options, settings);
+        if (steps is not null) return Automation.RunHeadless(host, steps);
+        for (int i = 0; (options.frames == 0 || i < options.frames) && !host.QuitRequested; i++) host.RunFrame();
+        return ExitCodes.OK;
     }
 }

@@ -23,15 +23,11 @@ public static class WindowRun
         }
         using (host)
         {
-            try
-            {
-                host.SetIcon(Tarravale.Game.Scenes.BootstrapPictures.PaintIcon());
-                GameBoot.Boot(host.loop, options, settings);
-                if (steps is not null) return Automation.RunWindowed(host, steps);
-                host.Run(options.frames);
-                return ExitCodes.OK;
-            }
-            finally { GameBoot.Shutdown(); }
+            host.SetIcon(Tarravale.Game.Scenes.BootstrapPictures.PaintIcon());
+            using GameSession session = GameBoot.Boot(host.loop, options, settings);
+            if (steps is not null) return Automation.RunWindowed(host, steps);
+            host.Run(options.frames);
+            return ExitCodes.OK;
         }
     }
 }

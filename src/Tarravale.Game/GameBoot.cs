@@ -1,15 +1,18 @@
 using Tarravale.Game.Core;
+using Tarravale.Game.Player;
 using Tarravale.Game.Scenes;
 
 namespace Tarravale.Game;
 
 /// <summary>
-/// The one way the game starts: the desktop window, the automation mode and the tests all come through here
-/// with a game loop of their host, the launch options and the build settings.
+/// The one way the game starts: the desktop window, the automation mode and the test harness all come through
+/// here with a game loop of their host, the launch options and the build settings, and get the run's
+/// <see cref="GameSession"/> back.
 /// </summary>
 public static class GameBoot
 {
     public const string LOG_FOLDER = "logs";
+    public const string LOG_FILE = "tarravale.log";
 
     /// <summary>
     /// Reads the build settings beside the executable, with the environment and the options applied. What the
@@ -20,56 +23,135 @@ public static class GameBoot
             warning => Console.Error.WriteLine("tarravale: warning: " + warning));
 
     /// <summary>
-    /// Sets the game up on <paramref name="loop"/>: data folder, log, random seed, preference store, pictures,
-    /// scenes, and loads the start scene. An unknown start scene is a <see cref="ArgumentException"/> naming it;
-    /// content that does not load is a <see cref="Content.ContentException"/> naming the file.
+    /// Begins a session on <paramref name="loop"/>: data folder, log, random seed, preference store (opened once,
+    /// after the log, so what it reports at open is logged), pictures, scenes, the long-lived services, and loads
+    /// the start scene. An unknown start scene (or a --continue slot with no game) is an
+    /// <see cref="ArgumentException"/> naming it; content that does not load is a <see cref="Content.ContentException"/>
+    /// naming the file (either way the session is ended first). Dispose the session after the host's last frame.
     /// </summary>
-    public static void Boot(GameLoop loop, LaunchOptions options, BuildSettings settings)
+    public static GameSession Boot(GameLoop loop, LaunchOptions options, BuildSettings settings) =>
+        Boot(loop, options, settings, new BootChoices());
+
+    /// <param name="choices">What a test harness may choose differently from a real start.</param>
+    public static GameSession Boot(GameLoop loop, LaunchOptions options, BuildSettings settings, BootChoices choices)
     {
+        ArgumentNullException.ThrowIfNull(choices);
+        bool inMemoryStore = choices.inMemoryStore;
         ArgumentNullException.ThrowIfNull(loop);
-        string dataDir = options.ResolveDataDirectory(Environment.GetEnvironmentVariable);
-        Directory.CreateDirectory(dataDir);
-        Application.persistentDataPath = dataDir;
-
-        Debug.ToConsole = options.verbose;
-        Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER));
-        Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
-        foreach (string warning in settings.warnings) Debug.LogWarning(warning);
-
-        if (options.seed is int seed) Random.InitState(seed);
-        BuildSettings.Current = settings;
-        Application.isDebugBuild = settings.debugBuild;
-        Application.deviceType = settings.deviceType;
-        FontLibrary.SetFamily(settings.fontFamily);
-
-        PlayerPrefs.OpenIn(dataDir);
-        StorageBanner.Create();
-
-        RegisterArt();
-        GameScenes.RegisterAll();
-        try { Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded()); }
-        catch (Content.ContentException e)
+        GameSession session = GameSession.Begin();
+        try
         {
-            Debug.LogError(e.Message);
+            string dataDir = options.ResolveDataDirectory(Environment.GetEnvironmentVariable);
+            Directory.CreateDirectory(dataDir);
+            Application.persistentDataPath = dataDir;
+            session.Attach(loop, dataDir, p_ownsStorage: true);
+
+            Debug.ToConsole = options.verbose;
+            Debug.OpenLogFile(Path.Combine(dataDir, LOG_FOLDER), LOG_FILE);
+            Debug.Log($"Tarravale {Application.version} starting; data folder '{dataDir}'; {settings}.");
+            foreach (string warning in settings.warnings) Debug.LogWarning(warning);
+
+            if (options.seed is int seed) Random.InitState(seed);
+            session.Settings = settings;
+            Application.isDebugBuild = settings.debugBuild;
+            Application.deviceType = settings.deviceType;
+            FontLibrary.SetFamily(settings.fontFamily);
+            Art.UiTheme.Apply();
+
+            if (inMemoryStore) PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
+            else PlayerPrefs.OpenIn(dataDir);
+            StorageBanner.Create();
+
+            RegisterArt();
+            GameScenes.RegisterAll(withDeveloperScenes: choices.developerScenes ?? settings.debugBuild);
+            try { Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded()); }
+            catch (Content.ContentException e)
+            {
+                Debug.LogError(e.Message);
+                throw;
+            }
+            if (choices.checkContent ?? Application.isDebugBuild) CheckContent();
+
+            if (options.continueSlot is int slot && !PlayerDataManager.IsSlotOccupied(slot))
+                throw new ArgumentException($"Save slot {slot} holds no game to continue; {GameStart.DescribeOccupiedSlots()}.");
+
+            session.Launch.NewGameName = options.newGame;
+            session.Launch.ContinueSlot = options.continueSlot;
+            if (options.continueSlot is not null && !string.IsNullOrWhiteSpace(options.scene))
+            {
+                session.Launch.ContinueScene = SceneLoaderManager.SceneTypeOf(options.scene.Trim())
+                    ?? throw new ArgumentException($"--continue goes on in a world scene; '{options.scene}' is not one.", nameof(options));
+            }
+            string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
+                : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
+            if (!SceneManager.IsRegistered(start))
+                throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes)}.", nameof(options));
+
+            // The title card needs no service: its first picture comes first and the services (the content
+            // load is most of a cold start) follow on the next frame. Any other start scene uses them at once.
+            if (start == BootstrapScene.NAME) CreateServicesAfterFirstFrame();
+            else CreateServices();
+            SceneManager.LoadScene(start);
+            return session;
+        }
+        catch
+        {
+            session.Dispose();
             throw;
         }
-        if (Application.isDebugBuild) CheckContent();
+    }
 
-        if (options.continueSlot is int slot && !Player.PlayerDataManager.IsSlotOccupied(slot))
-            throw new ArgumentException($"Save slot {slot} holds no game to continue; {World.GameStart.DescribeOccupiedSlots()}.");
-        GameStartScene.s_newGameName = options.newGame;
-        GameStartScene.s_continueSlot = options.continueSlot;
-        GameStartScene.s_continueScene = null;
-        if (options.continueSlot is not null && !string.IsNullOrWhiteSpace(options.scene))
+    /// <summary>
+    /// The session's long-lived objects, kept across scene loads: the foundation services (settings, content,
+    /// overlays, input, audio, the scene loader), the player's data, analytics and the HUD.
+    /// </summary>
+    internal static void CreateServices()
+    {
+        FoundationServices.Create();
+        var player = new GameObject("PlayerDataManager");
+        Object.DontDestroyOnLoad(player);
+        player.AddComponent<PlayerDataManager>();
+        var analytics = new GameObject("AnalyticsManager");
+        Object.DontDestroyOnLoad(analytics);
+        analytics.AddComponent<Hud.AnalyticsManager>();
+        CreateHud();
+    }
+
+    /// <summary>The HUD with its news window and the settings panel: made once, shown in every world area.</summary>
+    internal static void CreateHud()
+    {
+        var root = new GameObject("Interface");
+        Object.DontDestroyOnLoad(root);
+        Engine.UI.UiFactory.CreateCanvas("Hud", Hud.HudController.SORTING_ORDER, root.transform).gameObject.AddComponent<Hud.HudController>();
+        Hud.NewsItemController.Create(root.transform);
+        Engine.UI.UiFactory.CreateCanvas("Settings", Menus.SettingsUiController.SORTING_ORDER, root.transform).gameObject.AddComponent<Menus.SettingsUiController>();
+    }
+
+    /// <summary>Ends the current session (its loop, store and log), as disposing it does.</summary>
+    public static void Shutdown()
+    {
+        if (GameSession.HasCurrent) GameSession.Current.Dispose();
+    }
+
+    private static void CreateServicesAfterFirstFrame()
+    {
+        var starter = new GameObject("ServicesStarter");
+        Object.DontDestroyOnLoad(starter);
+        starter.AddComponent<ServicesAfterFirstFrame>();
+    }
+
+    /// <summary>Creates the services in the second frame's update, after the first frame was drawn.</summary>
+    private sealed class ServicesAfterFirstFrame : Behaviour
+    {
+        private int m_frames;
+
+        protected override void Update()
         {
-            GameStartScene.s_continueScene = SceneLoaderManager.SceneTypeOf(options.scene.Trim())
-                ?? throw new ArgumentException($"--continue goes on in a world scene; '{options.scene}' is not one.", nameof(options));
+            if (++m_frames < 2) return;
+            if (Core.FoundationServices.IsCreated) { Destroy(gameObject); return; }
+            CreateServices();
+            Destroy(gameObject);
         }
-        string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
-            : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
-        if (!SceneManager.IsRegistered(start))
-            throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", GameScenes.Names)}.", nameof(options));
-        SceneManager.LoadScene(start);
     }
 
     /// <summary>
@@ -89,13 +171,5 @@ public static class GameBoot
     {
         Art.ArtKit.RegisterAll();
         World.Maps.WorldMapPicture.RegisterMapBackgrounds();
-    }
-
-    /// <summary>Closes the preference store and the log file (the host calls this after its last frame).</summary>
-    public static void Shutdown()
-    {
-        PlayerPrefs.Close();
-        Debug.Log("Tarravale stopped.");
-        Debug.CloseLogFile();
     }
 }

@@ -43,8 +43,11 @@ public static class Debug
         lock (s_lock) s_recent.Clear();
     }
 
-    /// <summary>Opens "tarravale.log" in the folder, keeping the previous three runs as .1 to .3.</summary>
-    public static void OpenLogFile(string folder)
+    /// <summary>The log file's name when a game names none.</summary>
+    public const string DEFAULT_LOG_FILE = "game.log";
+
+    /// <summary>Opens the log file in the folder, keeping the previous three runs as .1 to .3.</summary>
+    public static void OpenLogFile(string folder, string fileName = DEFAULT_LOG_FILE)
     {
         lock (s_lock)
         {
@@ -52,7 +55,7 @@ public static class Debug
             try
             {
                 Directory.CreateDirectory(folder);
-                string path = Path.Combine(folder, "tarravale.log");
+                string path = Path.Combine(folder, fileName);
                 for (int i = 3; i >= 1; i--)
                 {
                     string from = i == 1 ? path : $"{path}.{i - 1}";

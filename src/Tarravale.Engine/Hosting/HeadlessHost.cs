@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     public const float FRAME_SECONDS = 1f / 60f;
 
     private readonly string? m_temporaryFolder;
+    private readonly bool m_ownsStorage;
     private bool m_disposed;
 
     public HeadlessHost(HeadlessHostOptions? options = null)
@@ -25,26 +26,32 @@ public sealed class HeadlessHost : IDisposable
         Screen.SetResolution(options.width, options.height);
         if (options.seed is int seed) Random.InitState(seed);
 
-        if (options.dataDirectory is null)
-        {
-            m_temporaryFolder = Path.Combine(Path.GetTempPath(), "tarravale-headless-" + Guid.NewGuid().ToString("N"));
-            Directory.CreateDirectory(m_temporaryFolder);
-            Application.persistentDataPath = m_temporaryFolder;
-            PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
-        }
-        else
-        {
-            Directory.CreateDirectory(options.dataDirectory);
-            Application.persistentDataPath = Path.GetFullPath(options.dataDirectory);
-            if (options.logToFile) Debug.OpenLogFile(Application.persistentDataPath);
-            PlayerPrefs.OpenIn(Application.persistentDataPath);
-        }
+        m_ownsStorage = !options.leaveStorageToGame;
+        if (m_ownsStorage) m_temporaryFolder = OpenStorage(options);
 
         Input = new ScriptedInput();
         InputSystem = EngineSystems.Install(Loop, Input);
         Tweens = Loop.GetSystem<TweenSystem>()!;
         WorldRender = Loop.GetSystem<WorldRenderSystem>()!;
         Recorder = new DrawRecorder();
+    }
+
+    /// <summary>The host's own data folder and store: a private temporary one, or the given folder (with its log when asked).</summary>
+    private static string? OpenStorage(HeadlessHostOptions options)
+    {
+        if (options.dataDirectory is null)
+        {
+            string folder = Path.Combine(Path.GetTempPath(), "tarravale-headless-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(folder);
+            Application.persistentDataPath = folder;
+            PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
+            return folder;
+        }
+        Directory.CreateDirectory(options.dataDirectory);
+        Application.persistentDataPath = Path.GetFullPath(options.dataDirectory);
+        if (options.logToFile) Debug.OpenLogFile(Application.persistentDataPath);
+        PlayerPrefs.OpenIn(Application.persistentDataPath);
+        return null;
     }
 
     public GameLoop Loop { get; }
@@ -105,8 +112,11 @@ public sealed class HeadlessHost : IDisposable
         if (m_disposed) return;
         m_disposed = true;
         Loop.Dispose();
-        PlayerPrefs.Close();
-        Debug.CloseLogFile();
+        if (m_ownsStorage)
+        {
+            PlayerPrefs.Close();
+            Debug.CloseLogFile();
+        }
         if (m_temporaryFolder is not null)
         {
             try { Directory.Delete(m_temporaryFolder, true); }

@@ -13,6 +13,12 @@ public sealed class HeadlessHostOptions
     /// </summary>
     public string? dataDirectory { get; init; }
 
+    /// <summary>
+    /// The game opens the data folder, the log and the preference store itself (its boot does, log first):
+    /// the host opens and closes none of them and ignores <see cref="dataDirectory"/>.
+    /// </summary>
+    public bool leaveStorageToGame { get; init; }
+
     /// <summary>Write the log file into the data folder (only with <see cref="dataDirectory"/>).</summary>
     public bool logToFile { get; init; }
 

@@ -2,7 +2,7 @@ namespace Tarravale.Engine;
 
 /// <summary>
 /// Named assets the game registers at start-up (pictures drawn by code, sounds, data files) and loads by path,
-/// e.g. "Tiles/grass" or "Data/Content/Intro.json". Paths use '/' and are case-sensitive.
+/// e.g. "Icons/star" or "Data/Content/Intro.json". Paths use '/' and are case-sensitive.
 /// </summary>
 public static class Resources
 {
@@ -37,7 +37,7 @@ public static class Resources
         }
     }
 
-    /// <summary>Every registered path under a folder ("Tiles" gives "Tiles/grass", "Tiles/sand" ...), sorted.</summary>
+    /// <summary>Every registered path under a folder ("Icons" gives "Icons/map", "Icons/star" ...), sorted.</summary>
     public static string[] List(string folder)
     {
         string prefix = Normalise(folder).TrimEnd('/') + "/";

@@ -1,9 +1,9 @@
 namespace Tarravale.Engine;
 
 /// <summary>
-/// The blend rules of every ground tile name. Unknown names never blend. <see cref="Default"/> covers the
-/// ground vocabulary: the road lowest, paving, then dirt, wet sand, sand, dark grass and grass on top; in the sea
-/// shallower water spills over deeper water.
+/// The blend rules of ground tile names: which ground spills over which, with what art. Unknown names never
+/// blend. The engine knows no ground of its own: <see cref="Default"/> starts empty and a game sets its rules
+/// there (or on each renderer).
 /// </summary>
 public sealed class TileBlendRules
 {
@@ -12,7 +12,8 @@ public sealed class TileBlendRules
 
     private readonly Dictionary<string, TileBlendRule> m_rules = new(StringComparer.Ordinal);
 
-    public static TileBlendRules Default { get; } = CreateDefault();
+    /// <summary>The rules renderers and <see cref="TileBlend"/> use when given none; empty until the game sets its own.</summary>
+    public static TileBlendRules Default { get; set; } = new();
 
     public TileBlendRule For(string? tile) => tile is not null && m_rules.TryGetValue(tile, out TileBlendRule r) ? r : TileBlendRule.None;
 
@@ -21,26 +22,5 @@ public sealed class TileBlendRules
         ArgumentNullException.ThrowIfNull(tile);
         m_rules[tile] = rule;
         return this;
-    }
-
-    public static TileBlendRules CreateDefault()
-    {
-        var r = new TileBlendRules();
-        // the road lies lowest and gets a kerb from the paving beside it; pavement and stone path meet flush
-        r.Set("road", new TileBlendRule(5, "road", TileBlendKind.Land));
-        r.Set("road_line", new TileBlendRule(5, "road", TileBlendKind.Land));
-        r.Set("pavement", new TileBlendRule(10, "pavement", TileBlendKind.Land));
-        r.Set("path_stone", new TileBlendRule(10, "path_stone", TileBlendKind.Land));
-        r.Set("path_dirt", new TileBlendRule(20, "path_dirt", TileBlendKind.Land, TileMirror.XY));
-        r.Set("sand_wet", new TileBlendRule(30, "sand_wet", TileBlendKind.Land, TileMirror.XY));
-        r.Set("sand", new TileBlendRule(40, "sand", TileBlendKind.Land, TileMirror.XY));
-        r.Set("grass_dark", new TileBlendRule(50, "grass_dark", TileBlendKind.Land, TileMirror.X));
-        r.Set("grass", new TileBlendRule(60, "grass", TileBlendKind.Land, TileMirror.X));
-        r.Set("grass_flowers", new TileBlendRule(60, "grass", TileBlendKind.Land, TileMirror.X));
-        r.Set("deep_water", new TileBlendRule(1, "deep_water", TileBlendKind.Water));
-        r.Set("water", new TileBlendRule(2, "water", TileBlendKind.Water));
-        r.Set("shallow_water", new TileBlendRule(3, "shallow_water", TileBlendKind.Water));
-        r.Set("reef", new TileBlendRule(3, "shallow_water", TileBlendKind.Water));
-        return r;
     }
 }

@@ -4,8 +4,8 @@ namespace Tarravale.Engine;
 public enum TileMirror
 {
     None,
-    /// <summary>Left–right only (grass blades must keep pointing up).</summary>
+    /// <summary>Left–right only (a picture with an up, like blades standing).</summary>
     X,
-    /// <summary>Both ways (sand, dirt).</summary>
+    /// <summary>Both ways (a picture with no up or side).</summary>
     XY,
 }

@@ -22,27 +22,21 @@ public static class TilePlaceholder
         }
     }
 
-    /// <summary>The colour a missing tile or prop is drawn in: a fitting one for the usual names, else one from the name.</summary>
-    public static Color ColorFor(string name) => name switch
+    private static readonly Dictionary<string, Color> s_colors = new(StringComparer.Ordinal);
+
+    /// <summary>The colour a missing tile or prop is drawn in: the one the game set for the name, else one made from the name.</summary>
+    public static Color ColorFor(string name)
     {
-        "grass" or "grass_flowers" => Color.Hex("#7fbf5a"),
-        "grass_dark" => Color.Hex("#5c9a45"),
-        "sand" => Color.Hex("#ecd9a4"),
-        "sand_wet" => Color.Hex("#d5bd86"),
-        "shallow_water" or "reef" => Color.Hex("#7fd6d8"),
-        "water" => Color.Hex("#3aa6c0"),
-        "deep_water" => Color.Hex("#1f6f97"),
-        "path_dirt" => Color.Hex("#c49a6c"),
-        "path_stone" or "pavement" => Color.Hex("#c8c2b6"),
-        "road" or "road_line" => Color.Hex("#6c6f73"),
-        "floor_wood" => Color.Hex("#c9955e"),
-        "floor_tile" => Color.Hex("#e5ddd0"),
-        "floor_mat" => Color.Hex("#d8b878"),
-        "wall_wood" => Color.Hex("#8a5a36"),
-        "wall_paint" => Color.Hex("#efe4cf"),
-        "cliff" => Color.Hex("#8c8377"),
-        _ => HashColor(name),
-    };
+        lock (s_colors)
+            if (s_colors.TryGetValue(name, out Color c)) return c;
+        return HashColor(name);
+    }
+
+    /// <summary>Sets the stand-in colour of a name (a game gives its usual ground and props fitting ones).</summary>
+    public static void SetColor(string name, Color color)
+    {
+        lock (s_colors) s_colors[name] = color;
+    }
 
     /// <summary>Logs one warning the first time a name is missing.</summary>
     public static void WarnMissing(string path)

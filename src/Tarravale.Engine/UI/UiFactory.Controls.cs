@@ -7,13 +7,13 @@ public static partial class UiFactory
     {
         RectTransform rt = CreateRect(name, parent, new Vector2(360, 56));
         float box = 48;
-        Image background = CreateImage("Background", rt, new Vector2(box, box), UiTheme.FieldColor, round ? box / 2 : 10);
-        background.outlineWidth = UiTheme.OUTLINE_WIDTH;
-        background.outlineColor = UiTheme.FieldOutline;
+        Image background = CreateImage("Background", rt, new Vector2(box, box), UiStyle.FieldColor, round ? box / 2 : 10);
+        background.outlineWidth = UiStyle.OUTLINE_WIDTH;
+        background.outlineColor = UiStyle.FieldOutline;
         background.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.zero, new Vector2(box, box));
-        Image mark = CreateImage("Checkmark", background.rectTransform, new Vector2(box - 16, box - 16), UiTheme.SeaTeal, round ? (box - 16) / 2 : 7);
+        Image mark = CreateImage("Checkmark", background.rectTransform, new Vector2(box - 16, box - 16), UiStyle.Accent, round ? (box - 16) / 2 : 7);
         if (!round) CreateLabel(mark.rectTransform, "✓", 28, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold, 0);
-        Text text = CreateText("Label", rt, label, UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft);
+        Text text = CreateText("Label", rt, label, UiStyle.BODY_SIZE, UiStyle.Text, TextAnchor.MiddleLeft);
         text.rectTransform.Set(Vector2.zero, Vector2.one, new Vector2(0, 0.5f), Vector2.zero, Vector2.zero);
         text.rectTransform.offsetMin = new Vector2(box + 14, 0);
         var toggle = rt.gameObject.AddComponent<Toggle>();
@@ -35,21 +35,21 @@ public static partial class UiFactory
         var hit = rt.gameObject.AddComponent<Image>();
         hit.color = Color.clear;
         float track = 16;
-        Image background = CreateImage("Background", rt, Vector2.zero, UiTheme.SandDark, track / 2);
+        Image background = CreateImage("Background", rt, Vector2.zero, UiStyle.Track, track / 2);
         background.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(0, track));
         RectTransform fillArea = CreateRect("Fill Area", rt, Vector2.zero);
         fillArea.Set(new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(0, track));
-        Image fill = CreateImage("Fill", fillArea, Vector2.zero, UiTheme.SeaTeal, track / 2);
+        Image fill = CreateImage("Fill", fillArea, Vector2.zero, UiStyle.Accent, track / 2);
         fill.rectTransform.Stretch();
         RectTransform handleArea = CreateRect("Handle Slide Area", rt, Vector2.zero);
         handleArea.Stretch();
         Image handle = CreateImage("Handle", handleArea, new Vector2(size.y, 0), Color.white, size.y / 2);
         handle.rectTransform.sizeDelta = new Vector2(size.y, 0);
-        handle.outlineWidth = UiTheme.OUTLINE_WIDTH;
-        handle.outlineColor = UiTheme.SeaTeal;
+        handle.outlineWidth = UiStyle.OUTLINE_WIDTH;
+        handle.outlineColor = UiStyle.Accent;
         handle.shadowSize = 6;
         handle.shadowOffset = new Vector2(0, -3);
-        handle.shadowColor = UiTheme.Shadow;
+        handle.shadowColor = UiStyle.Shadow;
         var slider = rt.gameObject.AddComponent<Slider>();
         slider.fillRect = fill.rectTransform;
         slider.handleRect = handle.rectTransform;
@@ -69,7 +69,7 @@ public static partial class UiFactory
         track.cornerRadius = thickness / 2;
         RectTransform area = CreateRect("Sliding Area", rt);
         area.Stretch();
-        Image handle = CreateImage("Handle", area, Vector2.zero, UiTheme.Driftwood.WithAlpha(0.7f), thickness / 2);
+        Image handle = CreateImage("Handle", area, Vector2.zero, UiStyle.Muted.WithAlpha(0.7f), thickness / 2);
         handle.rectTransform.Stretch();
         var bar = rt.gameObject.AddComponent<Scrollbar>();
         bar.direction = direction;
@@ -116,23 +116,23 @@ public static partial class UiFactory
     public static InputField CreateInputField(string name, Transform parent, string placeholder, Vector2 size = default,
         InputField.ContentType contentType = InputField.ContentType.Standard)
     {
-        if (size == default) size = new Vector2(480, UiTheme.FIELD_HEIGHT);
+        if (size == default) size = new Vector2(480, UiStyle.FIELD_HEIGHT);
         RectTransform rt = CreateRect(name, parent, size);
         var bg = rt.gameObject.AddComponent<Image>();
-        bg.color = UiTheme.FieldColor;
-        bg.cornerRadius = UiTheme.SMALL_CORNER_RADIUS;
-        bg.outlineWidth = UiTheme.OUTLINE_WIDTH;
-        bg.outlineColor = UiTheme.FieldOutline;
+        bg.color = UiStyle.FieldColor;
+        bg.cornerRadius = UiStyle.SMALL_CORNER_RADIUS;
+        bg.outlineWidth = UiStyle.OUTLINE_WIDTH;
+        bg.outlineColor = UiStyle.FieldOutline;
         RectTransform area = CreateRect("Text Area", rt);
         area.Stretch();
         area.offsetMin = new Vector2(20, 6);
         area.offsetMax = new Vector2(-20, -6);
         area.gameObject.AddComponent<RectMask2D>();
-        Text ph = CreateText("Placeholder", area, placeholder, UiTheme.BODY_SIZE, UiTheme.InkSoft.WithAlpha(0.7f), TextAnchor.MiddleLeft);
+        Text ph = CreateText("Placeholder", area, placeholder, UiStyle.BODY_SIZE, UiStyle.TextSoft.WithAlpha(0.7f), TextAnchor.MiddleLeft);
         ph.rectTransform.Stretch();
         ph.fontStyle = FontStyle.Italic;
         ph.horizontalOverflow = HorizontalWrapMode.Overflow;
-        Text text = CreateText("Text", area, "", UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft);
+        Text text = CreateText("Text", area, "", UiStyle.BODY_SIZE, UiStyle.Text, TextAnchor.MiddleLeft);
         text.rectTransform.Stretch();
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         var field = rt.gameObject.AddComponent<InputField>();
@@ -146,23 +146,23 @@ public static partial class UiFactory
     /// <summary>A dropdown with a list template (a rounded panel of toggle items in a scroll view).</summary>
     public static Dropdown CreateDropdown(string name, Transform parent, IEnumerable<string> options, Vector2 size = default)
     {
-        if (size == default) size = new Vector2(480, UiTheme.FIELD_HEIGHT);
+        if (size == default) size = new Vector2(480, UiStyle.FIELD_HEIGHT);
         RectTransform rt = CreateRect(name, parent, size);
         var bg = rt.gameObject.AddComponent<Image>();
-        bg.color = UiTheme.FieldColor;
-        bg.cornerRadius = UiTheme.SMALL_CORNER_RADIUS;
-        bg.outlineWidth = UiTheme.OUTLINE_WIDTH;
-        bg.outlineColor = UiTheme.FieldOutline;
-        Text caption = CreateText("Label", rt, "", UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft);
+        bg.color = UiStyle.FieldColor;
+        bg.cornerRadius = UiStyle.SMALL_CORNER_RADIUS;
+        bg.outlineWidth = UiStyle.OUTLINE_WIDTH;
+        bg.outlineColor = UiStyle.FieldOutline;
+        Text caption = CreateText("Label", rt, "", UiStyle.BODY_SIZE, UiStyle.Text, TextAnchor.MiddleLeft);
         caption.rectTransform.Stretch();
         caption.rectTransform.offsetMin = new Vector2(20, 0);
         caption.rectTransform.offsetMax = new Vector2(-64, 0);
-        Text arrow = CreateText("Arrow", rt, "▼", 24, UiTheme.SeaTeal, TextAnchor.MiddleCenter, new Vector2(48, 48));
+        Text arrow = CreateText("Arrow", rt, "▼", 24, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(48, 48));
         arrow.rectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(48, 48));
 
         // The template: hidden until the list opens.
         float itemHeight = 56;
-        Image panel = CreatePanel("Template", rt, Vector2.zero, Color.white, UiTheme.SMALL_CORNER_RADIUS);
+        Image panel = CreatePanel("Template", rt, Vector2.zero, Color.white, UiStyle.SMALL_CORNER_RADIUS);
         RectTransform template = panel.rectTransform;
         template.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(0, itemHeight * 5 + 12));
         RectTransform viewport = CreateRect("Viewport", template);
@@ -178,19 +178,19 @@ public static partial class UiFactory
         item.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.zero, new Vector2(0, itemHeight));
         Image itemBg = CreateImage("Item Background", item, Vector2.zero, Color.white, 8);
         itemBg.rectTransform.Stretch(2);
-        Text check = CreateText("Item Checkmark", item, "✓", 28, UiTheme.SeaTeal, TextAnchor.MiddleCenter, new Vector2(40, 40));
+        Text check = CreateText("Item Checkmark", item, "✓", 28, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(40, 40));
         check.fontStyle = FontStyle.Bold;
         check.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(40, 40));
-        Text itemLabel = CreateText("Item Label", item, "Option", UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft);
+        Text itemLabel = CreateText("Item Label", item, "Option", UiStyle.BODY_SIZE, UiStyle.Text, TextAnchor.MiddleLeft);
         itemLabel.rectTransform.Stretch();
         itemLabel.rectTransform.offsetMin = new Vector2(56, 0);
         var itemToggle = item.gameObject.AddComponent<Toggle>();
         itemToggle.targetGraphic = itemBg;
         itemToggle.graphic = check;
-        var colors = UiTheme.ButtonColors;
-        colors.highlightedColor = UiTheme.Sand;
-        colors.selectedColor = UiTheme.Sand;
-        colors.pressedColor = UiTheme.SandDark;
+        var colors = UiStyle.ButtonColors;
+        colors.highlightedColor = UiStyle.Highlight;
+        colors.selectedColor = UiStyle.Highlight;
+        colors.pressedColor = UiStyle.Track;
         itemToggle.colors = colors;
         Scrollbar bar = CreateScrollbar("Scrollbar", template, SliderDirection.BottomToTop, 10);
         bar.rectTransform.Set(new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-6, 0), new Vector2(10, -16));
@@ -220,11 +220,11 @@ public static partial class UiFactory
         baseImage.cornerRadius = diameter / 2;
         baseImage.outlineWidth = 4;
         baseImage.outlineColor = new Color(1, 1, 1, 0.85f);
-        Image knob = CreateImage("Knob", rt, new Vector2(diameter * 0.42f, diameter * 0.42f), UiTheme.SandLight, diameter * 0.21f);
+        Image knob = CreateImage("Knob", rt, new Vector2(diameter * 0.42f, diameter * 0.42f), UiStyle.Panel, diameter * 0.21f);
         knob.outlineWidth = 3;
-        knob.outlineColor = UiTheme.Driftwood.WithAlpha(0.5f);
+        knob.outlineColor = UiStyle.Muted.WithAlpha(0.5f);
         knob.shadowSize = 10;
-        knob.shadowColor = UiTheme.Shadow;
+        knob.shadowColor = UiStyle.Shadow;
         knob.raycastTarget = false;
         var stick = rt.gameObject.AddComponent<OnScreenJoystick>();
         stick.knob = knob.rectTransform;

@@ -1,7 +1,7 @@
 namespace Tarravale.Engine.UI;
 
 /// <summary>
-/// Builds ready-made widgets in the default theme (<see cref="UiTheme"/>). Each returns its main component;
+/// Builds ready-made widgets in the default theme (<see cref="UiStyle"/>). Each returns its main component;
 /// the parts are named children ("Label", "Background", "Handle" ...) that screens may restyle.
 /// </summary>
 public static partial class UiFactory
@@ -34,19 +34,19 @@ public static partial class UiFactory
     }
 
     /// <summary>A rounded panel with a soft outline and shadow.</summary>
-    public static Image CreatePanel(string name, Transform parent, Vector2 size, Color? color = null, float radius = UiTheme.CORNER_RADIUS, bool shadow = true)
+    public static Image CreatePanel(string name, Transform parent, Vector2 size, Color? color = null, float radius = UiStyle.CORNER_RADIUS, bool shadow = true)
     {
         RectTransform rt = CreateRect(name, parent, size);
         var img = rt.gameObject.AddComponent<Image>();
-        img.color = color ?? UiTheme.PanelColor;
+        img.color = color ?? UiStyle.Panel;
         img.cornerRadius = radius;
-        img.outlineWidth = UiTheme.OUTLINE_WIDTH;
-        img.outlineColor = UiTheme.PanelOutline;
+        img.outlineWidth = UiStyle.OUTLINE_WIDTH;
+        img.outlineColor = UiStyle.PanelOutline;
         if (shadow)
         {
-            img.shadowSize = UiTheme.SHADOW_SIZE;
-            img.shadowOffset = UiTheme.ShadowOffset;
-            img.shadowColor = UiTheme.Shadow;
+            img.shadowSize = UiStyle.SHADOW_SIZE;
+            img.shadowOffset = UiStyle.ShadowOffset;
+            img.shadowColor = UiStyle.Shadow;
         }
         return img;
     }
@@ -61,14 +61,14 @@ public static partial class UiFactory
         return img;
     }
 
-    public static Text CreateText(string name, Transform parent, string text, float size = UiTheme.BODY_SIZE, Color? color = null,
+    public static Text CreateText(string name, Transform parent, string text, float size = UiStyle.BODY_SIZE, Color? color = null,
         TextAnchor alignment = TextAnchor.UpperLeft, Vector2 rectSize = default)
     {
         RectTransform rt = CreateRect(name, parent, rectSize == default ? new Vector2(400, size * 1.4f) : rectSize);
         var t = rt.gameObject.AddComponent<Text>();
         t.text = text;
         t.fontSize = size;
-        t.color = color ?? UiTheme.Ink;
+        t.color = color ?? UiStyle.Text;
         t.alignment = alignment;
         return t;
     }
@@ -87,24 +87,24 @@ public static partial class UiFactory
     /// <summary>A rounded button with a centred bold label.</summary>
     public static Button CreateButton(string name, Transform parent, string label, Vector2 size = default, Color? color = null, Color? labelColor = null)
     {
-        if (size == default) size = new Vector2(320, UiTheme.BUTTON_HEIGHT);
+        if (size == default) size = new Vector2(320, UiStyle.BUTTON_HEIGHT);
         RectTransform rt = CreateRect(name, parent, size);
         var img = rt.gameObject.AddComponent<Image>();
-        img.color = color ?? UiTheme.SeaTeal;
-        img.cornerRadius = UiTheme.CORNER_RADIUS;
-        img.outlineWidth = UiTheme.OUTLINE_WIDTH;
+        img.color = color ?? UiStyle.Accent;
+        img.cornerRadius = UiStyle.CORNER_RADIUS;
+        img.outlineWidth = UiStyle.OUTLINE_WIDTH;
         img.outlineColor = new Color(0, 0, 0, 0.18f);
         img.shadowSize = 8;
         img.shadowOffset = new Vector2(0, -4);
-        img.shadowColor = UiTheme.Shadow;
+        img.shadowColor = UiStyle.Shadow;
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = img;
-        button.colors = UiTheme.ButtonColors;
-        Text text = CreateLabel(rt, label, UiTheme.BODY_SIZE, labelColor ?? Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
+        button.colors = UiStyle.ButtonColors;
+        Text text = CreateLabel(rt, label, UiStyle.BODY_SIZE, labelColor ?? Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
         // Long labels shrink rather than break inside a word.
         text.resizeTextForBestFit = true;
         text.resizeTextMinSize = 14;
-        text.resizeTextMaxSize = (int)UiTheme.BODY_SIZE;
+        text.resizeTextMaxSize = (int)UiStyle.BODY_SIZE;
         return button;
     }
 }

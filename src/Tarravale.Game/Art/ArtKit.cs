@@ -15,6 +15,8 @@ public static class ArtKit
     {
         Sound.SoundKit.RegisterAll();
         _ = Sound.SoundKit.WarmUpAsync();
+        World.Maps.GroundLook.Install();
+        UiTheme.Apply();
         TileArt.Register();
         PropArt.Register();
         CharacterArt.Register();

@@ -8,17 +8,17 @@ internal static class IconArt
 {
     public const int S = 96;
     private static Vector2 V(float x, float y) => new(x, y);
-    private static readonly Vector2 C = new(48, 48);
+    private static readonly Vector2 s_centre = new(48, 48);
 
     public static void Register()
     {
-        Icon("star", c => Icons.Star(c, C, 80, Palette.Sun));
-        Icon("star_empty", c => Icons.Star(c, C, 80, Palette.StoneLight));
-        Icon("star_points", c => { Glow(c, Palette.Sun); Icons.Star(c, C, 74, Palette.Sun); });
-        Icon("coin", c => Icons.Coin(c, C, 36));
+        Icon("star", c => Icons.Star(c, s_centre, 80, Palette.Sun));
+        Icon("star_empty", c => Icons.Star(c, s_centre, 80, Palette.StoneLight));
+        Icon("star_points", c => { Glow(c, Palette.Sun); Icons.Star(c, s_centre, 74, Palette.Sun); });
+        Icon("coin", c => Icons.Coin(c, s_centre, 36));
         Icon("journal", Journal);
-        Icon("money_app", c => PictureArt.Phone(c, C, 80, notification: false));
-        Icon("phone", c => PictureArt.Phone(c, C, 80, notification: true));
+        Icon("money_app", c => PictureArt.Phone(c, s_centre, 80, notification: false));
+        Icon("phone", c => PictureArt.Phone(c, s_centre, 80, notification: true));
         Icon("map", MapIcon);
         Icon("settings", Settings);
         Icon("unlockables", Unlockables);
@@ -43,7 +43,7 @@ internal static class IconArt
         Icon("info", c => Round(c, Palette.Lagoon, k => { k.FillCircle(V(48, 32), 5.5f, Palette.White); k.FillRoundedRect(new Rect(43, 42, 10, 28), 4, Palette.White); }));
         Icon("breathe", Breathe);
         Icon("card", c => CardIcon(c));
-        Icon("budget", c => PictureArt.BudgetSheet(c, C, 80));
+        Icon("budget", c => PictureArt.BudgetSheet(c, s_centre, 80));
         Icon("sound_on", c => Speaker(c, true));
         Icon("sound_off", c => Speaker(c, false));
         Icon("play", c => Round(c, Palette.SeaTeal, k => k.FillPolygon(new[] { V(40, 32), V(64, 48), V(40, 64) }, Palette.White)));
@@ -51,7 +51,7 @@ internal static class IconArt
         Icon("fast_forward", c => Round(c, Palette.SeaTeal, k => { k.FillPolygon(new[] { V(30, 34), V(48, 48), V(30, 62) }, Palette.White); k.FillPolygon(new[] { V(48, 34), V(66, 48), V(48, 62) }, Palette.White); }));
         Icon("history", History);
         Icon("home", Home);
-        Icon("player_marker", c => { Glow(c, Palette.Coral); Draw.Circle(c, C, 18, Palette.Coral, Palette.White, 4); });
+        Icon("player_marker", c => { Glow(c, Palette.Coral); Draw.Circle(c, s_centre, 18, Palette.Coral, Palette.White, 4); });
 
         RegisterEmotes();
         RegisterUi();
@@ -60,12 +60,12 @@ internal static class IconArt
     private static void Icon(string name, Action<PixelCanvas> draw) => ArtSprites.Ui("Icons/" + name, S, draw);
 
     private static void Glow(PixelCanvas c, Color col) =>
-        c.FillCircle(C, 46, Paint.Radial(C, 46, col.WithAlpha(0.55f), col.WithAlpha(0)));
+        c.FillCircle(s_centre, 46, Paint.Radial(s_centre, 46, col.WithAlpha(0.55f), col.WithAlpha(0)));
 
     private static void Round(PixelCanvas c, Color fill, Action<PixelCanvas> mark)
     {
-        c.Shadow(s => s.FillCircle(C, 38, Color.black), V(0, 3), 3, Palette.Shadow);
-        Draw.Circle(c, C, 38, fill, Palette.Shade(fill, 0.3f), 2.5f);
+        c.Shadow(s => s.FillCircle(s_centre, 38, Color.black), V(0, 3), 3, Palette.Shadow);
+        Draw.Circle(c, s_centre, 38, fill, Palette.Shade(fill, 0.3f), 2.5f);
         c.FillEllipse(V(48, 30), V(24, 10), Palette.White.WithAlpha(0.18f));
         mark(c);
     }
@@ -131,13 +131,13 @@ internal static class IconArt
         {
             float a = i * MathF.Tau / (teeth * 4);
             float r = (i % 4) < 2 ? 38 : 29;
-            pts.Add(C + V(MathF.Cos(a), MathF.Sin(a)) * r);
+            pts.Add(s_centre + V(MathF.Cos(a), MathF.Sin(a)) * r);
         }
-        gear.AddPolygon(pts.ToArray()).AddCircle(C, 12);
+        gear.AddPolygon(pts.ToArray()).AddCircle(s_centre, 12);
         c.Shadow(s => s.Fill(gear, Color.black, FillRule.EvenOdd), V(0, 3), 3, Palette.Shadow);
         c.Stroke(gear, 4, Palette.Shade(Palette.Slate, 0.3f));
         c.Fill(gear, Palette.Slate, FillRule.EvenOdd);
-        c.StrokeCircle(C, 20, 3, Palette.Light(Palette.Slate, 0.25f));
+        c.StrokeCircle(s_centre, 20, 3, Palette.Light(Palette.Slate, 0.25f));
     }
 
     private static void Unlockables(PixelCanvas c)
@@ -217,8 +217,8 @@ internal static class IconArt
     private static void Breathe(PixelCanvas c)
     {
         Glow(c, Palette.LagoonLight);
-        for (int i = 0; i < 3; i++) c.StrokeCircle(C, 14 + i * 11, 4 - i, Palette.SeaTeal.WithAlpha(0.9f - i * 0.25f));
-        Icons.Star(c, C, 22, Palette.Sun);
+        for (int i = 0; i < 3; i++) c.StrokeCircle(s_centre, 14 + i * 11, 4 - i, Palette.SeaTeal.WithAlpha(0.9f - i * 0.25f));
+        Icons.Star(c, s_centre, 22, Palette.Sun);
     }
 
     private static void CardIcon(PixelCanvas c)
@@ -258,7 +258,7 @@ internal static class IconArt
     {
         Round(c, Palette.SeaTeal, k =>
         {
-            k.StrokeCircle(C, 20, 4.5f, Palette.White);
+            k.StrokeCircle(s_centre, 20, 4.5f, Palette.White);
             k.DrawPolyline(new[] { V(48, 36), V(48, 48), V(57, 54) }, 4.5f, Palette.White);
         });
     }
@@ -314,7 +314,7 @@ internal static class IconArt
             }
         }));
         Emote("money", c => Bubble(c, Palette.White, k => Icons.Coins(k, V(48, 40), 44)));
-        Emote("sparkle", c => { Glow(c, Palette.Sun); Sparkle(c, C, 36, Palette.Sun); Sparkle(c, V(24, 26), 14, Palette.White); Sparkle(c, V(72, 70), 12, Palette.White); });
+        Emote("sparkle", c => { Glow(c, Palette.Sun); Sparkle(c, s_centre, 36, Palette.Sun); Sparkle(c, V(24, 26), 14, Palette.White); Sparkle(c, V(72, 70), 12, Palette.White); });
         Emote("zzz", c => Bubble(c, Palette.White, k =>
         {
             k.DrawPolyline(new[] { V(30, 26), V(44, 26), V(30, 44), V(44, 44) }, 4, Palette.Lilac);
@@ -386,8 +386,8 @@ internal static class IconArt
         });
         ArtSprites.Ui("UI/joystick_knob", 96, c =>
         {
-            c.Shadow(s => s.FillCircle(C, 36, Color.black), V(0, 3), 3, Palette.Shadow);
-            Draw.Circle(c, C, 36, Palette.White.WithAlpha(0.92f), Palette.Shade(Palette.Stone, 0.1f), 2);
+            c.Shadow(s => s.FillCircle(s_centre, 36, Color.black), V(0, 3), 3, Palette.Shadow);
+            Draw.Circle(c, s_centre, 36, Palette.White.WithAlpha(0.92f), Palette.Shade(Palette.Stone, 0.1f), 2);
         });
         ArtSprites.Ui("UI/glow", 128, c => c.FillCircle(V(64, 64), 64, Paint.Radial(V(64, 64), 64, Palette.Sun.WithAlpha(0.8f), Palette.Sun.WithAlpha(0))));
         ArtSprites.Ui("UI/rays", 256, c =>

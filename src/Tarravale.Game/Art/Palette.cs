@@ -45,6 +45,7 @@ public static class Palette
     public static readonly Color StoneLight = Color.Hex("#d8d3cb");
     public static readonly Color Cream = Color.Hex("#fff8ec");
     public static readonly Color Paper = Color.Hex("#fdf3df");
+    public static readonly Color Driftwood = Color.Hex("#8a7663");
     public static readonly Color White = Color.Hex("#ffffff");
     public static readonly Color Wood = Color.Hex("#b9834f");
     public static readonly Color WoodDark = Color.Hex("#8d5d36");

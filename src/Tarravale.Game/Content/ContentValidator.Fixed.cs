@@ -3,9 +3,9 @@ namespace Tarravale.Game.Content;
 // Ids and titles the game treats specially, resolutions, and records nothing can reach.
 public sealed partial class ContentValidator
 {
-    private const int TutorialCard = 1;
-    private const int IntroLesson = 0;
-    private const int StarUpgradeCost = 25;
+    private const int TUTORIAL_CARD = 1;
+    private const int INTRO_LESSON = 0;
+    private const int STAR_UPGRADE_COST = 25;
 
     private static readonly (int Lesson, string Owner, int[] Cards, int Quest)[] s_specialCardSets =
     {
@@ -56,26 +56,26 @@ public sealed partial class ContentValidator
             WarnMissing(ContentValidatorSchema.Lessons, 2102, "Sefa's special lesson 2102 is missing");
 
         // the knowledge-card tutorial presses Tui's second card, which must be card 1
-        if (Get(ContentValidatorSchema.KnowledgeCards, TutorialCard) is null)
-            ErrorMissing(ContentValidatorSchema.KnowledgeCards, TutorialCard, "card 1 is missing; the knowledge-card tutorial selects it");
+        if (Get(ContentValidatorSchema.KnowledgeCards, TUTORIAL_CARD) is null)
+            ErrorMissing(ContentValidatorSchema.KnowledgeCards, TUTORIAL_CARD, "card 1 is missing; the knowledge-card tutorial selects it");
         var tuiLesson = All(ContentValidatorSchema.Lessons).FirstOrDefault(p_lesson => p_lesson.Text("Character") == "Tui" && !IsResolutionTitle(p_lesson));
         if (tuiLesson is null)
-            ErrorMissing(ContentValidatorSchema.Lessons, IntroLesson, "Tui owns no lesson; the knowledge-card tutorial needs his gallery");
+            ErrorMissing(ContentValidatorSchema.Lessons, INTRO_LESSON, "Tui owns no lesson; the knowledge-card tutorial needs his gallery");
         else
         {
             var tuiCards = All(ContentValidatorSchema.KnowledgeCards).Where(p_card => p_card.Int("LessonId") == tuiLesson.Id).ToList();
-            if (tuiCards.Count < 2 || tuiCards[1].Id != TutorialCard)
+            if (tuiCards.Count < 2 || tuiCards[1].Id != TUTORIAL_CARD)
                 Error(tuiLesson, "Id", "Tui's first lesson must have card 1 as its second card: the knowledge-card tutorial presses that tile");
         }
-        var introLesson = Get(ContentValidatorSchema.Lessons, IntroLesson);
+        var introLesson = Get(ContentValidatorSchema.Lessons, INTRO_LESSON);
         if (introLesson is null)
-            ErrorMissing(ContentValidatorSchema.Lessons, IntroLesson, "lesson 0 (the intro lesson) is missing");
+            ErrorMissing(ContentValidatorSchema.Lessons, INTRO_LESSON, "lesson 0 (the intro lesson) is missing");
         else if (introLesson.Text("Character") != "Tui")
             Warn(introLesson, "Character", "lesson 0 should be Tui's, so the tutorial's lesson button is the intro lesson");
-        if (Get(ContentValidatorSchema.Quests, IntroQuest) is { } intro && intro.Int("PointsToUnlock") > StarUpgradeCost)
+        if (Get(ContentValidatorSchema.Quests, INTRO_QUEST) is { } intro && intro.Int("PointsToUnlock") > STAR_UPGRADE_COST)
             Error(intro, "PointsToUnlock", "must be at most 25: the intro quiz tops the player up to exactly 25 points");
-        if (!All(ContentValidatorSchema.Quizzes).Any(p_quiz => p_quiz.Int("LessonId") == IntroLesson))
-            WarnMissing(ContentValidatorSchema.Quizzes, IntroLesson, "no quiz of lesson 0: nothing tops the player up to 25 points");
+        if (!All(ContentValidatorSchema.Quizzes).Any(p_quiz => p_quiz.Int("LessonId") == INTRO_LESSON))
+            WarnMissing(ContentValidatorSchema.Quizzes, INTRO_LESSON, "no quiz of lesson 0: nothing tops the player up to 25 points");
         CheckTutorialCardGranted();
     }
 
@@ -84,7 +84,7 @@ public sealed partial class ContentValidator
     {
         bool GrantsCard(ContentValidatorAction p_action) =>
             p_action.Type == "SpecialAction" && Get(ContentValidatorSchema.SpecialActions, p_action.Id) is { } record
-            && record.Text("Action") == "knowledge_card" && (ParseIdList(record.Text("Data")) ?? new List<int>()).Contains(TutorialCard);
+            && record.Text("Action") == "knowledge_card" && (ParseIdList(record.Text("Data")) ?? new List<int>()).Contains(TUTORIAL_CARD);
 
         bool IsTutorial(ContentValidatorAction p_action) => IsSpecial(p_action, "tutorial", "journal_knowledgecard");
         var segments = All(ContentValidatorSchema.Segments);

@@ -36,7 +36,7 @@ public sealed partial class ContentValidator
     };
 
     /// <summary>Any other text field: keys, ids in text, names.</summary>
-    private const int MostForOtherTexts = 4000;
+    private const int MOST_FOR_OTHER_TEXTS = 4000;
 
     private void CheckTextLengths()
     {
@@ -55,8 +55,8 @@ public sealed partial class ContentValidator
                         Error(record, property.Name, l.What + " of " + count + " characters; at most " + l.Most + " can be shown");
                     else if (limit is { } f && length > f.Fits)
                         Warn(record, property.Name, f.What + " of " + count + " characters may not fit its box; keep it to " + f.Fits);
-                    else if (limit is null && length > MostForOtherTexts)
-                        Error(record, property.Name, "a text of " + count + " characters; at most " + MostForOtherTexts + " are expected here");
+                    else if (limit is null && length > MOST_FOR_OTHER_TEXTS)
+                        Error(record, property.Name, "a text of " + count + " characters; at most " + MOST_FOR_OTHER_TEXTS + " are expected here");
                 }
             }
         }

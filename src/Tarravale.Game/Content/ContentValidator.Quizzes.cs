@@ -3,10 +3,10 @@ namespace Tarravale.Game.Content;
 // Quiz numbers, scenario graphs and the financial-app quizzes.
 public sealed partial class ContentValidator
 {
-    private const int FirstFinanceAppQuiz = 909;
-    private const int LastFinanceAppQuiz = 913;
-    private const int EndOfScenario = -1;
-    private const int FailScenario = -2;
+    private const int FIRST_FINANCE_APP_QUIZ = 909;
+    private const int LAST_FINANCE_APP_QUIZ = 913;
+    private const int END_OF_SCENARIO = -1;
+    private const int FAIL_SCENARIO = -2;
 
     private void CheckQuizzes()
     {
@@ -29,7 +29,7 @@ public sealed partial class ContentValidator
                     CheckFinanceApp(quiz);
                     break;
             }
-            var isAppId = quiz.Id is >= FirstFinanceAppQuiz and <= LastFinanceAppQuiz;
+            var isAppId = quiz.Id is >= FIRST_FINANCE_APP_QUIZ and <= LAST_FINANCE_APP_QUIZ;
             if (isAppId && quiz.Text("Type") is "BrainTeaser" or "Scenario")
                 Warn(quiz, "Id", "ids 909 to 913 are kept for the financial-app quizzes");
         }
@@ -74,7 +74,7 @@ public sealed partial class ContentValidator
 
     private void CheckFinanceApp(ContentValidatorRecord p_quiz)
     {
-        if (p_quiz.Id is < FirstFinanceAppQuiz or > LastFinanceAppQuiz)
+        if (p_quiz.Id is < FIRST_FINANCE_APP_QUIZ or > LAST_FINANCE_APP_QUIZ)
             Error(p_quiz, "Id", "financial-app quizzes must use ids 909 to 913 (one budget-tool tutorial each); any other id leaves the tutorial running forever");
         if (p_quiz.Int("PassToComplete") != 1)
             Error(p_quiz, "PassToComplete", "must be 1: each run of the budget tool records exactly one pass");
@@ -115,7 +115,7 @@ public sealed partial class ContentValidator
         }
         foreach (var question in questions.Values)
         {
-            if (question.Id is EndOfScenario or FailScenario)
+            if (question.Id is END_OF_SCENARIO or FAIL_SCENARIO)
                 Error(question, "Id", "-1 and -2 are end markers, not question ids");
             var answers = AnswersOf(question).ToList();
             if (answers.Count > 0 && answers.All(p_answer => p_answer.Next == question.Id))
@@ -123,11 +123,11 @@ public sealed partial class ContentValidator
             foreach (var (option, next, correct) in answers)
             {
                 var field = "NextQuestion" + option;
-                if (next == FailScenario && correct)
+                if (next == FAIL_SCENARIO && correct)
                     Warn(question, field, "-2 fails the scenario, but only after a wrong answer; on a right answer it just ends it");
                 else if (next == question.Id && correct)
                     Warn(question, field, "a right answer that asks the same question again");
-                else if (next != EndOfScenario && next != FailScenario && next != question.Id && !questions.ContainsKey(next))
+                else if (next != END_OF_SCENARIO && next != FAIL_SCENARIO && next != question.Id && !questions.ContainsKey(next))
                     Warn(question, field, "question " + next + " is not in this scenario, so this ends the scenario; write -1");
             }
         }

@@ -29,7 +29,7 @@ public sealed partial class ContentValidator
         {
             var first = FirstActionOf(segment);
             var holder = segment.TextOrEmpty("Character");
-            if (segment.Id == ReflectionOnboardingSegment || first.IsEnd || IsSpecial(first, "load_scene") || runInto.Contains(first)
+            if (segment.Id == REFLECTION_ONBOARDING_SEGMENT || first.IsEnd || IsSpecial(first, "load_scene") || runInto.Contains(first)
                 || !ContentValidatorKeys.Characters.Contains(holder))
                 continue;
             if (!m_scenes.placedCharacters.Contains(holder))
@@ -56,7 +56,7 @@ public sealed partial class ContentValidator
             for (var k = wrapUp + 1; k < segments.Count; k++)
             {
                 var first = FirstActionOf(segments[k]);
-                if (!played.Contains(first) && segments[k].Id != ReflectionOnboardingSegment)
+                if (!played.Contains(first) && segments[k].Id != REFLECTION_ONBOARDING_SEGMENT)
                     Error(segments[k], "QuestId", "comes after segment " + segments[wrapUp].Id + ", whose chain completes quest " + id
                         + ": it never becomes current and is never played");
                 played.UnionWith(Reach(first));

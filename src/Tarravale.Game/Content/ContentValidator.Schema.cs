@@ -28,7 +28,7 @@ public sealed partial class ContentValidator
             for (var id = 0; id < ContentValidatorKeys.CharacterValueCount; id++)
             {
                 if (!seen.Contains(id))
-                    Warn(FileName(TypesFile), ContentValidatorSchema.Characters, id, "Id", "character value not listed");
+                    Warn(FileName(TYPES_FILE), ContentValidatorSchema.Characters, id, "Id", "character value not listed");
             }
         }
     }

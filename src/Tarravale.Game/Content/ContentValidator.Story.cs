@@ -4,11 +4,11 @@ namespace Tarravale.Game.Content;
 // chains that end cleanly.
 public sealed partial class ContentValidator
 {
-    private const int IntroQuest = 0;
-    private const int TalkToTuiSegment = 3;
-    private const int MapSegment = 5;
-    private const int ReflectionOnboardingSegment = 7;
-    private const int NecklaceLine = 34;
+    private const int INTRO_QUEST = 0;
+    private const int TALK_TO_TUI_SEGMENT = 3;
+    private const int MAP_SEGMENT = 5;
+    private const int REFLECTION_ONBOARDING_SEGMENT = 7;
+    private const int NECKLACE_LINE = 34;
 
     private static readonly string[] s_houseCutscenes = { "looks_around_house", "exit_house", "show_necklace", "phone_notif" };
 
@@ -39,12 +39,12 @@ public sealed partial class ContentValidator
 
     private void CheckIntro(Dictionary<int, List<ContentValidatorRecord>> p_byQuest)
     {
-        var quest = Get(ContentValidatorSchema.Quests, IntroQuest);
+        var quest = Get(ContentValidatorSchema.Quests, INTRO_QUEST);
         if (quest is null)
-            ErrorMissing(ContentValidatorSchema.Quests, IntroQuest, "the intro quest 0 is missing; every new game starts it");
+            ErrorMissing(ContentValidatorSchema.Quests, INTRO_QUEST, "the intro quest 0 is missing; every new game starts it");
         else if (IsResolutionQuest(quest))
             Error(quest, "Title", "the intro quest cannot be a resolution quest");
-        if (!p_byQuest.TryGetValue(IntroQuest, out var intro) || intro.Count == 0)
+        if (!p_byQuest.TryGetValue(INTRO_QUEST, out var intro) || intro.Count == 0)
         {
             if (quest is not null)
                 Error(quest, "Id", "the intro quest has no segments");
@@ -52,12 +52,12 @@ public sealed partial class ContentValidator
         else if (!IsSpecial(FirstActionOf(intro[0]), "load_scene"))
             Error(intro[0], "NextActionType", "the first segment of quest 0 must start with \"load_scene\", or the intro is skipped");
 
-        var talk = Get(ContentValidatorSchema.Segments, TalkToTuiSegment);
+        var talk = Get(ContentValidatorSchema.Segments, TALK_TO_TUI_SEGMENT);
         if (talk is null)
-            ErrorMissing(ContentValidatorSchema.Segments, TalkToTuiSegment, "segment 3 (talk to Tui) is missing");
+            ErrorMissing(ContentValidatorSchema.Segments, TALK_TO_TUI_SEGMENT, "segment 3 (talk to Tui) is missing");
         else
         {
-            if (talk.Int("QuestId") != IntroQuest)
+            if (talk.Int("QuestId") != INTRO_QUEST)
                 Error(talk, "QuestId", "segment 3 must belong to quest 0");
             if (talk.Text("Character") != "Tui")
                 Error(talk, "Character", "segment 3 must be held by \"Tui\"");
@@ -66,17 +66,17 @@ public sealed partial class ContentValidator
                 Error(talk, "NextActionType", "segment 3 must start with a line spoken by Tui");
             CheckArrivalBeforeTalkToTui(p_byQuest);
         }
-        foreach (var id in new[] { TalkToTuiSegment, MapSegment, ReflectionOnboardingSegment })
+        foreach (var id in new[] { TALK_TO_TUI_SEGMENT, MAP_SEGMENT, REFLECTION_ONBOARDING_SEGMENT })
         {
             if (Get(ContentValidatorSchema.Segments, id) is { } segment && !All(ContentValidatorSchema.SpecialActions)
                     .Any(p_action => p_action.Text("Action") == "complete_segment" && p_action.Text("Data") == id.ToString(System.Globalization.CultureInfo.InvariantCulture)))
                 Error(segment, "Id", "segment " + id + " must be completed by \"complete_segment\" \"" + id + "\"");
         }
-        if (Get(ContentValidatorSchema.Segments, MapSegment) is null)
-            ErrorMissing(ContentValidatorSchema.Segments, MapSegment, "segment 5 is missing; the map button would never appear");
-        var reflection = Get(ContentValidatorSchema.Segments, ReflectionOnboardingSegment);
+        if (Get(ContentValidatorSchema.Segments, MAP_SEGMENT) is null)
+            ErrorMissing(ContentValidatorSchema.Segments, MAP_SEGMENT, "segment 5 is missing; the map button would never appear");
+        var reflection = Get(ContentValidatorSchema.Segments, REFLECTION_ONBOARDING_SEGMENT);
         if (reflection is null)
-            ErrorMissing(ContentValidatorSchema.Segments, ReflectionOnboardingSegment, "segment 7 (guided-reflection onboarding) is missing");
+            ErrorMissing(ContentValidatorSchema.Segments, REFLECTION_ONBOARDING_SEGMENT, "segment 7 (guided-reflection onboarding) is missing");
         else
         {
             if (reflection.Text("GoalToFinish") != ContentValidatorKeys.NoGoals)
@@ -91,9 +91,9 @@ public sealed partial class ContentValidator
     /// <summary>The segment before 3 must be completed in the residential area after a waiting action on arrival.</summary>
     private void CheckArrivalBeforeTalkToTui(Dictionary<int, List<ContentValidatorRecord>> p_byQuest)
     {
-        if (!p_byQuest.TryGetValue(IntroQuest, out var intro))
+        if (!p_byQuest.TryGetValue(INTRO_QUEST, out var intro))
             return;
-        var index = intro.FindIndex(p_segment => p_segment.Id == TalkToTuiSegment);
+        var index = intro.FindIndex(p_segment => p_segment.Id == TALK_TO_TUI_SEGMENT);
         if (index <= 0)
             return;
         var before = intro[index - 1];
@@ -142,9 +142,9 @@ public sealed partial class ContentValidator
             if (line.Text("NextActionType") != "None")
                 Warn(line, "NextActionType", "small talk should end the interaction (\"None\")");
         }
-        var necklace = Get(ContentValidatorSchema.Dialogues, NecklaceLine);
+        var necklace = Get(ContentValidatorSchema.Dialogues, NECKLACE_LINE);
         if (necklace is null)
-            WarnMissing(ContentValidatorSchema.Dialogues, NecklaceLine, "line 34 is missing: the necklace never shines");
+            WarnMissing(ContentValidatorSchema.Dialogues, NECKLACE_LINE, "line 34 is missing: the necklace never shines");
         else if (necklace.Text("Character") != "Player")
             Warn(necklace, "Character", "the necklace shine is placed for the player's portrait; line 34 should be spoken by \"Player\"");
     }
@@ -168,7 +168,7 @@ public sealed partial class ContentValidator
 
         var questGoals = All(ContentValidatorSchema.Goals).Where(p_goal => p_goal.Int("QuestId") == p_quest.Id && p_goal.Text("TargetActionType") == "Quiz").ToList();
         var first = p_segments[0];
-        if (questGoals.Count > 0 && !HasGoals(first) && p_quest.Id != IntroQuest) // quest 0 is active from the start
+        if (questGoals.Count > 0 && !HasGoals(first) && p_quest.Id != INTRO_QUEST) // quest 0 is active from the start
         {
             if (!ReachesSpecial(FirstActionOf(first), "complete_segment", first.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)))
                 Error(first, "NextActionId", "the first segment has no goals and never completes itself, so quest " + questId + " never becomes active");

@@ -9,7 +9,7 @@ namespace Tarravale.Game.Content;
 /// </summary>
 public sealed partial class ContentValidator
 {
-    private const string TypesFile = "Types";
+    private const string TYPES_FILE = "Types";
 
     private readonly ContentReport m_report = new();
     private readonly IReadOnlySet<string> m_sceneKeys;
@@ -55,8 +55,8 @@ public sealed partial class ContentValidator
         var validator = new ContentValidator(null, ContentSceneFacts.Unchecked);
         validator.LoadFiles(p_fileNameToJson);
         validator.CheckSchema();
-        if (validator.m_records[ContentValidatorSchema.Segments].All(p_segment => p_segment.Int("QuestId") != IntroQuest))
-            validator.ErrorMissing(ContentValidatorSchema.Quests, IntroQuest, "the intro quest 0 has no segments; a new game could not begin");
+        if (validator.m_records[ContentValidatorSchema.Segments].All(p_segment => p_segment.Int("QuestId") != INTRO_QUEST))
+            validator.ErrorMissing(ContentValidatorSchema.Quests, INTRO_QUEST, "the intro quest 0 has no segments; a new game could not begin");
         return validator.m_report;
     }
 
@@ -166,12 +166,12 @@ public sealed partial class ContentValidator
                 Warn(file, kind, null, "", "unknown top-level key; ignored by the loader (misspelt?)");
                 continue;
             }
-            if (p_name == TypesFile && isStory)
+            if (p_name == TYPES_FILE && isStory)
             {
                 Warn(file, kind, null, "", "story records in the Types file are ignored; move them to a story file");
                 continue;
             }
-            if (p_name != TypesFile && isCharacters)
+            if (p_name != TYPES_FILE && isCharacters)
             {
                 Warn(file, kind, null, "", "\"Characters\" is only read from the Types file; ignored here");
                 continue;
@@ -201,7 +201,7 @@ public sealed partial class ContentValidator
                 index++;
             }
         }
-        if (p_name == TypesFile && !p_root.TryGetProperty(ContentValidatorSchema.Characters, out _))
+        if (p_name == TYPES_FILE && !p_root.TryGetProperty(ContentValidatorSchema.Characters, out _))
             Warn(file, ContentValidatorSchema.Characters, null, "", "the Types file has no \"Characters\" array");
     }
 

@@ -19,8 +19,8 @@ public static partial class ConversationScreen
     /// <summary>The portrait's centre: high enough that the face clears the panel.</summary>
     public const float PORTRAIT_Y = PANEL_BOTTOM + PANEL_HEIGHT + 150f;
 
-    private static readonly Color NamePlate = UiTheme.SeaTeal;
-    private static readonly Color Backdrop = Color.Hex("#F6D9A8");
+    private static readonly Color s_namePlate = UiTheme.SeaTeal;
+    private static readonly Color s_backdrop = Color.Hex("#F6D9A8");
 
     /// <summary>What the builder made; the scene hands the emote to its cutscene manager.</summary>
     public sealed record Parts(ConvoController controller, ConvoHistoryUiController history, GameObject emote);
@@ -40,7 +40,7 @@ public static partial class ConversationScreen
             dim.gameObject.AddComponent<ConversationDim>().m_image = dim;
 
             // The portrait stands behind the panel, its lower part hidden by it.
-            Image backdrop = UiFactory.CreateImage("PortraitBackdrop", root, new Vector2(330, 330), Backdrop, 165);
+            Image backdrop = UiFactory.CreateImage("PortraitBackdrop", root, new Vector2(330, 330), s_backdrop, 165);
             BottomLeft(backdrop.rectTransform, new Vector2(290, PORTRAIT_Y + 30));
             backdrop.raycastTarget = false;
             Image portrait = UiFactory.CreateImage("Portrait", root, new Vector2(440, 440), Color.white);
@@ -110,7 +110,7 @@ public static partial class ConversationScreen
 
     private static Text BuildNamePlate(Transform p_panel)
     {
-        Image plate = UiFactory.CreateImage("NamePlate", p_panel, new Vector2(360, 68), NamePlate, 34);
+        Image plate = UiFactory.CreateImage("s_namePlate", p_panel, new Vector2(360, 68), s_namePlate, 34);
         plate.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(TEXT_LEFT - 40, 0), new Vector2(360, 68));
         plate.outlineWidth = 4;
         plate.outlineColor = Color.white;

@@ -21,8 +21,12 @@ public sealed record BuildSettings
     public const bool COMPILED_AS_DEBUG = false;
 #endif
 
-    /// <summary>The settings of this run; <see cref="GameBoot"/> sets them, tests may replace them.</summary>
-    public static BuildSettings Current { get; set; } = new();
+    /// <summary>The settings of the current session; <see cref="GameBoot"/> sets them, tests may replace them.</summary>
+    public static BuildSettings Current
+    {
+        get => GameSession.Current.Settings;
+        set => GameSession.Current.Settings = value;
+    }
 
     /// <summary>Base URL of the game server; calls append their path word ("login").</summary>
     public string apiBaseUrl { get; init; } = DEFAULT_API_BASE_URL;

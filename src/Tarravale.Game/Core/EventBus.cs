@@ -9,8 +9,8 @@ namespace Tarravale.Game.Core;
 /// </summary>
 public sealed class EventBus
 {
-    /// <summary>The one bus of the process; it exists before any component and never goes away.</summary>
-    public static EventBus Instance { get; } = new();
+    /// <summary>The bus of the current session; it exists before any component and lives as long as the session.</summary>
+    public static EventBus Instance => GameSession.Current.Events;
 
     private readonly Dictionary<Type, List<Subscription>> m_subscriptions = new();
 
@@ -54,7 +54,7 @@ public sealed class EventBus
     /// <summary>How many live subscriptions a signal type has (diagnostics and tests).</summary>
     public int SubscriberCount<T>() => m_subscriptions.TryGetValue(typeof(T), out List<Subscription>? list) ? list.Count : 0;
 
-    /// <summary>Drops every subscription; for tests and a full restart of the game.</summary>
+    /// <summary>Drops every subscription; the session does this when it ends.</summary>
     internal void Clear()
     {
         foreach (List<Subscription> list in m_subscriptions.Values)

@@ -6,12 +6,15 @@ namespace Tarravale.Game.Core;
 /// <summary>
 /// Creates the foundation's long-lived services for the first scene, each on its own object under one root kept
 /// across scene loads (so a duplicate service destroys only its own object). The settings come first, then the
-/// content, the overlay counter and the input dispatcher, the audio, the HUD with its news window and the settings
-/// panel (shown only in the world areas), and the scene loader last: when it first runs it requests the main menu.
+/// content, the overlay counter and the input dispatcher, the audio, and the scene loader last: when it first
+/// runs it requests the main menu.
 /// </summary>
 public static class FoundationServices
 {
     public const string ROOT_NAME = "Services";
+
+    /// <summary>True once the services of the current session exist (the content service stands for them all).</summary>
+    public static bool IsCreated => GameDataManager.Instance is not null;
 
     public static GameObject Create()
     {
@@ -25,9 +28,6 @@ public static class FoundationServices
         var events = new GameObject("EventSystem", root.transform, typeof(EventSystem));
         events.AddComponent<EventSystemDisabler>();
         Add<Sound.AudioManager>(root, "AudioManager");
-        UiFactory.CreateCanvas("Hud", Hud.HudController.SORTING_ORDER, root.transform).gameObject.AddComponent<Hud.HudController>();
-        Hud.NewsItemController.Create(root.transform);
-        UiFactory.CreateCanvas("Settings", Menus.SettingsUiController.SORTING_ORDER, root.transform).gameObject.AddComponent<Menus.SettingsUiController>();
         Add<SceneLoaderManager>(root, "SceneLoaderManager");
         return root;
     }

@@ -74,7 +74,9 @@ public sealed partial class SceneLoaderManager : SingletonBehaviour<SceneLoaderM
 
     protected override void Start()
     {
-        EventBus.Instance.Publish(new LoadSceneSignal(SceneType.Main, EWorldEntry.Default));
+        // The main menu is asked for once the game has one; until then the start scene stays.
+        if (SceneManager.IsRegistered(m_sceneDict[SceneType.Main]))
+            EventBus.Instance.Publish(new LoadSceneSignal(SceneType.Main, EWorldEntry.Default));
         HideLoadingScreen();
     }
 

@@ -8,16 +8,10 @@ namespace Tarravale.Game.Core;
 /// </summary>
 public abstract class SingletonBehaviour<T> : DisposableBehaviour where T : SingletonBehaviour<T>
 {
-    private static T? m_instance;
     private bool m_isInstance;
 
-    static SingletonBehaviour()
-    {
-        SingletonSlots.Register(static () => m_instance = null);
-    }
-
-    /// <summary>The live instance, or null when none is alive.</summary>
-    public static T? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
+    /// <summary>The live instance of the current session, or null when none is alive.</summary>
+    public static T? Instance => GameSession.Current.Slots.Get<T>();
 
     protected sealed override void Awake()
     {
@@ -29,7 +23,7 @@ public abstract class SingletonBehaviour<T> : DisposableBehaviour where T : Sing
             return;
         }
         Debug.LogFormat("Instance of {0} successfully created!", gameObject.name);
-        m_instance = (T)this;
+        GameSession.Current.Slots.Set((T)this);
         m_isInstance = true;
         DontDestroyOnLoad(gameObject);
         OnSingletonAwake();
@@ -42,7 +36,7 @@ public abstract class SingletonBehaviour<T> : DisposableBehaviour where T : Sing
         try { OnSingletonDestroy(); }
         finally
         {
-            if (ReferenceEquals(m_instance, this)) m_instance = null;
+            GameSession.Current.Slots.Release((T)this);
         }
     }
 

@@ -11,6 +11,7 @@ public sealed partial class HudController
 
     public void UpdateStarPoints()
     {
+        if (!HasPlayer) return;
         int points = PlayerDataManager.StarPoints;
         m_starPointsTxt.text = points.ToString(System.Globalization.CultureInfo.InvariantCulture);
         m_starShine.SetActive(points > FULL_POINTS - 1);

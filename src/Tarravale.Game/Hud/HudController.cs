@@ -20,8 +20,6 @@ public sealed partial class HudController : DisposableBehaviour
     public const float FILL_SECONDS = 0.125f;
     public const int FULL_POINTS = 25;
 
-    private static HudController? m_instance;
-
     public Canvas m_canvas = null!;
     public RectTransform m_hudRoot = null!;
     public RectTransform m_starPointsUi = null!;
@@ -46,7 +44,7 @@ public sealed partial class HudController : DisposableBehaviour
     public bool m_useFromPreviousScene = true;
 
     /// <summary>Opens the new-card popup for the granted cards; set by the journal that owns the popup.</summary>
-    public static Action<Transform, List<int>>? s_newKnowledgeCardUIPrefab;
+    public Action<Transform, List<int>>? m_newKnowledgeCardUIPrefab;
 
     /// <summary>The settings panel the settings button and Escape open.</summary>
     public Func<ISettingsWindow?> m_settings = () => Object.FindObjectOfType<ISettingsWindow>();
@@ -55,7 +53,7 @@ public sealed partial class HudController : DisposableBehaviour
     private bool m_firstRunDone;
     private bool m_listeningForMap;
 
-    public static HudController? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
+    public static HudController? Instance => GameSession.Current.Slots.Get<HudController>();
 
     /// <summary>Whether the HUD is on screen (an area is loaded).</summary>
     public bool isShown => m_canvas.enabled;
@@ -70,7 +68,7 @@ public sealed partial class HudController : DisposableBehaviour
                 older.gameObject.SetActive(false);
                 Destroy(older.gameObject);
             }
-            m_instance = this;
+            GameSession.Current.Slots.Set(this);
         }
         else
         {
@@ -79,16 +77,14 @@ public sealed partial class HudController : DisposableBehaviour
             return;
         }
         if (m_canvas is null) HudView.Build(this);
-        if (!PlayerDataManager.IsSegmentCompleted(5))
-        {
-            m_mapBtn.gameObject.SetActive(false);
-            m_listeningForMap = true;
-        }
+        // Made before a game is chosen: the map button waits for the player's segment 5 (read again in each area).
+        m_mapBtn.gameObject.SetActive(HasPlayer && PlayerDataManager.IsSegmentCompleted(5));
+        m_listeningForMap = !m_mapBtn.gameObject.activeSelf;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        GameSession.Current.Slots.Release(this);
     }
 
     protected override void OnEnable()
@@ -119,8 +115,11 @@ public sealed partial class HudController : DisposableBehaviour
         RefreshVisibility();
     }
 
+    private static bool HasPlayer => PlayerDataManager.SaveSlot >= 0;
+
     private void PlayerChanged()
     {
+        if (!HasPlayer) return;
         if (m_firstRunDone) UpdateStarPoints();
         bool mapOpen = PlayerDataManager.IsSegmentCompleted(5);
         m_mapBtn.gameObject.SetActive(mapOpen);
@@ -136,7 +135,7 @@ public sealed partial class HudController : DisposableBehaviour
 
     private void LogOut()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        GameSession.Current.Slots.Release(this);
         Destroy(gameObject);
     }
 
@@ -224,7 +223,7 @@ public sealed partial class HudController : DisposableBehaviour
 
     public void showNewCardsUI(List<int> p_ids)
     {
-        if (s_newKnowledgeCardUIPrefab is { } open) open(m_canvas.transform, new List<int>(p_ids));
+        if (m_newKnowledgeCardUIPrefab is { } open) open(m_canvas.transform, new List<int>(p_ids));
         else Debug.Log("New knowledge cards: " + string.Join(", ", p_ids));
     }
 

@@ -15,8 +15,6 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
 {
     public const int SORTING_ORDER = 75;
 
-    private static SettingsUiController? m_instance;
-
     public Canvas m_canvas = null!;
     public GameObject m_window = null!;
     public Toggle m_audioSwitch = null!;
@@ -35,21 +33,21 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
 
     private bool m_refreshing;
 
-    public static SettingsUiController? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
+    public static SettingsUiController? Instance => GameSession.Current.Slots.Get<SettingsUiController>();
 
     public bool isOpen => m_canvas.enabled;
 
     protected override void Awake()
     {
         if (Instance is { } older && !ReferenceEquals(older, this)) Destroy(older.gameObject);
-        m_instance = this;
+        GameSession.Current.Slots.Set(this);
         if (m_canvas is null) SettingsView.Build(this);
         m_canvas!.enabled = false;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        GameSession.Current.Slots.Release(this);
     }
 
     public void toggleWindow()

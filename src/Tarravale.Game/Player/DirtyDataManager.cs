@@ -18,10 +18,18 @@ public sealed partial class DirtyDataManager
     private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
 
     /// <summary>The progress client; null until the online services exist (nothing is sent then).</summary>
-    public static IProgressUploader? Uploader { get; set; }
+    public static IProgressUploader? Uploader
+    {
+        get => GameSession.Current.Uploader;
+        set => GameSession.Current.Uploader = value;
+    }
 
     /// <summary>The login state; null reads as no player id.</summary>
-    public static IUploadAccountState? Account { get; set; }
+    public static IUploadAccountState? Account
+    {
+        get => GameSession.Current.Account;
+        set => GameSession.Current.Account = value;
+    }
 
     private List<DirtyData> m_dirtyData = new();
     private bool m_isSaving;

@@ -19,13 +19,11 @@ public static class PasscodeHash
     private const int MIN_LENGTH = 4;
     private const int MAX_LENGTH = 31;
 
-    private static string? s_hashKey;
-
     /// <summary>The build setting "hash key" (the build settings' passcodeHashKey unless set here).</summary>
     public static string HashKey
     {
-        get => s_hashKey ?? Core.BuildSettings.Current.passcodeHashKey;
-        set => s_hashKey = value;
+        get => GameSession.Current.PasscodeHashKey ?? Core.BuildSettings.Current.passcodeHashKey;
+        set => GameSession.Current.PasscodeHashKey = value;
     }
 
     /// <summary>

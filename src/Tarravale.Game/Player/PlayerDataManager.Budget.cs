@@ -13,7 +13,7 @@ public sealed partial class PlayerDataManager
     private static T? LoadRecord<T>(string p_name, int p_id) where T : BaseBudgetData
     {
         string key = IdKey(p_name, p_id);
-        return BaseBudgetData.FromJson<T>(LoadStringData(key), SlotKey(s_saveSlot, key));
+        return BaseBudgetData.FromJson<T>(LoadStringData(key), SlotKey(Run.SaveSlot, key));
     }
 
     // A new id: the last id of the list + 1 (0 for an empty list, and after the largest integer). Ids are not
@@ -39,7 +39,7 @@ public sealed partial class PlayerDataManager
     {
         SaveAddUniqueToList(p_data.SlotId, PlayerDataKeys.BUDGET_DATA_SLOT_IDS);
         SaveData(p_data.toJsonString(), IdKey(PlayerDataKeys.BUDGET_DATA, p_data.SlotId));
-        if (p_saveToServer) s_dirtyDataManager.addSaveToServer(EProgressType.BudgetCalculator, p_data.SlotId);
+        if (p_saveToServer) Run.DirtyData.addSaveToServer(EProgressType.BudgetCalculator, p_data.SlotId);
     }
 
     public static IncomeData? LoadIncomeViaSlotIndex(int p_id) => LoadRecord<IncomeData>(PlayerDataKeys.BUDGET_DATA, p_id);
@@ -105,7 +105,7 @@ public sealed partial class PlayerDataManager
                 }
                 SaveAddUniqueToList(item.ItemId, PlayerDataKeys.BUDGET_ITEM_DATA_IDS);
                 SaveData(json, IdKey(PlayerDataKeys.SAVED_BUDGET_ITEMS, item.ItemId));
-                if (queue) s_dirtyDataManager.addSaveToServer(EProgressType.BudgetItem, item.ItemId);
+                if (queue) Run.DirtyData.addSaveToServer(EProgressType.BudgetItem, item.ItemId);
             }
             if (p_newSave) return;
             var kept = p_items.Select(i => i.ItemId).ToHashSet();
@@ -125,7 +125,7 @@ public sealed partial class PlayerDataManager
             ids.Remove(p_itemId);
             SaveData(ids, PlayerDataKeys.BUDGET_ITEM_DATA_IDS);
             if (budgetSlot != -1) DirtyDataManager.RememberDeletedItemSlot(p_itemId, budgetSlot);
-            s_dirtyDataManager.addSaveToServer(EProgressType.DeleteBudgetItem, p_itemId);
+            Run.DirtyData.addSaveToServer(EProgressType.DeleteBudgetItem, p_itemId);
         }
     }
 
@@ -147,7 +147,7 @@ public sealed partial class PlayerDataManager
     {
         SaveAddUniqueToList(p_data.GoalSlotId, PlayerDataKeys.FINANCIAL_GOAL_IDS);
         SaveData(p_data.toJsonString(), IdKey(PlayerDataKeys.FINANCIAL_GOALS, p_data.GoalSlotId));
-        if (p_saveToServer) s_dirtyDataManager.addSaveToServer(EProgressType.BudgetFinancialGoals, p_data.GoalSlotId);
+        if (p_saveToServer) Run.DirtyData.addSaveToServer(EProgressType.BudgetFinancialGoals, p_data.GoalSlotId);
     }
 
     public static FinancialGoalData? LoadFinancialGoalData(int p_id) => LoadRecord<FinancialGoalData>(PlayerDataKeys.FINANCIAL_GOALS, p_id);

@@ -33,7 +33,7 @@ public sealed partial class PlayerDataManager
 
     public static readonly IReadOnlyList<int> SPECIAL_KCARD_LESSONS = new[] { 503, 903, 2102, 2104 };
 
-    private static void Queue(EProgressType p_type, int p_id) => s_dirtyDataManager.addSaveToServer(p_type, p_id);
+    private static void Queue(EProgressType p_type, int p_id) => Run.DirtyData.addSaveToServer(p_type, p_id);
 
     private static int StoredIntOrZero(string p_key) =>
         PlayerPrefs.HasKey(CurrentKey(p_key)) ? LoadIntData(p_key) : 0;
@@ -156,5 +156,5 @@ public sealed partial class PlayerDataManager
     public static void UpdateIsResetData() => Queue(EProgressType.ResetValue, 0);
 
     /// <summary>Queues the whole local state for upload (after a login, when the local save has played longer).</summary>
-    public static void SetAllDataDirty() => s_dirtyDataManager.saveAllLocalData();
+    public static void SetAllDataDirty() => Run.DirtyData.saveAllLocalData();
 }

@@ -185,16 +185,14 @@ public sealed partial class PlayerDataManager
     public static bool PinIsEqual(int p_slot, string? p_pin) =>
         PasscodeHash.IsPinEqualToHash(p_pin, LoadStringData(PlayerDataKeys.PIN, p_slot));
 
-    private static (string access, string refresh, string id)? s_sessionTokens;
-
     /// <summary>
     /// Keeps the development login's tokens for this run only. Tokens are secrets and every run starts logged
     /// out, so they are held in memory and never written to the store.
     /// </summary>
-    public static void SessionStore(string p_access, string p_refresh, string p_id) => s_sessionTokens = (p_access, p_refresh, p_id);
+    public static void SessionStore(string p_access, string p_refresh, string p_id) => Run.SessionTokens = (p_access, p_refresh, p_id);
 
     /// <summary>The tokens given to <see cref="SessionStore"/> in this run, if any.</summary>
-    public static (string access, string refresh, string id)? SessionTokens => s_sessionTokens;
+    public static (string access, string refresh, string id)? SessionTokens => Run.SessionTokens;
 
     internal static string GrInputKey(int p_id) => PlayerDataKeys.GR_INPUT + p_id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     internal static string GrInputSaveTimeKey(int p_id) => PlayerDataKeys.GR_INPUT_SAVE_TIME + p_id.ToString(System.Globalization.CultureInfo.InvariantCulture);

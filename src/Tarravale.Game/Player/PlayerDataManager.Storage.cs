@@ -9,7 +9,17 @@ public sealed partial class PlayerDataManager
 {
     public static string SlotKey(int p_slot, string p_key) => KEY_PREFIX + p_slot.ToString(CultureInfo.InvariantCulture) + p_key;
 
-    private static string CurrentKey(string p_key) => SlotKey(s_saveSlot, p_key);
+    /// <summary>
+    /// The key of the slot in use, for a write. With no slot in use the write is refused: a progress value under
+    /// slot -1 belongs to no game and would never be read again.
+    /// </summary>
+    private static string CurrentKey(string p_key)
+    {
+        int slot = Run.SaveSlot;
+        if (slot < 0)
+            throw new InvalidOperationException($"No save slot is in use, so '{p_key}' cannot be saved: start or continue a game first.");
+        return SlotKey(slot, p_key);
+    }
 
     public static void SaveData(int p_value, string p_key)
     {
@@ -74,11 +84,11 @@ public sealed partial class PlayerDataManager
         return list.Count;
     }
 
-    public static int LoadIntData(string p_key) => LoadIntData(p_key, s_saveSlot);
-    public static float LoadFloatData(string p_key) => LoadFloatData(p_key, s_saveSlot);
-    public static string? LoadStringData(string p_key) => LoadStringData(p_key, s_saveSlot);
-    public static List<int> LoadListOfIntData(string p_key) => LoadListOfIntData(p_key, s_saveSlot);
-    public static List<string> LoadListOfStringData(string p_key) => LoadListOfStringData(p_key, s_saveSlot);
+    public static int LoadIntData(string p_key) => LoadIntData(p_key, Run.SaveSlot);
+    public static float LoadFloatData(string p_key) => LoadFloatData(p_key, Run.SaveSlot);
+    public static string? LoadStringData(string p_key) => LoadStringData(p_key, Run.SaveSlot);
+    public static List<int> LoadListOfIntData(string p_key) => LoadListOfIntData(p_key, Run.SaveSlot);
+    public static List<string> LoadListOfStringData(string p_key) => LoadListOfStringData(p_key, Run.SaveSlot);
 
     public static int LoadIntData(string p_key, int p_slot) => PlayerPrefs.GetInt(SlotKey(p_slot, p_key), -1);
 

@@ -46,11 +46,11 @@ public sealed partial class PlayerDataManager
     private static void AccruePlayTime()
     {
         DateTime now = WallClock.UtcNow;
-        double elapsed = Math.Max(0.0, (now - s_playTimeMarkUtc).TotalSeconds);
+        double elapsed = Math.Max(0.0, (now - Run.PlayTimeMarkUtc).TotalSeconds);
         float sum = (float)(LoadFloatData(PlayerDataKeys.PLAY_TIME) + elapsed);
         PlayerPrefs.SetFloat(CurrentKey(PlayerDataKeys.PLAY_TIME), sum);
-        s_dirtyDataManager.addSaveToServer(EProgressType.PlayTime, 0);
-        s_playTimeMarkUtc = now;
+        Run.DirtyData.addSaveToServer(EProgressType.PlayTime, 0);
+        Run.PlayTimeMarkUtc = now;
         Hud.AnalyticsManager.TriggerPlaytimeEvent(Hud.EAnalyticEvent.PlayTime, PlayTimeText(sum), UserName, Email, "Play time");
     }
 

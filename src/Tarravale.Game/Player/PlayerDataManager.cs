@@ -15,53 +15,57 @@ public sealed partial class PlayerDataManager : SingletonBehaviour<PlayerDataMan
     public const string KEY_PREFIX = "qyr_";
     public const string SYSTEM_TIME_OFFSET_KEY = "system_time_offset";
 
-    private static int s_saveSlot = -1;
-    private static bool s_isDataLoaded;
-    private static DateTime s_playTimeMarkUtc = WallClock.UtcNow;
-    private static DirtyDataManager s_dirtyDataManager = new();
+    /// <summary>The player-data state of the current session.</summary>
+    private static PlayerRunState Run => GameSession.Current.Player;
 
     /// <summary>The action that loaded the next scene; the new scene's sequencer resumes it.</summary>
-    public static ContentBaseActionData? CurrentAction { get; set; }
+    public static ContentBaseActionData? CurrentAction
+    {
+        get => Run.CurrentAction;
+        set => Run.CurrentAction = value;
+    }
 
-    public static object? BudgetCalculatorDataServer { get; set; }
-    public static object? BudgetCalculatorIdServer { get; set; }
+    public static object? BudgetCalculatorDataServer
+    {
+        get => Run.BudgetCalculatorDataServer;
+        set => Run.BudgetCalculatorDataServer = value;
+    }
+
+    public static object? BudgetCalculatorIdServer
+    {
+        get => Run.BudgetCalculatorIdServer;
+        set => Run.BudgetCalculatorIdServer = value;
+    }
 
     /// <summary>Avatar pictures supplied with the scene, indexed by <see cref="AvatarIndex"/>.</summary>
     public List<Sprite> PlayerPortraitAvatars { get; } = new();
     public List<Sprite> PlayerUiAvatars { get; } = new();
 
     /// <summary>The upload queue of the slot in use.</summary>
-    public static DirtyDataManager DirtyDataManager => s_dirtyDataManager;
+    public static DirtyDataManager DirtyDataManager => Run.DirtyData;
 
     /// <summary>The slot in use (-1 for none); setting it loads that slot's upload queue.</summary>
     public static int SaveSlot
     {
-        get => s_saveSlot;
+        get => Run.SaveSlot;
         set
         {
-            s_saveSlot = value;
-            s_dirtyDataManager.load();
+            Run.SaveSlot = value;
+            Run.DirtyData.load();
         }
     }
 
     /// <summary>The key prefix of the slot in use.</summary>
-    public static string saveKey => KEY_PREFIX + s_saveSlot.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string saveKey => KEY_PREFIX + Run.SaveSlot.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static bool IsDataLoaded
     {
-        get => s_isDataLoaded;
-        set => s_isDataLoaded = value;
+        get => Run.IsDataLoaded;
+        set => Run.IsDataLoaded = value;
     }
 
     /// <summary>Starts a fresh run's state: no slot, nothing loaded, an empty queue, play time counted from now.</summary>
-    internal static void ResetState()
-    {
-        s_saveSlot = -1;
-        s_isDataLoaded = false;
-        s_playTimeMarkUtc = WallClock.UtcNow;
-        s_dirtyDataManager = new DirtyDataManager();
-        CurrentAction = null;
-    }
+    internal static void ResetState() => Run.Reset();
 
     protected override void OnSingletonAwake()
     {
@@ -76,13 +80,13 @@ public sealed partial class PlayerDataManager : SingletonBehaviour<PlayerDataMan
 
     private static bool OnWantsToQuit()
     {
-        if (s_isDataLoaded) AccruePlayTime();
+        if (Run.IsDataLoaded) AccruePlayTime();
         return true;
     }
 
     public static void StartPlayingGame()
     {
-        s_isDataLoaded = true;
-        s_playTimeMarkUtc = WallClock.UtcNow;
+        Run.IsDataLoaded = true;
+        Run.PlayTimeMarkUtc = WallClock.UtcNow;
     }
 }

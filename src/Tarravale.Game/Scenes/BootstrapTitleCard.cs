@@ -86,8 +86,8 @@ public sealed partial class BootstrapTitleCard : Behaviour
             return;
         }
         // No menu in this build yet: carry on with the latest saved game, or begin a new one.
-        GameStartScene.s_continueSlot = World.GameStart.MostRecentSlot();
-        GameStartScene.s_newGameName = null;
+        GameSession.Current.Launch.ContinueSlot = GameStart.MostRecentSlot();
+        GameSession.Current.Launch.NewGameName = null;
         SceneManager.LoadSceneAsync(GameStartScene.NAME);
     }
 

@@ -16,7 +16,6 @@ public static class CharacterCreationScene
 
     public static CharacterCreationController Create()
     {
-        WorldSceneBuilder.EnsureServices();
         UiFactory.EnsureEventSystem();
         Sound.BGMAudioPlayer.AddTo(NAME);
         Canvas canvas = UiFactory.CreateCanvas(NAME, 10);

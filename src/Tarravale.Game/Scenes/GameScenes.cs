@@ -1,3 +1,5 @@
+using Tarravale.Game.Scenes.Dev;
+
 namespace Tarravale.Game.Scenes;
 
 /// <summary>Every scene of the game by name. Add a scene with one line here.</summary>
@@ -6,9 +8,6 @@ public static class GameScenes
     private static readonly (string name, Action<Scene> build)[] s_scenes =
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
-        (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
-        (MoneyAppScene.NAME, MoneyAppScene.Build),
-        (ArtGalleryScene.NAME, ArtGalleryScene.Build),
         (GameStartScene.NAME, GameStartScene.Build),
         (CharacterCreationScene.NAME, CharacterCreationScene.Build),
         (WorldPhoneConvoScene.NAME, WorldPhoneConvoScene.Build),
@@ -17,6 +16,14 @@ public static class GameScenes
         (WorldCommercialScene.NAME, WorldCommercialScene.Build),
         (WorldBeachScene.NAME, WorldBeachScene.Build),
         (WorldTownScene.NAME, WorldTownScene.Build),
+    };
+
+    /// <summary>The developers' scenes (galleries, map viewer, render check, conversation demos): debug builds only.</summary>
+    private static readonly (string name, Action<Scene> build)[] s_developerScenes =
+    {
+        (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
+        (ArtGalleryScene.NAME, ArtGalleryScene.Build),
+        (MoneyAppScene.NAME, MoneyAppScene.Build),
         (RenderCheckScene.NAME, RenderCheckScene.Build),
         (MapViewerScene.NAME, MapViewerScene.Build),
         (MapViewerScene.NAME + ":World_ParentsHouse", MapViewerScene.Build),
@@ -28,10 +35,14 @@ public static class GameScenes
         (ConversationDemoScene.HOUSE, ConversationDemoScene.Build),
     };
 
-    public static IEnumerable<string> Names => s_scenes.Select(s => s.name);
+    /// <summary>The game's own scenes, then the developers' ones.</summary>
+    public static IEnumerable<string> Names => s_scenes.Concat(s_developerScenes).Select(s => s.name);
 
-    public static void RegisterAll()
+    /// <summary>The players' scenes, and the developers' ones with <paramref name="withDeveloperScenes"/> (debug builds).</summary>
+    public static void RegisterAll(bool withDeveloperScenes = true)
     {
         foreach ((string name, Action<Scene> build) in s_scenes) SceneManager.RegisterScene(name, build);
+        if (!withDeveloperScenes) return;
+        foreach ((string name, Action<Scene> build) in s_developerScenes) SceneManager.RegisterScene(name, build);
     }
 }

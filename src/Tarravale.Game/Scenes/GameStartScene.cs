@@ -4,22 +4,30 @@ using Tarravale.Game.World;
 namespace Tarravale.Game.Scenes;
 
 /// <summary>
-/// The start of a debug launch straight into the game (--new-game, --continue): the long-lived services, then,
-/// once the scene loader has run, the same new-game or continue path the main menu takes.
+/// The start of a launch straight into the game (--new-game, --continue, or a key on the title card with no
+/// menu): once the scene loader has run, the same new-game or continue path the main menu takes, as the
+/// session's launch intent asks.
 /// </summary>
 public static class GameStartScene
 {
     public const string NAME = "GameStart";
 
-    /// <summary>What the launch asked for: a guest's first name for a new game, or a slot to continue.</summary>
-    public static string? s_newGameName;
-    public static int? s_continueSlot;
-    /// <summary>A world scene to continue in instead of the usual area (developer launches).</summary>
-    public static SceneType? s_continueScene;
+    [Obsolete("Set GameSession.Current.Launch.NewGameName (or pass --new-game to the harness).")]
+    public static string? s_newGameName
+    {
+        get => GameSession.Current.Launch.NewGameName;
+        set => GameSession.Current.Launch.NewGameName = value;
+    }
+
+    [Obsolete("Set GameSession.Current.Launch.ContinueSlot (or pass --continue to the harness).")]
+    public static int? s_continueSlot
+    {
+        get => GameSession.Current.Launch.ContinueSlot;
+        set => GameSession.Current.Launch.ContinueSlot = value;
+    }
 
     public static void Build(Scene scene)
     {
-        WorldSceneBuilder.EnsureServices();
         // Kept across loads: the scene loader's own first request (the main menu) may replace this scene first.
         var starter = new GameObject("GameStarter");
         Object.DontDestroyOnLoad(starter);
@@ -34,11 +42,12 @@ public static class GameStartScene
         {
             yield return null;
             yield return new WaitWhile(() => SceneLoaderManager.IsLoadingScene);
-            if (s_continueSlot is int slot)
+            LaunchIntent launch = GameSession.Current.Launch;
+            if (launch.ContinueSlot is int slot)
             {
-                if (!GameStart.ContinueGame(slot, s_continueScene)) Debug.LogError($"Save slot {slot} holds no game to continue.");
+                if (!GameStart.ContinueGame(slot, launch.ContinueScene)) Debug.LogError($"Save slot {slot} holds no game to continue.");
             }
-            else GameStart.NewGuestGame(string.IsNullOrWhiteSpace(s_newGameName) ? "Guest" : s_newGameName.Trim());
+            else GameStart.NewGuestGame(string.IsNullOrWhiteSpace(launch.NewGameName) ? "Guest" : launch.NewGameName.Trim());
             Destroy(gameObject);
         }
     }

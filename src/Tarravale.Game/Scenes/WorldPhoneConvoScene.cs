@@ -16,7 +16,6 @@ public static class WorldPhoneConvoScene
 
     public static void Build(Scene scene)
     {
-        WorldSceneBuilder.EnsureServices();
         StoryScene.Build(SceneType.PhoneConversation, StoryScene.Backdrop.Ferry);
         Sound.BGMAudioPlayer.AddTo(NAME);
         Canvas canvas = UiFactory.CreateCanvas("PhoneCall", 20);

@@ -21,8 +21,11 @@ internal static class MusicComposer
         public bool minor { get; init; }
     }
 
+    // Chords named in Roman numerals as musicians write them (lower case for minor): an exception to the s_ rule.
+#pragma warning disable IDE1006
     private static readonly int[] I = { 0, 4, 7 }, IV = { 5, 9, 12 }, V = { 7, 11, 14 }, vi = { 9, 12, 16 }, ii = { 2, 5, 9 };
     private static readonly int[] i_ = { 0, 3, 7 }, VI = { 8, 12, 15 }, III = { 3, 7, 10 }, VII = { 10, 14, 17 };
+#pragma warning restore IDE1006
 
     public static readonly Bed[] Beds =
     {

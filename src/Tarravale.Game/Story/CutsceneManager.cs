@@ -13,7 +13,6 @@ public sealed class CutsceneManager : DisposableBehaviour
     public const float HIDE_SECONDS = 0.3f;
     public const float SLIDE_DISTANCE = 50f;
 
-    private static CutsceneManager? m_instance;
 
     public List<CutsceneSection> m_sectionList = new();
     public PhoneAnimator? m_phoneAnimator;
@@ -22,7 +21,7 @@ public sealed class CutsceneManager : DisposableBehaviour
     private readonly List<CutsceneSection> m_shown = new();
     private readonly Dictionary<Graphic, Vector3> m_restPositions = new();
 
-    public static CutsceneManager? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
+    public static CutsceneManager? Instance => GameSession.Current.Slots.Get<CutsceneManager>();
 
     public GameObject? Emote => m_emote;
 
@@ -31,7 +30,7 @@ public sealed class CutsceneManager : DisposableBehaviour
     protected override void Awake()
     {
         if (Instance is { } older && !ReferenceEquals(older, this)) Destroy(older.gameObject);
-        m_instance = this;
+        GameSession.Current.Slots.Set(this);
         // Every picture starts out of sight.
         foreach (CutsceneSection section in m_sectionList)
             if (section.fadeDirection is EFadeDirection.Left or EFadeDirection.Down)
@@ -44,7 +43,7 @@ public sealed class CutsceneManager : DisposableBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        GameSession.Current.Slots.Release(this);
     }
 
     public CutsceneSection? GetCutsceneSection(ECutsceneName p_name) => m_sectionList.Find(s => s.name == p_name);

@@ -26,7 +26,6 @@ public sealed partial class GameManager : DisposableBehaviour, IStorySequencer
         ["residential"] = SceneType.WorldResidential,
     };
 
-    private static GameManager? m_instance;
 
     /// <summary>The current scene; follows every requested scene load.</summary>
     public SceneType m_sceneTag;
@@ -42,7 +41,7 @@ public sealed partial class GameManager : DisposableBehaviour, IStorySequencer
     private int m_genericDialogueCounter;
     private ContentQuizData? m_currentQuiz;
 
-    public static GameManager? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
+    public static GameManager? Instance => GameSession.Current.Slots.Get<GameManager>();
 
     public static IStoryPlayer? Player => Instance?.m_playerObject;
 
@@ -68,7 +67,7 @@ public sealed partial class GameManager : DisposableBehaviour, IStorySequencer
             Debug.Log("[GM] A newer sequencer replaces the one of " + older.gameObject.name);
             Destroy(older);
         }
-        m_instance = this;
+        GameSession.Current.Slots.Set(this);
         m_playerObject = GameObject.FindWithTag("Player")?.GetComponent<IStoryPlayer>();
         m_npcPositioning = GetComponent<INpcPositioning>();
     }
@@ -105,7 +104,7 @@ public sealed partial class GameManager : DisposableBehaviour, IStorySequencer
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        GameSession.Current.Slots.Release(this);
     }
 
     void IStorySequencer.StopPlayerForOverlay() => m_playerObject?.stopMovement();

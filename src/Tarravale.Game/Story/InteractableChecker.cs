@@ -6,7 +6,6 @@ namespace Tarravale.Game.Story;
 /// </summary>
 public sealed class InteractableChecker : Behaviour
 {
-    private static InteractableChecker? s_current;
 
     public KeyCode m_interactKey = KeyCode.Space;
     public Collider2D? m_collider;
@@ -14,7 +13,7 @@ public sealed class InteractableChecker : Behaviour
     private readonly List<Interactable> m_interactables = new();
 
     /// <summary>The live sensor of the player, or null.</summary>
-    public static InteractableChecker? Current => s_current is { IsDestroyed: false } ? s_current : null;
+    public static InteractableChecker? Current => GameSession.Current.Slots.Get<InteractableChecker>();
 
     public bool isNearAnInteractable
     {
@@ -39,14 +38,14 @@ public sealed class InteractableChecker : Behaviour
     protected override void Awake()
     {
         m_collider ??= GetComponent<Collider2D>();
-        s_current = this;
+        GameSession.Current.Slots.Set(this);
     }
 
-    protected override void OnEnable() => s_current = this;
+    protected override void OnEnable() => GameSession.Current.Slots.Set(this);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_current, this)) s_current = null;
+        GameSession.Current.Slots.Release(this);
     }
 
     protected override void OnTriggerEnter2D(Collider2D p_other)

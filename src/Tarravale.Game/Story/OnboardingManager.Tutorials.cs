@@ -183,6 +183,14 @@ public sealed partial class OnboardingManager
                 m_wired.Add(button);
                 if (!p_step.playerCanFreeRoam) HudButtonsManager.Instance?.disableButtonsExcept(button);
             }
+            // A button that is not on screen would hold the story for good: the step takes the tutorial's own
+            // next button instead.
+            if (m_wired.Count == 0 && m_onboardingUI?.nextButton is { } fallback)
+            {
+                m_onboardingUI.ShowNextButton("Next");
+                fallback.onClick.AddListener(confirmButtonPressed);
+                m_wired.Add(fallback);
+            }
         }
         if (p_step.playerCanFreeRoam) GameManager.Player?.startMovement();
         else GameManager.Player?.stopMovement();

@@ -9,7 +9,6 @@ namespace Tarravale.Game.Story;
 /// </summary>
 public sealed partial class OnboardingManager : DisposableBehaviour
 {
-    private static OnboardingManager? m_instance;
 
     /// <summary>The story tutorials a "tutorial" special action can start (the modals aside).</summary>
     public static readonly IReadOnlySet<string> STORY_TUTORIALS = new HashSet<string>(StringComparer.Ordinal)
@@ -31,7 +30,7 @@ public sealed partial class OnboardingManager : DisposableBehaviour
     private TutorialModal? m_currentModal;
     private ProximityChecker? m_proxiChecker;
 
-    public static OnboardingManager? Instance => m_instance is { IsDestroyed: false } ? m_instance : null;
+    public static OnboardingManager? Instance => GameSession.Current.Slots.Get<OnboardingManager>();
 
     public EModalType currentModalType => m_currentModalType;
 
@@ -42,12 +41,12 @@ public sealed partial class OnboardingManager : DisposableBehaviour
     protected override void Awake()
     {
         if (Instance is { } older && !ReferenceEquals(older, this)) Destroy(older.gameObject);
-        m_instance = this;
+        GameSession.Current.Slots.Set(this);
         if (m_tutorialList.Count == 0) UseCatalogue(TutorialCatalogue.Shipped);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        GameSession.Current.Slots.Release(this);
     }
 }

@@ -127,16 +127,7 @@ public sealed class OnboardingUI : Behaviour
             m_dialogueTxt.text = p_step.espiDialogue;
             m_dialogue.gameObject.SetActive(true);
         }
-        if (p_step.usesDefaultConfirmButton)
-        {
-            m_nextButton.gameObject.SetActive(true);
-            if (m_nextButton.GetComponentInChildren<Text>(true) is { } label) label.text = p_step.defaultConfirmButtonText;
-            if (!m_dialogue.gameObject.activeSelf)
-            {
-                m_dialogue.gameObject.SetActive(true);
-                m_dialogueTxt.text = "";
-            }
-        }
+        if (p_step.usesDefaultConfirmButton) ShowNextButton(p_step.defaultConfirmButtonText);
         bool free = p_step.playerCanFreeRoam;
         foreach (Image piece in m_dim)
         {
@@ -144,6 +135,16 @@ public sealed class OnboardingUI : Behaviour
             piece.color = new Color(0.03f, 0.09f, 0.12f, free ? 0.25f : 0.62f);
         }
         Place();
+    }
+
+    /// <summary>Shows the next button with that label, in the line box (shown empty when the step has no line).</summary>
+    public void ShowNextButton(string p_label)
+    {
+        m_nextButton.gameObject.SetActive(true);
+        if (m_nextButton.GetComponentInChildren<Text>(true) is { } label) label.text = p_label;
+        if (m_dialogue.gameObject.activeSelf) return;
+        m_dialogue.gameObject.SetActive(true);
+        m_dialogueTxt.text = "";
     }
 
     protected override void LateUpdate()

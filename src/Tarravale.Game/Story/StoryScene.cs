@@ -1,12 +1,13 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Conversation;
 using Tarravale.Game.Core;
+using Tarravale.Game.Quiz;
 
 namespace Tarravale.Game.Story;
 
 /// <summary>
 /// Builds the story objects every world scene needs: the sequencer, the cutscenes of that scene, the onboarding
-/// manager with its hint modals and proximity checker, and the conversation screen. The world's scene builders
+/// manager with its hint modals and proximity checker, the conversation screen and the two quiz screens. The world's scene builders
 /// call this and then add their map, player and characters (adding the characters to <see cref="Parts.game"/>).
 /// </summary>
 public static partial class StoryScene
@@ -19,7 +20,7 @@ public static partial class StoryScene
     public enum Backdrop { None, Ferry, House }
 
     public sealed record Parts(GameManager game, CutsceneManager cutscenes, OnboardingManager onboarding,
-        ConversationScreen.Parts conversation);
+        ConversationScreen.Parts conversation, BrainTeaserUiController brainTeaser, ScenarioQuizUiController scenarioQuiz);
 
     /// <summary>
     /// Builds the story objects of a scene. A scene that already made its sequencer (next to its character
@@ -31,6 +32,8 @@ public static partial class StoryScene
         CutscenePictures.Register();
         if (p_backdrop != Backdrop.None) BuildBackdrop(p_backdrop == Backdrop.Ferry ? CutscenePictures.FERRY : CutscenePictures.HOUSE_ROOM);
         ConversationScreen.Parts conversation = ConversationScreen.Build();
+        BrainTeaserUiController brainTeaser = BrainTeaserScreen.Build();
+        ScenarioQuizUiController scenarioQuiz = ScenarioQuizScreen.Build();
         using (GameLoop.Require().BatchActivation())
         {
             CutsceneManager cutscenes = BuildCutscenes(p_scene, conversation.emote);
@@ -39,7 +42,7 @@ public static partial class StoryScene
             TalkButton.Create(UiFactory.CreateCanvas("TalkControls", CONTROLS_SORTING_ORDER).transform);
             GameManager game = p_game ?? new GameObject("GameManager").AddComponent<GameManager>();
             game.m_sceneTag = p_scene;
-            return new Parts(game, cutscenes, onboarding, conversation);
+            return new Parts(game, cutscenes, onboarding, conversation, brainTeaser, scenarioQuiz);
         }
     }
 

@@ -5,16 +5,15 @@ namespace Tarravale.Game.Story;
 /// <summary>Finds the tutorial buttons that only exist at run time: gallery cards, saved-budget slots, first rows.</summary>
 public sealed class TutorialButtonInjector : Behaviour
 {
-    private static TutorialButtonInjector? s_instance;
-
     /// <summary>The injector, made on a new object when none exists.</summary>
     public static TutorialButtonInjector Instance
     {
         get
         {
-            if (s_instance is { IsDestroyed: false }) return s_instance;
-            s_instance = Object.FindObjectOfType<TutorialButtonInjector>() ?? new GameObject("TutorialButtonInjector").AddComponent<TutorialButtonInjector>();
-            return s_instance;
+            if (GameSession.Current.Slots.Get<TutorialButtonInjector>() is { } live) return live;
+            TutorialButtonInjector made = Object.FindObjectOfType<TutorialButtonInjector>() ?? new GameObject("TutorialButtonInjector").AddComponent<TutorialButtonInjector>();
+            GameSession.Current.Slots.Set(made);
+            return made;
         }
     }
 

@@ -51,9 +51,9 @@ public sealed partial class NPC_Mover : Behaviour
         m_characterRef ??= m_npc?.m_character as Character ?? GetComponentInChildren<Character>();
     }
 
-    protected override void OnEnable() => NPC_MoveUtils.s_stopWhileTalking += StopWhileTalking;
+    protected override void OnEnable() => NPC_MoveUtils.StopWhileTalking += StopWhileTalking;
 
-    protected override void OnDisable() => NPC_MoveUtils.s_stopWhileTalking -= StopWhileTalking;
+    protected override void OnDisable() => NPC_MoveUtils.StopWhileTalking -= StopWhileTalking;
 
     protected override void Start()
     {

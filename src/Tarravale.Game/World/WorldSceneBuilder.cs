@@ -16,17 +16,14 @@ public static partial class WorldSceneBuilder
 {
     public const float SENSOR_RADIUS = 1.1f;
 
-    private static WorldArea? s_lastBuilt;
-
     /// <summary>The area built last, while its scene is loaded.</summary>
-    public static WorldArea? Current => s_lastBuilt is { } a && a.player ? a : null;
+    public static WorldArea? Current => GameSession.Current.LastBuiltArea is { } a && a.player ? a : null;
 
     /// <summary>The area of the shipped map named after the scene.</summary>
     public static WorldArea Build(string p_sceneName) => Build(WorldMapLoader.LoadShipped(p_sceneName));
 
     public static WorldArea Build(WorldMap map, WorldSceneData? p_data = null)
     {
-        EnsureServices();
         string sceneName = Path.GetFileNameWithoutExtension(map.file);
         WorldSceneData data = p_data ?? WorldSceneData.LoadShipped(sceneName);
         Sound.BGMAudioPlayer.AddTo(sceneName);
@@ -71,20 +68,15 @@ public static partial class WorldSceneBuilder
         MapBackgrounds.Register();
         area.mapUi = MapUiCotroller.Create();
         Budget.BudgetToolView.Create();
-        s_lastBuilt = area;
+        GameSession.Current.LastBuiltArea = area;
         return area;
     }
 
-    /// <summary>A world scene started on its own (developers, automation) still gets the long-lived services.</summary>
+    /// <summary>Kept for scenes written before the session: the boot makes the services, so this only fills a gap.</summary>
+    [Obsolete("The boot creates the long-lived services; a scene needs not.")]
     public static void EnsureServices()
     {
-        if (GameDataManager.Instance is null) FoundationServices.Create();
-        if (PlayerDataManager.Instance is null)
-        {
-            var go = new GameObject("PlayerDataManager");
-            Object.DontDestroyOnLoad(go);
-            go.AddComponent<PlayerDataManager>();
-        }
+        if (GameDataManager.Instance is null) GameBoot.CreateServices();
     }
 
     private static Player CreatePlayer(Vector2 p_at, WorldSceneData p_data)

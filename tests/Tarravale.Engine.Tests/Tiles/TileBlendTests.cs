@@ -30,7 +30,9 @@ public sealed class TileBlendTests : IDisposable
         return map;
     }
 
-    private static string Overlays(TileMap map, int x, int y) => string.Join(" ", TileBlend.Select(map, x, y));
+    private static readonly TileBlendRules s_ground = TestGround.Rules;
+
+    private static string Overlays(TileMap map, int x, int y) => string.Join(" ", TileBlend.Select(map, x, y, s_ground));
 
     public static TheoryData<string, string, string, string> Patterns => new()
     {
@@ -91,6 +93,7 @@ public sealed class TileBlendTests : IDisposable
         TileMap map = Map("ggg", "sss");
         GameObject root = TileMapBuilder.Build(map);
         var ground = root.GetComponent<TileMapRenderer>()!;
+        ground.blendRules = s_ground;
         CameraAt(new Vector2(1.5f, 1f), 3f);
 
         List<string?> Names() => m_host.Render().calls.OfType<QuadCall>().Select(q => q.texture?.name).ToList();
@@ -120,7 +123,7 @@ public sealed class TileBlendTests : IDisposable
         for (int y = 0; y < 4; y++)
         for (int x = 0; x < 24; x++)
             map.SetTile(x, y, y < 2 ? "grass" : "water");
-        TileMapBuilder.Build(map);
+        TileMapBuilder.Build(map).GetComponent<TileMapRenderer>()!.blendRules = s_ground;
         CameraAt(new Vector2(12, 2), 8f);
         var quads = m_host.Render().calls.OfType<QuadCall>().Where(q => q.texture?.name is "grass" or "water").ToList();
         bool Mirrored(QuadCall q) => q.topLeft.x > q.topRight.x;

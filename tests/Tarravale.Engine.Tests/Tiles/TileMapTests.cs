@@ -57,7 +57,7 @@ public sealed class TileMapTests : IDisposable
         Resources.Register("Tiles/shore_n", Sprite.Create(Tex("shore_n"), 4));
         var map = new TileMap(3, 2);
         for (int x = 0; x < 3; x++) { map.SetTile(x, 1, "grass"); map.SetTile(x, 0, "water"); }
-        TileMapBuilder.Build(map);
+        TileMapBuilder.Build(map).GetComponent<TileMapRenderer>()!.blendRules = TestGround.Rules;
         CameraAt(new Vector2(1.5f, 1f), 3f);
         DrawRecorder r = m_host.Render();
         var names = r.calls.OfType<QuadCall>().Select(q => q.texture?.name).ToList();

@@ -42,6 +42,21 @@ public sealed class RaycastTests : UiFixture
     }
 
     [Fact]
+    public void An_element_scaled_to_nothing_takes_no_pointer_until_it_grows()
+    {
+        ClickCounter back = Target("Back", canvas.transform, Vector2.zero, new Vector2(400, 400));
+        // Over it and elsewhere on the screen: an element popping in from scale 0 is not a hit anywhere.
+        ClickCounter popping = Target("Popping", canvas.transform, new Vector2(300, 0), new Vector2(200, 200));
+        popping.transform.localScale = Vector3.zero;
+        Click(back);
+        Assert.Equal((1, 0), (back.clicks, popping.clicks));
+
+        popping.transform.localScale = Vector3.one;
+        Click(popping);
+        Assert.Equal((1, 1), (back.clicks, popping.clicks));
+    }
+
+    [Fact]
     public void Within_a_canvas_the_last_drawn_sibling_is_on_top_and_a_non_blocking_group_lets_the_pointer_through()
     {
         ClickCounter back = Target("Back", canvas.transform, Vector2.zero, new Vector2(400, 400));

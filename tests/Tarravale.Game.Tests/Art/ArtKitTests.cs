@@ -54,10 +54,10 @@ public class ArtGalleryTests
         using (loop.BatchActivation())
         {
             var go = new GameObject("ArtGallery");
-            go.AddComponent<Tarravale.Game.Scenes.ArtGallery>();
+            go.AddComponent<Tarravale.Game.Scenes.Dev.ArtGallery>();
         }
         loop.RunFrames(1);
-        var gallery = Object.FindObjectOfType<Tarravale.Game.Scenes.ArtGallery>()!;
+        var gallery = Object.FindObjectOfType<Tarravale.Game.Scenes.Dev.ArtGallery>()!;
         Assert.True(gallery.pageCount > 10);
         string? dir = Environment.GetEnvironmentVariable("TARRAVALE_ART_DIR");
         foreach (int page in dir is null ? new[] { 0, 1 } : Enumerable.Range(0, gallery.pageCount))

@@ -22,7 +22,7 @@ public sealed class MoneyAppScriptProcessTests : IDisposable
     private static string ScriptPath => Path.Combine(AppContext.BaseDirectory, "scripts", "money-app.json");
 
     /// <summary>A guest's game in slot 0 that has finished Anna's money-app lessons.</summary>
-    public static void WriteSave(string p_dataDir)
+    internal static void WriteSave(string p_dataDir)
     {
         Directory.CreateDirectory(p_dataDir);
         PlayerPrefs.OpenIn(p_dataDir);

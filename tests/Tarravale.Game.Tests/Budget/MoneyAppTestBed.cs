@@ -3,6 +3,7 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Budget;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
+using Tarravale.Game.Tests.Harness;
 
 namespace Tarravale.Game.Tests.MoneyApp;
 
@@ -15,18 +16,16 @@ public class MoneyAppTestBed : IDisposable
 {
     public static readonly DateTime Now = new(2026, 3, 14, 10, 0, 0);
 
+    protected readonly GameHarness harness;
     protected readonly HeadlessHost host;
     protected readonly BudgetToolController tool;
     private readonly IWallClock m_previousClock;
 
     public MoneyAppTestBed()
     {
-        EventBus.Instance.Clear();
-        SingletonSlots.ClearAll();
-        PlayerPrefs.Close();
-        Debug.ClearRecent();
         m_previousClock = WallClock.Current;
-        host = new HeadlessHost(new HeadlessHostOptions { width = 1920, height = 1080, seed = 3, clock = new ManualWallClock(Now) });
+        harness = GameHarness.Bare(new GameHarnessOptions { width = 1920, height = 1080, seed = 3, clock = new ManualWallClock(Now) });
+        host = harness.Host;
         BudgetDrafts.Clear();
         GoalDrafts.ClearAll();
         BudgetToolController.s_downloads = null;
@@ -46,10 +45,7 @@ public class MoneyAppTestBed : IDisposable
 
     public virtual void Dispose()
     {
-        host.Dispose();
-        EventBus.Instance.Clear();
-        SingletonSlots.ClearAll();
-        PlayerPrefs.Close();
+        harness.Dispose();
         WallClock.Current = m_previousClock;
         BudgetDrafts.Clear();
         GoalDrafts.ClearAll();

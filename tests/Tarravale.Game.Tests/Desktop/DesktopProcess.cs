@@ -5,7 +5,20 @@ namespace Tarravale.Game.Tests.Desktop;
 /// <summary>Runs the built game executable as a child process and collects what it printed.</summary>
 internal static class DesktopProcess
 {
-    public static string GameDll => Path.Combine(AppContext.BaseDirectory, "tarravale.dll");
+    /// <summary>
+    /// The desktop build beside the sources (the tests build it first but never load it: they start it as a
+    /// player would), in the configuration the tests were built in.
+    /// </summary>
+    public static string GameDll { get; } = FindGameDll();
+
+    private static string FindGameDll()
+    {
+        string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+        for (DirectoryInfo? dir = new(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Tarravale.sln")))
+                return Path.Combine(dir.FullName, "src", "Tarravale.Desktop", "bin", configuration, "net10.0", "tarravale.dll");
+        throw new InvalidOperationException($"No Tarravale.sln above {AppContext.BaseDirectory}: the desktop build cannot be found.");
+    }
 
     public static bool XvfbAvailable { get; } = FindOnPath("xvfb-run") is not null;
 
@@ -26,6 +39,8 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? "",
         };
+        // The shipped settings name a loopback analytics endpoint: a test's run keeps its hits in the outbox.
+        info.Environment["TARRAVALE_ANALYTICS_ENDPOINT"] = "";
         if (underXvfb)
         {
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);

@@ -5,7 +5,8 @@ namespace Tarravale.Game.Tests.Desktop;
 
 /// <summary>
 /// The repository's intro script (scripts/intro-playthrough.json) run by the real game, headless, as CI runs it:
-/// a new game from character creation to Tui's first brain teaser, checked through the state dump it ends with.
+/// a new game from character creation through Tui's first brain teaser (failed, then passed) to the end of the
+/// intro quest, checked through the state dump it ends with.
 /// </summary>
 public sealed class IntroScriptProcessTests : IDisposable
 {
@@ -22,11 +23,12 @@ public sealed class IntroScriptProcessTests : IDisposable
     private static string ScriptPath => Path.Combine(AppContext.BaseDirectory, "scripts", "intro-playthrough.json");
 
     [Fact]
-    public void TheIntroScriptPlaysANewGameToTheFirstBrainTeaser()
+    public void TheIntroScriptPlaysANewGameThroughTheFirstBrainTeaserToTheEndOfTheIntroQuest()
     {
         string data = Path.Combine(m_dir, "data");
         (int code, _, string stderr) = DesktopProcess.RunIn(m_dir, false,
-            "--headless", "--new-game", GUEST_NAME, "--seed", "7", "--data-dir", data, "--script", ScriptPath);
+            "--headless", "--new-game", GUEST_NAME, "--seed", "7", "--data-dir", data, "--script", ScriptPath,
+            "--set", "analyticsEndpoint=");
         Assert.True(code == 0, $"exit code {code}: {stderr}");
 
         using JsonDocument dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(m_dir, "intro-playthrough.state.json")));
@@ -43,14 +45,33 @@ public sealed class IntroScriptProcessTests : IDisposable
         Assert.Equal(TYPED_NAME, Slot(PlayerDataKeys.PLAYER_NAME).GetString());
         Assert.Equal(GUEST_NAME, Slot(PlayerDataKeys.FIRST_NAME).GetString());
         Assert.Equal(1, Slot(PlayerDataKeys.AVATAR_INDEX).GetInt32());
-        Assert.Equal(0, Slot(PlayerDataKeys.ACTIVE_QUEST).GetInt32());
         Assert.Equal(new[] { 0 }, IntList(PlayerDataKeys.UNLOCKED_QUESTS));
-        Assert.Empty(IntList(PlayerDataKeys.COMPLETED_QUESTS));
-        // Phone call, family, out of the house, then Tui's first talk up to the map; his teaser (6) is still open.
-        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, IntList(PlayerDataKeys.COMPLETED_SEGMENTS));
+        // Completing the quest clears the active one.
+        Assert.Equal(-1, Slot(PlayerDataKeys.ACTIVE_QUEST).GetInt32());
+        Assert.Equal(new[] { 0 }, IntList(PlayerDataKeys.COMPLETED_QUESTS));
+        // Phone call, family, out of the house, Tui's first talk, his brain teaser (6) and the wrap-up (8).
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5, 6, 8 }, IntList(PlayerDataKeys.COMPLETED_SEGMENTS));
+        Assert.Equal(new[] { 0, 1 }, IntList(PlayerDataKeys.KNOWLEDGE_CARDS));
 
-        // Nothing in the scene shows the brain teaser yet; the story's log names the quiz it opened.
-        string log = File.ReadAllText(Path.Combine(data, "logs", "tarravale.log"));
-        Assert.Contains("ActivateAction > Action: Quiz | Id: 1", log);
+        // The teaser: the first try (2 of 5, a fail) earned its 2 points; the second (4 of 5, the pass that
+        // completes the intro quiz) topped the player up to exactly 25. Both claims were credited.
+        Assert.Equal(25, Slot(PlayerDataKeys.STAR_POINTS).GetInt32());
+        List<QuizProgressData> quizzes = PreferenceArrays.DecodeStringArray(Slot(PlayerDataKeys.QUIZ_PROGRESS).GetString()!, PlayerDataKeys.QUIZ_PROGRESS)
+            .Select(t => new QuizProgressData(t)).ToList();
+        QuizProgressData teaser = Assert.Single(quizzes);
+        Assert.Equal((1, 4, 25, 2, 0, 1, false), (teaser.Id, teaser.bestScore, teaser.pointsEarned, teaser.attempts, teaser.zeroScores, teaser.passes, teaser.perfectBonusRecieved));
+        // Every answer is recorded: five per try, two and then four of them right.
+        Assert.Equal(10, IntList(PlayerDataKeys.ANSWERED_QUESTIONS).Count);
+        Assert.Equal(6, IntList(PlayerDataKeys.CORRECTLY_ANSWERED_QUESTIONS).Count);
+
+        // Analytics sends nothing without an endpoint, but every hit of the run waits in the outbox.
+        string[] hits = File.ReadAllLines(Path.Combine(data, Tarravale.Game.Hud.AnalyticsOutbox.FILE_NAME));
+        Assert.NotEmpty(hits);
+        List<string?> actions = hits.Select(h => JsonDocument.Parse(h).RootElement)
+            .Select(h => h.TryGetProperty("action", out JsonElement a) ? a.GetString() : null).ToList();
+        Assert.Contains(nameof(Tarravale.Game.Hud.EAnalyticEvent.PlayTime), actions);
+        // The quiz reported its answers.
+        Assert.Contains(nameof(Tarravale.Game.Hud.EAnalyticEvent.QuestionCorrect), actions);
+        Assert.Contains(nameof(Tarravale.Game.Hud.EAnalyticEvent.QuestionWrong), actions);
     }
 }

@@ -1,5 +1,5 @@
+using Tarravale.Game.Scenes.Dev;
 using System.Text.Json;
-using Raylib_cs;
 using Tarravale.Game.Scenes;
 
 namespace Tarravale.Game.Tests.Desktop;
@@ -19,7 +19,7 @@ public sealed class WindowScreenshotTests : IDisposable
         public Color32 this[float x, float y] => pixels[(int)y * width + (int)x];
     }
 
-    private unsafe Picture Screenshot(float waitSeconds, params string[] args)
+    private Picture Screenshot(float waitSeconds, params string[] args)
     {
         string png = Path.Combine(m_dir, "shot.png");
         string script = Path.Combine(m_dir, "shot.json");
@@ -29,19 +29,8 @@ public sealed class WindowScreenshotTests : IDisposable
 
         byte[] bytes = File.ReadAllBytes(png);
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A }, bytes[..8]);
-        Image image = Raylib.LoadImage(png);
-        try
-        {
-            Raylib_cs.Color* colors = Raylib.LoadImageColors(image);
-            try
-            {
-                var pixels = new Color32[image.Width * image.Height];
-                for (int i = 0; i < pixels.Length; i++) pixels[i] = new Color32(colors[i].R, colors[i].G, colors[i].B, colors[i].A);
-                return new Picture(image.Width, image.Height, pixels);
-            }
-            finally { Raylib.UnloadImageColors(colors); }
-        }
-        finally { Raylib.UnloadImage(image); }
+        (int width, int height, Color32[] pixels) = PngReader.Read(bytes);
+        return new Picture(width, height, pixels);
     }
 
     [XvfbFact]

@@ -2,11 +2,12 @@ using System.Globalization;
 using System.Text.Json;
 using Tarravale.Game.Hud;
 using Tarravale.Game.Player;
+using Tarravale.Game.Tests.Harness;
 
 namespace Tarravale.Game.Tests.Player;
 
 /// <summary>
-/// A fresh game scope on a manual clock, a fresh SQLite preference store, fresh player-data state and a real
+/// A bare harness session on a manual clock with a fresh SQLite preference store in memory, and a real
 /// analytics client writing its outbox into a temporary data folder.
 /// </summary>
 public sealed class PlayerTestBed : GameTestScope
@@ -16,17 +17,15 @@ public sealed class PlayerTestBed : GameTestScope
     public readonly AnalyticsClient Analytics;
 
     public PlayerTestBed(DateTime? p_now = null, CultureInfo? p_culture = null)
+        : this(new ManualWallClock(p_now ?? new DateTime(2026, 3, 14, 10, 0, 0), p_culture ?? CultureInfo.GetCultureInfo("en-US"))) { }
+
+    private PlayerTestBed(ManualWallClock p_clock) : base(new GameHarnessOptions { clock = p_clock })
     {
-        Clock = new ManualWallClock(p_now ?? new DateTime(2026, 3, 14, 10, 0, 0), p_culture ?? CultureInfo.GetCultureInfo("en-US"));
-        WallClock.Current = Clock;
-        PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
+        Clock = p_clock;
         DataFolder = Path.Combine(Path.GetTempPath(), "tarravale-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataFolder);
         Analytics = new AnalyticsClient(DataFolder, null, "T-TEST");
         AnalyticsManager.Client = Analytics;
-        DirtyDataManager.Uploader = null;
-        DirtyDataManager.Account = null;
-        PlayerDataManager.ResetState();
         PasscodeHash.HashKey = "TestHashKey0123456789abcdefghijk";
     }
 
@@ -48,10 +47,7 @@ public sealed class PlayerTestBed : GameTestScope
 
     public override void Dispose()
     {
-        AnalyticsManager.Client = null;
         Analytics.Dispose();
-        DirtyDataManager.Uploader = null;
-        DirtyDataManager.Account = null;
         base.Dispose();
         try { Directory.Delete(DataFolder, true); } catch (IOException) { }
     }

@@ -29,6 +29,28 @@ public sealed class SaveSlotTests : IDisposable
     }
 
     [Fact]
+    public void Progress_written_with_no_slot_in_use_is_refused_and_nothing_is_stored()
+    {
+        Assert.Equal(-1, PlayerDataManager.SaveSlot);
+        var writes = new (string what, Action write)[]
+        {
+            ("a name", () => PlayerDataManager.SaveData("Mele", PlayerDataKeys.PLAYER_NAME)),
+            ("a number", () => PlayerDataManager.SaveData(40, PlayerDataKeys.STAR_POINTS)),
+            ("a list", () => PlayerDataManager.SaveAddUniqueToList(3, PlayerDataKeys.COMPLETED_SEGMENTS)),
+            ("a starting game", PlayerDataManager.SetStartingProgressData),
+            ("a deletion", () => PlayerDataManager.DeleteSaveForKey(PlayerDataKeys.EMAIL)),
+        };
+        foreach ((string what, Action write) in writes)
+        {
+            var e = Assert.Throws<InvalidOperationException>(write);
+            Assert.Contains("No save slot is in use", e.Message);
+            Assert.False(PlayerPrefs.store.Entries().Any(p => p.key.StartsWith(PlayerDataManager.KEY_PREFIX + "-1", StringComparison.Ordinal)), what);
+        }
+        // Reading with no slot stays harmless: the absent defaults.
+        Assert.Null(PlayerDataManager.PlayerName);
+    }
+
+    [Fact]
     public void A_free_slot_is_the_first_unstamped_one_else_the_oldest()
     {
         DateTime day = new(2026, 3, 14);

@@ -1,6 +1,7 @@
 using Tarravale.Engine.Hosting;
 using Tarravale.Game.Core;
 using Tarravale.Game.Scenes;
+using Tarravale.Game.Tests.Harness;
 
 namespace Tarravale.Game.Tests.Scenes;
 
@@ -10,27 +11,32 @@ public sealed class GameBootTests : IDisposable
     private readonly string m_dataDir = Path.Combine(Path.GetTempPath(), "tarravale-boot-" + Guid.NewGuid().ToString("N"));
     private static readonly BuildSettings s_settings = new() { passcodeHashKey = "Ab3dEf7hIj1lMn5pQr9tUv2xYz4bCd6f" };
 
+    private GameHarness? m_game;
+
     public void Dispose()
     {
-        SingletonSlots.ClearAll();
-        EventBus.Instance.Clear();
+        m_game?.Dispose();
         try { Directory.Delete(m_dataDir, true); }
         catch (DirectoryNotFoundException) { }
     }
 
     private HeadlessHost Boot(params string[] extraArgs) => Boot(1280, 720, extraArgs);
 
+    /// <summary>The real start on the test's data folder (the store on disk), at the title card.</summary>
     private HeadlessHost Boot(int width, int height, params string[] extraArgs)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir, width = width, height = height });
-        GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir }.Concat(extraArgs).ToArray()), s_settings);
-        return host;
+        m_game = GameHarness.Start(new GameHarnessOptions
+        {
+            scene = GameHarness.TITLE_CARD, dataFolder = m_dataDir, storeOnDisk = true, width = width, height = height,
+            args = extraArgs, settings = s_settings,
+        });
+        return m_game.Host;
     }
 
-    private static void Stop(HeadlessHost host)
+    private void Stop(HeadlessHost _)
     {
-        GameBoot.Shutdown();
-        host.Dispose();
+        m_game?.Dispose();
+        m_game = null;
     }
 
     [Fact]
@@ -104,12 +110,7 @@ public sealed class GameBootTests : IDisposable
                         Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/NameInput"), Tarravale.Engine.Automation.Steps.Type("sina"),
                         Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/ConfirmButton"));
             }
-            finally
-            {
-                Stop(host);
-                SingletonSlots.ClearAll();
-                EventBus.Instance.Clear();
-            }
+            finally { Stop(host); }
         }
     }
 
@@ -135,30 +136,33 @@ public sealed class GameBootTests : IDisposable
         finally { Stop(host); }
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_developers_scenes_are_there_in_debug_builds_only(bool p_debug)
+    {
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { settings = s_settings with { debugBuild = p_debug }, developerScenes = null });
+        foreach (string scene in new[] { "WidgetGallery", "ArtGallery", "MapViewer:World_Beach", "RenderCheck", "ConversationDemo" })
+            Assert.True(p_debug == SceneManager.IsRegistered(scene), scene);
+        Assert.True(SceneManager.IsRegistered(CharacterCreationScene.NAME));
+    }
+
     [Fact]
     public void UnknownStartSceneIsNamed()
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir });
-        try
-        {
-            var e = Assert.Throws<ArgumentException>(() =>
-                GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir, "--scene", "Atlantis" }), s_settings));
-            Assert.Contains("'Atlantis'", e.Message);
-            Assert.Contains(BootstrapScene.NAME, e.Message);
-        }
-        finally { Stop(host); }
+        var e = Assert.Throws<ArgumentException>(() => Boot("--scene", "Atlantis"));
+        Assert.Contains("'Atlantis'", e.Message);
+        Assert.Contains(BootstrapScene.NAME, e.Message);
     }
 
     [Fact]
     public void What_the_settings_loader_warned_about_reaches_the_log_once_it_is_open()
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir });
-        try
+        using (GameHarness.Start(new GameHarnessOptions
         {
-            GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir }),
-                s_settings with { warnings = new[] { "The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored." } });
-        }
-        finally { Stop(host); }
+            dataFolder = m_dataDir,
+            settings = s_settings with { warnings = new[] { "The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored." } },
+        })) { }
         string log = File.ReadAllText(Path.Combine(m_dataDir, GameBoot.LOG_FOLDER, "tarravale.log"));
         Assert.Contains("WARN  The settings file 'x' has an unknown setting 'apiBaseURl'; it is ignored.", log);
     }

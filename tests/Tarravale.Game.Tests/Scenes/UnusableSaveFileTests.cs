@@ -4,6 +4,7 @@ using Tarravale.Engine.Hosting;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Scenes;
+using Tarravale.Game.Tests.Harness;
 
 #pragma warning disable CA1416 // file modes: the game runs on Unix-like systems
 
@@ -17,11 +18,11 @@ public sealed class UnusableSaveFileTests : IDisposable
     private static readonly BuildSettings s_settings = new() { passcodeHashKey = "Ab3dEf7hIj1lMn5pQr9tUv2xYz4bCd6f" };
     private string StoreFile => Path.Combine(m_dataDir, PlayerPrefs.FILE_NAME);
 
+    private GameHarness? m_game;
+
     public void Dispose()
     {
-        SingletonSlots.ClearAll();
-        EventBus.Instance.Clear();
-        PlayerDataManager.ResetState();
+        m_game?.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         File.SetUnixFileMode(m_dataDir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         try { Directory.Delete(m_dataDir, true); } catch (IOException) { }
@@ -33,7 +34,6 @@ public sealed class UnusableSaveFileTests : IDisposable
         Directory.CreateDirectory(Path.Combine(m_dataDir, GameBoot.LOG_FOLDER));
         using PreferenceStore store = PreferenceStore.Open(StoreFile);
         PlayerPrefs.Use(store);
-        PlayerDataManager.ResetState();
         PlayerDataManager.SaveSlot = 0;
         PlayerDataManager.SaveData("Sina", PlayerDataKeys.FIRST_NAME);
         PlayerDataManager.SetStartingProgressData();
@@ -43,11 +43,14 @@ public sealed class UnusableSaveFileTests : IDisposable
 
     private string Fingerprint() => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(StoreFile)));
 
+    /// <summary>The real start on the test's data folder, its store on disk.</summary>
     private HeadlessHost Boot(params string[] args)
     {
-        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir });
-        GameBoot.Boot(host.Loop, LaunchOptions.Parse(new[] { "--data-dir", m_dataDir }.Concat(args).ToArray()), s_settings);
-        return host;
+        m_game = GameHarness.Start(new GameHarnessOptions
+        {
+            scene = GameHarness.TITLE_CARD, dataFolder = m_dataDir, storeOnDisk = true, args = args, settings = s_settings,
+        });
+        return m_game.Host;
     }
 
     [Theory]
@@ -68,11 +71,7 @@ public sealed class UnusableSaveFileTests : IDisposable
             Assert.Equal("Sina", PlayerDataManager.PlayerName);
             Assert.True(host.Render().ContainsText(p_banner));
         }
-        finally
-        {
-            GameBoot.Shutdown();
-            host.Dispose();
-        }
+        finally { m_game!.Dispose(); }
         Assert.Equal(before, Fingerprint());
         Assert.Empty(Directory.GetFiles(m_dataDir, "*unreadable*"));
     }
@@ -95,11 +94,7 @@ public sealed class UnusableSaveFileTests : IDisposable
             Assert.True(host.Render().ContainsText("Progress will not be saved this time: the save file is read-only."));
             Assert.DoesNotContain(Debug.Recent, e => e.type == LogType.Exception);
         }
-        finally
-        {
-            GameBoot.Shutdown();
-            host.Dispose();
-        }
+        finally { m_game!.Dispose(); }
         Assert.Equal(before, Fingerprint());
     }
 }

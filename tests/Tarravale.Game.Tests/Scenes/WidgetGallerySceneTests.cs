@@ -1,28 +1,25 @@
+using Tarravale.Game.Scenes.Dev;
 using Tarravale.Engine.Automation;
 using Tarravale.Engine.Hosting;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Scenes;
+using Tarravale.Game.Tests.Harness;
 
 namespace Tarravale.Game.Tests.Scenes;
 
 [Collection("game")]
 public sealed class WidgetGallerySceneTests : IDisposable
 {
-    private readonly HeadlessHost m_host = new();
+    private readonly GameHarness m_game = GameHarness.Start(new GameHarnessOptions { scene = WidgetGalleryScene.NAME });
 
-    public WidgetGallerySceneTests()
-    {
-        Debug.ClearRecent();
-        SceneManager.RegisterScene(WidgetGalleryScene.NAME, WidgetGalleryScene.Build);
-    }
+    private HeadlessHost Host => m_game.Host;
 
-    public void Dispose() => m_host.Dispose();
+    public void Dispose() => m_game.Dispose();
 
     [Fact]
     public void The_gallery_shows_every_widget_and_a_player_can_use_them_headless()
     {
-        m_host.LoadScene(WidgetGalleryScene.NAME);
-        m_host.RunFrames(3);
+        Host.RunFrames(3);
         Assert.Single(Object.FindObjectsOfType<EventSystem>());
         Assert.True(Object.FindObjectsOfType<Button>().Length >= 50 + 8);
         Assert.NotEmpty(Object.FindObjectsOfType<Toggle>());
@@ -38,7 +35,7 @@ public sealed class WidgetGallerySceneTests : IDisposable
 
         InputField name = GameObject.Find("NameField")!.GetComponent<InputField>()!;
         Text firstRow = GameObject.Find("GalleryCanvas/List/ScrollView/Viewport/Content/Row 1/Label")!.GetComponent<Text>()!;
-        m_host.Run(
+        Host.Run(
             Steps.Click("GalleryCanvas/Fields/NameField"), // the first click outside the open list closes it
             Steps.Until("the list closed", () => !open.IsExpanded, 5),
             Steps.Click("GalleryCanvas/Fields/NameField"),
@@ -48,7 +45,7 @@ public sealed class WidgetGallerySceneTests : IDisposable
             Steps.Click("GalleryCanvas/List/ScrollView/Viewport/Content/Row 1/Add"),
             Steps.AssertThat("the row marked", () => firstRow.color, UiTheme.Coral));
 
-        DrawRecorder frame = m_host.Render();
+        DrawRecorder frame = Host.Render();
         Assert.NotEmpty(frame.Glyphs);
         Assert.DoesNotContain(Debug.Recent, e => e.type is LogType.Error or LogType.Exception);
     }

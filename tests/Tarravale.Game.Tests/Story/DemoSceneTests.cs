@@ -1,3 +1,4 @@
+using Tarravale.Game.Scenes.Dev;
 using Tarravale.Game.Scenes;
 using Tarravale.Game.Story;
 

@@ -6,15 +6,18 @@ using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Story;
 using Tarravale.Game.Tests.Content;
+using Tarravale.Game.Tests.Harness;
 
 namespace Tarravale.Game.Tests.Story;
 
 /// <summary>
 /// A headless world scene with the real story objects (sequencer, cutscenes, onboarding, conversation screen)
-/// over either the shipped content or a small story, a fresh save slot, and a player driven by scripted input.
+/// over either the shipped content or a small story, a fresh save slot, and a player driven by scripted input,
+/// in a bare harness session (the story's services are made here, with the content the test gives).
 /// </summary>
 public class StoryFixture : IDisposable
 {
+    protected readonly GameHarness harness;
     protected readonly HeadlessHost host;
     protected StoryScene.Parts parts = null!;
     protected readonly List<object> published = new();
@@ -22,18 +25,14 @@ public class StoryFixture : IDisposable
 
     protected StoryFixture()
     {
-        EventBus.Instance.Clear();
-        SingletonSlots.ClearAll();
-        host = new HeadlessHost(new HeadlessHostOptions { seed = 7 });
+        harness = GameHarness.Bare(new GameHarnessOptions { seed = 7 });
+        host = harness.Host;
     }
 
     public virtual void Dispose()
     {
         foreach (IDisposable spy in m_spies) spy.Dispose();
-        host.Dispose();
-        EventBus.Instance.Clear();
-        SingletonSlots.ClearAll();
-        PlayerDataManager.CurrentAction = null;
+        harness.Dispose();
         GC.SuppressFinalize(this);
     }
 

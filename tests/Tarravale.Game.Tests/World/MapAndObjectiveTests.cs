@@ -53,7 +53,7 @@ public sealed class MapAndObjectiveTests : WorldTestBed
         mere.setWaitState(ENpcWaitState.Quest);
         keoni.setWaitState(ENpcWaitState.None);
 
-        Host.Run(Steps.Click("Services/Hud/HUD/Buttons/MapButton"));
+        Host.Run(Steps.Click("Interface/Hud/HUD/Buttons/MapButton"));
         Assert.True(map.isShown);
         Assert.True(UIOverlayManager.HasOverlay);
         Assert.False(Area.player.movement!.isActive);

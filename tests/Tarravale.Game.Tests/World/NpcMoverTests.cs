@@ -150,7 +150,7 @@ public sealed class NpcMoverTests : WorldTestBed
         Area.positioning.ResumeNPCMovement();
         Host.RunFrames(30);
         Assert.True(Vector2.Distance(stopped, mover.transform.position) > 1f);
-        Assert.Null(NPC_MoveUtils.s_currantTalkingNPC);
+        Assert.Null(NPC_MoveUtils.TalkingNpc);
     }
 
     [Theory]

@@ -4,26 +4,20 @@ using Tarravale.Game.Player;
 using Tarravale.Game.Scenes;
 using Tarravale.Game.World;
 using Tarravale.Game.World.Maps;
+using Tarravale.Game.Tests.Harness;
 
 namespace Tarravale.Game.Tests.World;
 
 /// <summary>
-/// A headless game with the pictures, the long-lived services, an empty main menu and every game scene
-/// registered, a save slot in use with a new game's progress, and helpers to walk the player by keys.
+/// The real game started by the harness on its empty stage (the pictures, the long-lived services and every
+/// scene registered), a save slot in use with a new game's progress, and helpers to walk the player by keys.
 /// </summary>
 public class WorldTestBed : GameTestScope
 {
-    public WorldTestBed()
+    public WorldTestBed() : this(new GameHarnessOptions()) { }
+
+    protected WorldTestBed(GameHarnessOptions p_options) : base(GameHarness.Start(p_options))
     {
-        Tarravale.Game.Art.ArtKit.RegisterAll();
-        PlayerDataManager.ResetState();
-        SceneManager.RegisterScene("MainMenu", _ => { });
-        GameScenes.RegisterAll();
-        FoundationServices.Create();
-        var pdm = new GameObject("PlayerDataManager");
-        Object.DontDestroyOnLoad(pdm);
-        pdm.AddComponent<PlayerDataManager>();
-        Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == "MainMenu" && !SceneLoaderManager.IsLoadingScene, 60));
         PlayerDataManager.SaveSlot = 0;
         PlayerDataManager.SaveData("Sina", PlayerDataKeys.FIRST_NAME);
         PlayerDataManager.SetStartingProgressData();

@@ -156,6 +156,9 @@ public sealed partial class RectTransform : Transform, IPointerTarget
     /// <summary>Whether a screen point lies inside the rectangle (rotation and scale honoured).</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint)
     {
+        // An element scaled to nothing covers nothing (its inverse would put every point on its pivot).
+        for (Transform? t = this; t is not null; t = t.parent)
+            if (t.localScale.x == 0 || t.localScale.y == 0) return false;
         Vector2 local = InverseTransformPoint(screenPoint);
         Rect r = rect;
         return local.x >= r.xMin && local.x <= r.xMax && local.y >= r.yMin && local.y <= r.yMax;

@@ -22,10 +22,14 @@ public static class RichTextParser
         ["lime"] = Color.Hex("#00FF00"), ["navy"] = Color.Hex("#000080"), ["teal"] = Color.Hex("#008080"),
         ["olive"] = Color.Hex("#808000"), ["maroon"] = Color.Hex("#800000"), ["silver"] = Color.Hex("#C0C0C0"),
         ["darkblue"] = Color.Hex("#0000A0"), ["lightblue"] = Color.Hex("#ADD8E6"),
-        // The island palette, so texts can say <color=coral> in the game's own colours.
-        ["coral"] = UiTheme.Coral, ["sunset"] = UiTheme.SunsetOrange, ["lagoon"] = UiTheme.LagoonBlue,
-        ["sea"] = UiTheme.SeaTeal, ["palm"] = UiTheme.PalmGreen, ["sand"] = UiTheme.Sand, ["hibiscus"] = UiTheme.Hibiscus,
     };
+
+    /// <summary>Adds (or replaces) a colour name texts may use in &lt;color=name&gt;: a game registers its palette's names.</summary>
+    public static void RegisterColor(string name, Color color)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        lock (s_namedColors) s_namedColors[name] = color;
+    }
 
     private readonly record struct OpenTag(string name, Color? color, float? size);
 
@@ -99,7 +103,7 @@ public static class RichTextParser
     private static Color? ParseColor(string value)
     {
         if (value.StartsWith('#')) return Color.TryParseHex(value, out Color c) ? c : null;
-        return s_namedColors.TryGetValue(value, out Color named) ? named : null;
+        lock (s_namedColors) return s_namedColors.TryGetValue(value, out Color named) ? named : null;
     }
 
     private static float? ParseSize(string value)

@@ -9,7 +9,7 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
 {
     private string m_text = "";
     private Font? m_font;
-    private float m_fontSize = UiTheme.BODY_SIZE;
+    private float m_fontSize = UiStyle.BODY_SIZE;
     private FontStyle m_fontStyle = FontStyle.Normal;
     private TextAnchor m_alignment = TextAnchor.UpperLeft;
     private HorizontalWrapMode m_horizontalOverflow = HorizontalWrapMode.Wrap;

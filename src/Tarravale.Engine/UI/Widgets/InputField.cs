@@ -43,8 +43,8 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IPo
     public UIEvent<string> onEndEdit { get; private set; } = new();
     public UIEvent<string> onSubmit { get; private set; } = new();
 
-    public Color caretColor { get; set; } = UiTheme.Ink;
-    public Color selectionColor { get; set; } = UiTheme.Selection;
+    public Color caretColor { get; set; } = UiStyle.Text;
+    public Color selectionColor { get; set; } = UiStyle.Selection;
     public float caretWidth { get; set; } = 3f;
     /// <summary>Blinks per second (0 keeps the caret on).</summary>
     public float caretBlinkRate { get; set; } = 1.0f;

@@ -10,7 +10,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     public enum Transition { None, ColorTint }
 
     private bool m_interactable = true;
-    private ColorBlock m_colors = UiTheme.ButtonColors;
+    private ColorBlock m_colors = UiStyle.ButtonColors;
     private bool m_groupsAllow = true;
     private SelectionState m_shownState = (SelectionState)(-1);
 

@@ -33,7 +33,7 @@ internal static partial class FigurePainter
             Draw.Ellipse(c, V(15.2f, 29), V(3.4f, 4.4f), skin, line, 1.2f);
             Draw.Ellipse(c, V(48.8f, 29), V(3.4f, 4.4f), skin, line, 1.2f);
         }
-        var head = new PathBuilder().AddEllipse(HeadCentre, V(HeadRx, HeadRy));
+        var head = new PathBuilder().AddEllipse(HeadCentre, V(HEAD_RX, HEAD_RY));
         if (profile) head.AddCircle(V(15.6f, 31.5f), 2.6f); // a small nose in profile
         Draw.Outlined(c, head, skin, line, 1.3f);
         if (profile) c.FillCircle(V(15.6f, 31.5f), 2.6f, skin);

@@ -9,7 +9,7 @@ internal static partial class FigurePainter
 {
     private static Vector2 V(float x, float y) => new(x, y);
     internal static readonly Vector2 HeadCentre = new(32, 27);
-    private const float HeadRx = 17, HeadRy = 16;
+    private const float HEAD_RX = 17, HEAD_RY = 16;
 
     /// <summary>True when the part shows anything for this look and side (a missing part hides its renderer).</summary>
     public static bool HasPart(CharacterLook look, FigureSide side, BodyPart part) => part switch

@@ -16,7 +16,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
 {
     public const int DEFAULT_BATCH_SIZE = 20;
     public static readonly TimeSpan DEFAULT_FLUSH_INTERVAL = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan MAX_RETRY_DELAY = TimeSpan.FromMinutes(10);
+    private static readonly TimeSpan s_maxRetryDelay = TimeSpan.FromMinutes(10);
 
     private readonly AnalyticsOutbox m_outbox;
     private readonly Uri? m_endpoint;
@@ -153,7 +153,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         {
             Debug.LogWarning("Analytics hits could not be delivered; they wait in the outbox.");
             m_nextFlushUtc = WallClock.UtcNow + m_retryDelay;
-            m_retryDelay = TimeSpan.FromTicks(Math.Min(m_retryDelay.Ticks * 2, MAX_RETRY_DELAY.Ticks));
+            m_retryDelay = TimeSpan.FromTicks(Math.Min(m_retryDelay.Ticks * 2, s_maxRetryDelay.Ticks));
         }
     }
 

@@ -13,7 +13,11 @@ public sealed partial class AnalyticsManager : SingletonBehaviour<AnalyticsManag
     public const string EVENT_CATEGORY_USER_INFO = "User Information";
 
     /// <summary>The analytics client; null means analytics is not available.</summary>
-    public static IAnalyticsClient? Client { get; set; }
+    public static IAnalyticsClient? Client
+    {
+        get => GameSession.Current.Analytics;
+        set => GameSession.Current.Analytics = value;
+    }
 
     private AnalyticsClient? m_ownClient;
 

@@ -8,6 +8,7 @@ public static class WorldMapPicture
 {
     public static Texture Render(WorldMap map, int pixelsPerCell = 24, bool withMarkers = false)
     {
+        GroundLook.Install();
         TileMap t = map.tiles;
         int ppc = Math.Clamp(pixelsPerCell, 2, 96);
         var c = new PixelCanvas(t.width * ppc, t.height * ppc, "map " + t.name);
@@ -24,7 +25,7 @@ public static class WorldMapPicture
             else c.FillRect(cell, TilePlaceholder.ColorFor(tile));
             // the same soft borders and foam the world draws
             overlays.Clear();
-            TileBlend.Select(t, x, y, TileBlendRules.Default, overlays);
+            TileBlend.Select(t, x, y, GroundLook.Rules, overlays);
             foreach (TileOverlay o in overlays)
             foreach (Texture piece in Pieces(cache, o))
                 c.DrawTexture(piece, cell);
@@ -64,6 +65,8 @@ public static class WorldMapPicture
         foreach (string name in WorldMapLoader.ShippedNames())
         {
             string scene = name;
+            // A shipped map never changes: a background painted by an earlier start is kept.
+            if (Resources.Exists(BackgroundPath(scene))) continue;
             Resources.RegisterLazy(BackgroundPath(scene), () =>
             {
                 Texture t = RenderArea(WorldMapLoader.LoadShipped(scene), pixelsPerCell);

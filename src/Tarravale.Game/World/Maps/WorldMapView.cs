@@ -13,6 +13,7 @@ public sealed class WorldMapView : Behaviour
     /// <summary>The ground, walls and props of <paramref name="worldMap"/> under a new object named after the map.</summary>
     public static WorldMapView Create(WorldMap worldMap, Transform? parent = null)
     {
+        GroundLook.Install();
         GameObject root = TileMapBuilder.Build(worldMap.tiles, "Map " + worldMap.tiles.name, parent);
         var view = root.AddComponent<WorldMapView>();
         view.map = worldMap;

@@ -1,0 +1,3 @@
+using Tarravale.Server.Hosting;
+
+return await TarravaleServerHost.RunAsync(args);
