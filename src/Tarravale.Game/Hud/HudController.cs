@@ -49,6 +49,9 @@ public sealed partial class HudController : DisposableBehaviour
     /// <summary>The settings panel the settings button and Escape open.</summary>
     public Func<ISettingsWindow?> m_settings = () => Object.FindObjectOfType<ISettingsWindow>();
 
+    /// <summary>Whether a world area is loaded (the HUD shows exactly then).</summary>
+    public Func<bool> m_isInArea = () => WorldSceneBuilder.Current is not null;
+
     private Coroutine? m_fillRoutine;
     private bool m_firstRunDone;
     private bool m_listeningForMap;
@@ -152,7 +155,7 @@ public sealed partial class HudController : DisposableBehaviour
 
     private void RefreshVisibility()
     {
-        bool show = WorldSceneBuilder.Current is not null;
+        bool show = m_isInArea();
         if (m_canvas.enabled == show) return;
         m_canvas.enabled = show;
         // Made before any player was chosen, so each area it appears in reads the player's state again.

@@ -180,15 +180,16 @@ public static class HudView
 
     private static void BuildHint(HudController p_hud, RectTransform p_root)
     {
-        Image pill = UiFactory.CreateImage("Hint", p_root, new Vector2(560, 54), new Color(0.1f, 0.16f, 0.18f, 0.6f), 27);
+        Image pill = UiFactory.CreateImage("Hint", p_root, new Vector2(720, 54), new Color(0.1f, 0.16f, 0.18f, 0.6f), 27);
         Pin(pill.rectTransform, new Vector2(0, 0), new Vector2(24, 20));
         pill.raycastTarget = false;
-        Text desktop = UiFactory.CreateText("DesktopHint", pill.rectTransform, "WASD or arrows to walk  ·  Shift to run  ·  Space to talk", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(540, 54));
-        Text phone = UiFactory.CreateText("MobileHint", pill.rectTransform, "Drag the stick to walk  ·  tap Talk near someone", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(540, 54));
+        Text desktop = UiFactory.CreateText("DesktopHint", pill.rectTransform, "WASD or arrows to walk  ·  Shift to run  ·  Space to talk", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(700, 54));
+        Text phone = UiFactory.CreateText("MobileHint", pill.rectTransform, "Drag the stick to walk  ·  tap Talk near someone", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(700, 54));
         desktop.raycastTarget = phone.raycastTarget = false;
         var hints = pill.gameObject.AddComponent<HintUIBehaviour>();
         hints.m_desktopUI.Add(desktop.gameObject);
         hints.m_mobileUI.Add(phone.gameObject);
+        hints.SetFrontEnd(Application.deviceType);
         p_hud.m_hint = pill.gameObject;
     }
 

@@ -62,13 +62,13 @@ public sealed class OnboardingUI : Behaviour
         Corner(hand.rectTransform);
         ui.m_pointingHand = hand.rectTransform;
 
-        Image box = UiFactory.CreatePanel("Dialogue", canvas.transform, new Vector2(760, 210), UiTheme.SandLight);
+        Image box = UiFactory.CreatePanel("Dialogue", canvas.transform, new Vector2(880, 250), UiTheme.SandLight);
         box.outlineWidth = UiTheme.OUTLINE_WIDTH;
         box.outlineColor = UiTheme.SeaTeal;
         ui.m_dialogue = box.rectTransform;
         Image portraitBack = UiFactory.CreateImage("PortraitBack", box.rectTransform, new Vector2(150, 150), new Color(0.78f, 0.93f, 0.89f), 75);
         portraitBack.rectTransform.anchorMin = portraitBack.rectTransform.anchorMax = new Vector2(0, 0.5f);
-        portraitBack.rectTransform.anchoredPosition = new Vector2(100, 8);
+        portraitBack.rectTransform.anchoredPosition = new Vector2(100, 10);
         Image portrait = UiFactory.CreateImage("Portrait", portraitBack.rectTransform, new Vector2(140, 140), Color.white);
         portrait.sprite = Resources.Load<Sprite>("Portraits/Espi");
         portrait.preserveAspect = true;
@@ -77,7 +77,7 @@ public sealed class OnboardingUI : Behaviour
         name.rectTransform.anchorMin = name.rectTransform.anchorMax = new Vector2(0, 1);
         name.rectTransform.pivot = new Vector2(0, 1);
         name.rectTransform.anchoredPosition = new Vector2(200, -18);
-        ui.m_dialogueTxt = UiFactory.CreateText("Line", box.rectTransform, "", 28, UiTheme.Ink, TextAnchor.UpperLeft, new Vector2(530, 110));
+        ui.m_dialogueTxt = UiFactory.CreateText("Line", box.rectTransform, "", 28, UiTheme.Ink, TextAnchor.UpperLeft, new Vector2(650, 118));
         ui.m_dialogueTxt.rectTransform.anchorMin = ui.m_dialogueTxt.rectTransform.anchorMax = new Vector2(0, 1);
         ui.m_dialogueTxt.rectTransform.pivot = new Vector2(0, 1);
         ui.m_dialogueTxt.rectTransform.anchoredPosition = new Vector2(200, -56);
