@@ -11,10 +11,12 @@ public static class WindowRun
     {
         var steps = options.scriptPath is null ? null : Automation.LoadScript(options);
         if (options.scriptPath is not null && steps is null) return ExitCodes.BAD_START;
+        // The title's pictures take a while to paint: that happens while the window and the sound open.
+        if (options.scene is null) _ = Tarravale.Game.Scenes.BootstrapPictures.PaintAheadAsync();
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibHostOptions { fixedDeltaTime = steps is null ? null : 1f / 60f, width = options.windowWidth, height = options.windowHeight });
+            host = new RaylibHost(new RaylibHostOptions { fixedDeltaTime = steps is null ? null : 1f / 60f, width = options.windowWidth, height = options.windowHeight, frameStatsPath = options.frameStatsPath });
         }
         catch (InvalidOperationException e)
         {

@@ -1,25 +1,30 @@
 using System.Diagnostics;
 using Raylib_cs;
+using Tarravale.Engine.Diagnostics;
 
 namespace Tarravale.Engine.Raylib;
 
 /// <summary>
 /// The desktop window: a resizable raylib window driving a <see cref="GameLoop"/> at 60 frames a second.
 /// F11 toggles full screen; closing the window asks the application to quit (a quit handler may refuse);
-/// the frame is drawn into an off-screen target so a screenshot is always the last whole frame.
+/// frames are drawn straight into the window's back buffer, and a screenshot reads the next frame back before it is shown.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     private static readonly Color s_background = new(0.05f, 0.07f, 0.1f, 1f);
 
-    // Colour blends source-over; alpha accumulates so the frame stays opaque (screenshots, the final blit).
+    // Colour blends source-over; alpha accumulates so the frame stays opaque (screenshots read it back).
     private const int GL_ONE = 1, GL_SRC_ALPHA = 0x0302, GL_ONE_MINUS_SRC_ALPHA = 0x0303, GL_FUNC_ADD = 0x8006;
 
     private readonly RaylibHostOptions m_options;
     private readonly RaylibRenderer m_renderer = new();
     private readonly RaylibAudioOutput? m_audio;
-    private RenderTexture2D m_target;
-    private bool m_hasTarget;
+    private readonly FrameStats? m_stats;
+    /// <summary>Seconds without input before an idle screen slows down.</summary>
+    private const double IDLE_AFTER_SECONDS = 1.0, IDLE_POLL_SECONDS = 1.0 / 30;
+    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private double m_lastDrawnAt, m_lastInputAt;
+    private string? m_pendingScreenshot;
     private bool m_disposed;
     private int m_windowedWidth, m_windowedHeight;
     private bool m_closeWasAsked;
@@ -53,6 +58,7 @@ public sealed class RaylibHost : IDisposable
         if (m_options.fixedDeltaTime is null) loop.AddSystem(new ReachabilityMonitor());
         ApplyFrameRate();
         SyncScreenSize();
+        if (m_options.frameStatsPath is not null) m_stats = new FrameStats();
 
         if (m_options.audio) m_audio = new RaylibAudioOutput(MixInto);
         // With a device the mixer's pulls move playback on; without one the engine keeps time itself.
@@ -83,30 +89,67 @@ public sealed class RaylibHost : IDisposable
         if (Application.targetFrameRate != m_appliedFrameRate) ApplyFrameRate();
         SyncScreenSize();
 
-        float dt = m_options.fixedDeltaTime ?? Raylib_cs.Raylib.GetFrameTime();
+        if (m_options.fixedDeltaTime is null && ShouldIdle(closeAsked))
+        {
+            // Nothing to draw yet: the last picture stays up while input is watched for, thirty times a second.
+            m_stats?.BeginFrame();
+            Raylib_cs.Raylib.WaitTime(IDLE_POLL_SECONDS);
+            Raylib_cs.Raylib.PollInputEvents();
+            m_audio?.Update();
+            m_stats?.EndFrame(drawn: false);
+            framesRun++;
+            return !loop.QuitRequested;
+        }
+        // Real time: the time since the last drawn frame (idle waits included), capped so a stall does not leap.
+        double now = m_clock.Elapsed.TotalSeconds;
+        float dt = m_options.fixedDeltaTime ?? (float)Math.Min(0.1, now - m_lastDrawnAt);
         if (framesRun == 0 && m_options.fixedDeltaTime is null) dt = 1f / Math.Max(30, Application.targetFrameRate);
+        m_lastDrawnAt = now;
 
-        Raylib_cs.Raylib.BeginTextureMode(m_target);
+        m_stats?.BeginFrame();
+        Raylib_cs.Raylib.BeginDrawing();
         Rlgl.SetBlendFactorsSeparate(GL_SRC_ALPHA, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         Raylib_cs.Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        m_renderer.BeginFrame(m_target.Texture.Width, m_target.Texture.Height);
+        m_renderer.BeginFrame(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
         m_renderer.Clear(s_background);
         loop.RunFrame(dt, m_renderer);
         m_renderer.EndFrame();
         Raylib_cs.Raylib.EndBlendMode();
-        Raylib_cs.Raylib.EndTextureMode();
-
+        if (m_pendingScreenshot is { } shot)
+        {
+            m_pendingScreenshot = null;
+            WriteBackBuffer(shot);
+        }
         m_audio?.Update();
-
-        Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var src = new Rectangle(0, 0, m_target.Texture.Width, -m_target.Texture.Height);
-        var dst = new Rectangle(0, 0, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
-        Raylib_cs.Raylib.DrawTexturePro(m_target.Texture, src, dst, System.Numerics.Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib_cs.Raylib.EndDrawing();
+        m_stats?.EndFrame();
 
         framesRun++;
         return !loop.QuitRequested;
+    }
+
+    /// <summary>
+    /// Whether this turn of the loop can skip drawing: the screen asked for a low idle rate, no input has come for
+    /// a moment, and its next idle picture is not due yet. Any key, button, wheel or pointer move draws at once.
+    /// </summary>
+    private bool ShouldIdle(bool closeAsked)
+    {
+        double now = m_clock.Elapsed.TotalSeconds;
+        if (framesRun == 0 || closeAsked || Raylib_cs.Raylib.IsWindowResized() || AnyInput()) m_lastInputAt = now;
+        int rate = Application.idleFrameRate;
+        if (rate <= 0 || now - m_lastInputAt < IDLE_AFTER_SECONDS) return false;
+        return now - m_lastDrawnAt < 1.0 / rate;
+    }
+
+    private static bool AnyInput()
+    {
+        // Asks only for what is held or moved: the queues of typed characters are left for the frame to read.
+        if (Raylib_cs.Raylib.GetKeyPressed() != 0) return true;
+        System.Numerics.Vector2 delta = Raylib_cs.Raylib.GetMouseDelta();
+        if (delta.X != 0 || delta.Y != 0 || Raylib_cs.Raylib.GetMouseWheelMove() != 0) return true;
+        for (MouseButton b = MouseButton.Left; b <= MouseButton.Middle; b++)
+            if (Raylib_cs.Raylib.IsMouseButtonDown(b)) return true;
+        return Raylib_cs.Raylib.GetTouchPointCount() > 0;
     }
 
     /// <summary>Runs until the application quits, or for <paramref name="maxFrames"/> frames when positive.</summary>
@@ -116,22 +159,32 @@ public sealed class RaylibHost : IDisposable
             if (maxFrames > 0 && framesRun >= maxFrames) break;
     }
 
-    /// <summary>Writes the last whole frame as a PNG (the framebuffer's size, opaque).</summary>
-    public unsafe void SaveScreenshot(string path)
+    /// <summary>
+    /// Asks for the next frame as a PNG (the framebuffer's size, opaque): it is read back from the back buffer just
+    /// before that frame is shown, so no off-screen copy of every frame is needed.
+    /// </summary>
+    public void SaveScreenshot(string path)
     {
-        if (!m_hasTarget || framesRun == 0) throw new InvalidOperationException("No frame has been drawn yet; run a frame before taking a screenshot.");
-        string full = Path.GetFullPath(path);
+        if (framesRun == 0) throw new InvalidOperationException("No frame has been drawn yet; run a frame before taking a screenshot.");
+        m_pendingScreenshot = Path.GetFullPath(path);
+    }
+
+    private unsafe void WriteBackBuffer(string full)
+    {
+        Rlgl.DrawRenderBatchActive();
         if (Path.GetDirectoryName(full) is { } dir) Directory.CreateDirectory(dir);
-        Image image = Raylib_cs.Raylib.LoadImageFromTexture(m_target.Texture);
+        int w = Raylib_cs.Raylib.GetRenderWidth(), h = Raylib_cs.Raylib.GetRenderHeight();
+        // Comes back top row first and opaque.
+        byte* pixels = Rlgl.ReadScreenPixels(w, h);
+        var image = new Image { Data = pixels, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         try
         {
-            Raylib_cs.Raylib.ImageFlipVertical(&image);
             Raylib_cs.Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8);
             if (!Raylib_cs.Raylib.ExportImage(image, full))
-                throw new IOException($"The screenshot could not be written to '{full}'.");
+                Debug.LogError($"The screenshot could not be written to '{full}'.");
+            else Debug.Log($"Screenshot saved to '{full}'.");
         }
         finally { Raylib_cs.Raylib.UnloadImage(image); }
-        Debug.Log($"Screenshot saved to '{full}'.");
     }
 
     /// <summary>Real-time runs follow <see cref="Application.targetFrameRate"/>; scripted runs go as fast as they can.</summary>
@@ -164,16 +217,11 @@ public sealed class RaylibHost : IDisposable
         if (!Screen.fullScreen && m_windowedWidth > 0) Raylib_cs.Raylib.SetWindowSize(m_windowedWidth, m_windowedHeight);
     }
 
-    /// <summary>Keeps the engine's screen size and the off-screen target equal to the framebuffer.</summary>
-    private void SyncScreenSize()
+    /// <summary>Keeps the engine's screen size equal to the framebuffer.</summary>
+    private static void SyncScreenSize()
     {
         int w = Math.Max(1, Raylib_cs.Raylib.GetRenderWidth()), h = Math.Max(1, Raylib_cs.Raylib.GetRenderHeight());
         Screen.SetResolution(w, h);
-        if (m_hasTarget && m_target.Texture.Width == w && m_target.Texture.Height == h) return;
-        if (m_hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(m_target);
-        m_target = Raylib_cs.Raylib.LoadRenderTexture(w, h);
-        Raylib_cs.Raylib.SetTextureFilter(m_target.Texture, TextureFilter.Bilinear);
-        m_hasTarget = true;
     }
 
     private static void OpenInBrowser(string url)
@@ -204,8 +252,7 @@ public sealed class RaylibHost : IDisposable
         AudioMixer.deviceActive = false;
         m_audio?.Dispose();
         m_renderer.Dispose();
-        if (m_hasTarget) Raylib_cs.Raylib.UnloadRenderTexture(m_target);
-        m_hasTarget = false;
+        if (m_stats is not null) m_stats.Save(m_options.frameStatsPath!);
         Raylib_cs.Raylib.CloseWindow();
     }
 }

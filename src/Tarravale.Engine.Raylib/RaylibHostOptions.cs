@@ -13,4 +13,6 @@ public sealed record RaylibHostOptions
     public float? fixedDeltaTime { get; init; }
     /// <summary>Open the sound device (silent when there is none).</summary>
     public bool audio { get; init; } = true;
+    /// <summary>Write each frame's wall and processor time to this file when the host closes (null: none).</summary>
+    public string? frameStatsPath { get; init; }
 }

@@ -2,53 +2,106 @@ using Raylib_cs;
 
 namespace Tarravale.Engine.Raylib;
 
-/// <summary>The GPU copies of engine textures, keyed by the texture itself.</summary>
+/// <summary>The GPU copies of engine textures, keyed by the texture itself: small ones packed into atlas pages.</summary>
 public sealed partial class RaylibRenderer
 {
     /// <summary>What the renderer keeps in <see cref="Texture.m_backendHandle"/>.</summary>
     private sealed class GpuTexture
     {
+        /// <summary>A texture of its own (large pictures); unused when <see cref="slot"/> is set.</summary>
         public Texture2D texture;
+        public TextureAtlas.Slot? slot;
         public FilterMode filter;
+        public required RaylibRenderer renderer;
+        /// <summary>The texels with any coverage, widened by a margin (empty: nothing shows).</summary>
+        public int opaqueX0, opaqueY0, opaqueX1, opaqueY1;
+
+        public uint id => slot?.page.texture.Id ?? texture.Id;
+        public int pageWidth => slot is null ? texture.Width : TextureAtlas.PAGE_SIZE;
+        public int pageHeight => slot is null ? texture.Height : TextureAtlas.PAGE_SIZE;
     }
 
-    /// <summary>Every upload, so GPU memory is released once the engine texture is gone.</summary>
+    /// <summary>Every texture of its own, so GPU memory is released once the engine texture is gone.</summary>
     private readonly List<(WeakReference<Texture> owner, GpuTexture gpu)> m_uploads = new();
+    private readonly TextureAtlas m_atlas = new();
     private int m_framesSinceSweep;
 
-    private unsafe Texture2D Upload(Texture t)
+    /// <summary>Atlas pages and textures of their own on the GPU (the frame-time overlay shows them).</summary>
+    public int gpuTextureCount => m_atlas.pageCount + m_uploads.Count;
+
+    private unsafe GpuTexture Upload(Texture t)
     {
-        if (t.m_backendHandle is GpuTexture held && t.m_backendVersion == t.version)
+        GpuTexture? mine = t.m_backendHandle is GpuTexture g && ReferenceEquals(g.renderer, this) ? g : null;
+        if (mine is not null && t.m_backendVersion == t.version && mine.filter == t.filterMode) return mine;
+        // quads queued earlier in the frame keep the old picture
+        if (mine is not null) Rlgl.DrawRenderBatchActive();
+        GpuTexture gpu = mine ?? new GpuTexture { renderer = this };
+        if (TextureAtlas.Fits(t))
         {
-            if (held.filter != t.filterMode) SetFilter(held, t.filterMode);
-            return held.texture;
+            if (gpu.slot is null || gpu.slot.width != t.width || gpu.slot.height != t.height || gpu.slot.page.filter != t.filterMode)
+                gpu.slot = m_atlas.Place(t);
+            m_atlas.Upload(gpu.slot, t);
         }
-        fixed (Color32* pixels = t.pixels)
+        else
         {
-            if (t.m_backendHandle is GpuTexture existing && existing.texture.Width == t.width && existing.texture.Height == t.height)
-            {
-                Rlgl.DrawRenderBatchActive(); // quads queued earlier in the frame keep the old picture
-                Raylib_cs.Raylib.UpdateTexture(existing.texture, pixels);
-                if (existing.filter != t.filterMode) SetFilter(existing, t.filterMode);
-                t.m_backendVersion = t.version;
-                return existing.texture;
-            }
-            var image = new Image { Data = pixels, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Texture2D uploaded = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            Raylib_cs.Raylib.SetTextureWrap(uploaded, TextureWrap.Clamp);
-            var gpu = new GpuTexture { texture = uploaded };
-            SetFilter(gpu, t.filterMode);
-            t.m_backendHandle = gpu;
-            t.m_backendVersion = t.version;
-            m_uploads.Add((new WeakReference<Texture>(t), gpu));
-            return uploaded;
+            gpu.slot = null;
+            UploadOwn(gpu, t);
         }
+        gpu.filter = t.filterMode;
+        FindOpaqueBounds(gpu, t);
+        t.m_backendHandle = gpu;
+        t.m_backendVersion = t.version;
+        return gpu;
     }
 
-    private static void SetFilter(GpuTexture gpu, FilterMode mode)
+    private unsafe void UploadOwn(GpuTexture gpu, Texture t)
     {
-        gpu.filter = mode;
-        Raylib_cs.Raylib.SetTextureFilter(gpu.texture, mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        fixed (Color32* pixels = t.pixels)
+        {
+            bool owned = m_uploads.Exists(u => ReferenceEquals(u.gpu, gpu));
+            if (owned && gpu.texture.Width == t.width && gpu.texture.Height == t.height)
+            {
+                Raylib_cs.Raylib.UpdateTexture(gpu.texture, pixels);
+            }
+            else
+            {
+                if (owned) Raylib_cs.Raylib.UnloadTexture(gpu.texture);
+                var image = new Image { Data = pixels, Width = t.width, Height = t.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu.texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                Raylib_cs.Raylib.SetTextureWrap(gpu.texture, TextureWrap.Clamp);
+                if (!owned) m_uploads.Add((new WeakReference<Texture>(t), gpu));
+            }
+        }
+        Raylib_cs.Raylib.SetTextureFilter(gpu.texture, t.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+    }
+
+    /// <summary>
+    /// The rectangle of texels that are not fully transparent, grown by two texels so filtering at its rim reads
+    /// exactly what the whole picture would: drawing only that part of a quad leaves the same pixels.
+    /// </summary>
+    private static void FindOpaqueBounds(GpuTexture gpu, Texture t)
+    {
+        ReadOnlySpan<Color32> px = t.pixels;
+        int w = t.width, h = t.height;
+        int x0 = w, y0 = h, x1 = -1, y1 = -1;
+        for (int y = 0; y < h; y++)
+        {
+            ReadOnlySpan<Color32> row = px.Slice(y * w, w);
+            int first = -1;
+            for (int x = 0; x < w; x++) if (row[x].a != 0) { first = x; break; }
+            if (first < 0) continue;
+            int last = first;
+            for (int x = w - 1; x > first; x--) if (row[x].a != 0) { last = x; break; }
+            if (first < x0) x0 = first;
+            if (last > x1) x1 = last;
+            if (y < y0) y0 = y;
+            y1 = y;
+        }
+        if (x1 < 0) { gpu.opaqueX0 = gpu.opaqueY0 = 0; gpu.opaqueX1 = gpu.opaqueY1 = 0; return; }
+        gpu.opaqueX0 = Math.Max(0, x0 - 2);
+        gpu.opaqueY0 = Math.Max(0, y0 - 2);
+        gpu.opaqueX1 = Math.Min(w, x1 + 3);
+        gpu.opaqueY1 = Math.Min(h, y1 + 3);
     }
 
     /// <summary>Every few seconds, unloads the GPU copies whose texture was collected or re-uploaded elsewhere.</summary>
@@ -60,23 +113,18 @@ public sealed partial class RaylibRenderer
         for (int i = m_uploads.Count - 1; i >= 0; i--)
         {
             (WeakReference<Texture> owner, GpuTexture gpu) = m_uploads[i];
-            if (owner.TryGetTarget(out Texture? t) && ReferenceEquals(t.m_backendHandle, gpu)) continue;
+            if (owner.TryGetTarget(out Texture? t) && ReferenceEquals(t.m_backendHandle, gpu) && gpu.slot is null) continue;
             Raylib_cs.Raylib.UnloadTexture(gpu.texture);
             m_uploads.RemoveAt(i);
         }
+        m_atlas.Sweep((t, page) => t.m_backendHandle is GpuTexture g && ReferenceEquals(g.slot?.page, page));
     }
 
     private void ReleaseAllTextures()
     {
         foreach ((WeakReference<Texture> owner, GpuTexture gpu) in m_uploads)
-        {
             Raylib_cs.Raylib.UnloadTexture(gpu.texture);
-            if (owner.TryGetTarget(out Texture? t) && ReferenceEquals(t.m_backendHandle, gpu))
-            {
-                t.m_backendHandle = null;
-                t.m_backendVersion = -1;
-            }
-        }
         m_uploads.Clear();
+        m_atlas.Dispose();
     }
 }

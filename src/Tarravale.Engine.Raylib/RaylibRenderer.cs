@@ -46,25 +46,67 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
     {
-        float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
-        uint id;
-        if (texture is null) id = Rlgl.GetTextureIdDefault();
-        else
+        if (texture is null)
         {
-            Texture2D gpu = Upload(texture);
-            id = gpu.Id;
-            u0 = source.xMin / texture.width;
-            v0 = source.yMin / texture.height;
-            u1 = source.xMax / texture.width;
-            v1 = source.yMax / texture.height;
+            EmitQuad(Rlgl.GetTextureIdDefault(), 0, 0, 1, 1, topLeft, topRight, bottomRight, bottomLeft, ToRl(tint));
+            return;
         }
-        EmitQuad(id, u0, v0, u1, v1, topLeft, topRight, bottomRight, bottomLeft, ToRl(tint));
+        GpuTexture gpu = Upload(texture);
+        float sx0 = source.xMin, sy0 = source.yMin, sx1 = source.xMax, sy1 = source.yMax;
+        // Only the covered part of a picture is drawn: blending fully transparent texels changes nothing, and
+        // on a software renderer every blended pixel costs. Exact for any quad that is a parallelogram.
+        if (sx1 > sx0 && sy1 > sy0 && IsParallelogram(topLeft, topRight, bottomRight, bottomLeft))
+        {
+            float cx0 = MathF.Max(sx0, gpu.opaqueX0), cy0 = MathF.Max(sy0, gpu.opaqueY0);
+            float cx1 = MathF.Min(sx1, gpu.opaqueX1), cy1 = MathF.Min(sy1, gpu.opaqueY1);
+            if (cx1 <= cx0 || cy1 <= cy0) return;
+            if (cx0 > sx0 || cy0 > sy0 || cx1 < sx1 || cy1 < sy1)
+            {
+                Vector2 across = topRight - topLeft, down = bottomLeft - topLeft;
+                float fu0 = (cx0 - sx0) / (sx1 - sx0), fu1 = (cx1 - sx0) / (sx1 - sx0);
+                float fv0 = (cy0 - sy0) / (sy1 - sy0), fv1 = (cy1 - sy0) / (sy1 - sy0);
+                Vector2 origin = topLeft;
+                topLeft = origin + across * fu0 + down * fv0;
+                topRight = origin + across * fu1 + down * fv0;
+                bottomRight = origin + across * fu1 + down * fv1;
+                bottomLeft = origin + across * fu0 + down * fv1;
+                (sx0, sy0, sx1, sy1) = (cx0, cy0, cx1, cy1);
+            }
+        }
+        float ox = gpu.slot?.x ?? 0, oy = gpu.slot?.y ?? 0;
+        float pw = gpu.pageWidth, ph = gpu.pageHeight;
+        EmitQuad(gpu.id, (ox + sx0) / pw, (oy + sy0) / ph, (ox + sx1) / pw, (oy + sy1) / ph, topLeft, topRight, bottomRight, bottomLeft, ToRl(tint));
     }
 
-    /// <summary>Four corners in raylib's counter-clockwise order (top left, bottom left, bottom right, top right).</summary>
+    private static bool IsParallelogram(Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl)
+    {
+        Vector2 d = tl + br - tr - bl;
+        return MathF.Abs(d.x) < 0.01f && MathF.Abs(d.y) < 0.01f;
+    }
+
+    /// <summary>
+    /// Four corners with the texture coordinates of the top left (u0, v0) and bottom right (u1, v1) of the picture.
+    /// A quad standing square to the screen (nearly every sprite, tile and glyph) goes to raylib in one call;
+    /// any other is sent vertex by vertex in raylib's counter-clockwise order.
+    /// </summary>
     internal void EmitQuad(uint textureId, float u0, float v0, float u1, float v1, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, RlColor c)
     {
         drawCalls++;
+        if (tl.y == tr.y && bl.y == br.y && tl.x == bl.x && tr.x == br.x)
+        {
+            // Corners may be mirrored either way: the screen's left edge takes the u of whichever corner is there.
+            bool mirrorX = tl.x > tr.x, mirrorY = tl.y > bl.y;
+            float uLeft = mirrorX ? u1 : u0, uRight = mirrorX ? u0 : u1;
+            float vTop = mirrorY ? v1 : v0, vBottom = mirrorY ? v0 : v1;
+            float x = MathF.Min(tl.x, tr.x), y = MathF.Min(tl.y, bl.y);
+            // raylib's flips expect the rectangle's smaller corner with a negative size.
+            var src = new Rectangle(MathF.Min(uLeft, uRight), MathF.Min(vTop, vBottom), uRight - uLeft, vBottom - vTop);
+            var dst = new Rectangle(x, y, MathF.Abs(tr.x - tl.x), MathF.Abs(bl.y - tl.y));
+            // Texture coordinates are given as fractions: a texture of size one makes raylib use them as they are.
+            var unit = new Texture2D { Id = textureId, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib_cs.Raylib.DrawTexturePro(unit, src, dst, System.Numerics.Vector2.Zero, 0, c);
+            return;
+        }
         Rlgl.SetTexture(textureId);
         Rlgl.Begin(RL_QUADS);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);

@@ -13,7 +13,16 @@ public sealed class AudioSource : Behaviour
     private double m_position;
     private bool m_playing;
     private bool m_paused;
+    // The open stream of a streamed clip (made ahead on its own thread while the clip plays).
+    private StreamCursor? m_cursor;
     internal readonly List<AudioVoice> m_oneShots = new();
+    // Sounds stopped while heard, fading out over a few milliseconds so they end without a click.
+    private readonly List<AudioVoice> m_releases = new();
+    // The main clip's start-up ramp, 0..1.
+    private float m_fade;
+
+    /// <summary>Every start and stop ramps over this long, so no sound begins or ends with a click.</summary>
+    public const float DECLICK_SECONDS = 0.003f;
 
     /// <summary>Start the clip when the source is enabled.</summary>
     public bool playOnAwake = true;
@@ -28,6 +37,7 @@ public sealed class AudioSource : Behaviour
             lock (AudioMixer.s_lock)
             {
                 if (ReferenceEquals(m_clip, value)) return;
+                CloseStream();
                 m_clip = value;
                 m_position = 0;
                 m_playing = false;
@@ -76,10 +86,21 @@ public sealed class AudioSource : Behaviour
         if (m_clip is null || !CanPlay(m_clip)) return;
         lock (AudioMixer.s_lock)
         {
+            Release();
             m_position = 0;
             m_playing = true;
             m_paused = false;
+            m_fade = 0;
+            CloseStream();
+            // Start making the sound now, so it is ready when the device next asks.
+            if (m_clip.isStreamed && AudioMixer.deviceActive) m_cursor = new StreamCursor(m_clip.OpenStream());
         }
+    }
+
+    private void CloseStream()
+    {
+        m_cursor?.Dispose();
+        m_cursor = null;
     }
 
     public void Pause()
@@ -98,18 +119,42 @@ public sealed class AudioSource : Behaviour
     {
         lock (AudioMixer.s_lock)
         {
+            Release();
             m_playing = false;
             m_paused = false;
             m_position = 0;
             m_oneShots.Clear();
+            CloseStream();
         }
+    }
+
+    /// <summary>Hands what is sounding now to short fade-outs (only a device hears them; headless there is nothing to fade).</summary>
+    private void Release()
+    {
+        if (!AudioMixer.deviceActive) return;
+        if (m_clip is { } c && m_playing && !m_paused)
+        {
+            m_releases.Add(new AudioVoice(c, 1f) { position = m_position, fade = m_fade, releasing = true, loop = loop, cursor = m_cursor });
+            m_cursor = null;
+        }
+        foreach (AudioVoice v in m_oneShots)
+        {
+            v.releasing = true;
+            m_releases.Add(v);
+        }
+        m_oneShots.Clear();
     }
 
     /// <summary>Plays a clip once over whatever already plays, at <paramref name="volumeScale"/> × volume.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot is null || !CanPlay(oneShot)) return;
-        lock (AudioMixer.s_lock) m_oneShots.Add(new AudioVoice(oneShot, Math.Max(0, volumeScale)));
+        if (oneShot.isStreamed)
+        {
+            Debug.LogWarning($"'{oneShot.name}' is made while it plays: set it as the source's clip and call Play instead of playing it as a one-shot.");
+            return;
+        }
+        lock (AudioMixer.s_lock) m_oneShots.Add(new AudioVoice(oneShot, Math.Max(0, volumeScale)) { fade = 0 });
     }
 
     /// <summary>
@@ -133,24 +178,37 @@ public sealed class AudioSource : Behaviour
     internal void Render(Span<float> stereo, int frames, int outputRate, bool produce)
     {
         float gain = mute ? 0f : m_volume * AudioListener.volume;
+        float ramp = 1f / Math.Max(1f, DECLICK_SECONDS * outputRate);
         if (m_clip is { } c && m_playing && !m_paused)
         {
             double step = (double)c.frequency / outputRate * m_pitch;
+            // A streamed clip is only made while it is heard: with no device its time just moves on.
+            if (produce && c.isStreamed && m_cursor is null) m_cursor = new StreamCursor(c.OpenStream());
+            StreamCursor? cursor = c.isStreamed && produce ? m_cursor : null;
             for (int i = 0; i < frames; i++)
             {
-                if (produce && gain > 0)
+                if (m_fade < 1f) m_fade = MathF.Min(1f, m_fade + ramp);
+                if (cursor is not null)
+                {
+                    cursor.Next(step, out float l, out float r);
+                    stereo[i * 2] += l * gain * m_fade;
+                    stereo[i * 2 + 1] += r * gain * m_fade;
+                }
+                else if (produce && gain > 0 && !c.isStreamed)
                 {
                     c.Sample(m_position, loop, out float l, out float r);
-                    stereo[i * 2] += l * gain;
-                    stereo[i * 2 + 1] += r * gain;
+                    stereo[i * 2] += l * gain * m_fade;
+                    stereo[i * 2 + 1] += r * gain * m_fade;
                 }
                 m_position += step;
                 if (m_position < c.samples) continue;
+                // A looping stream plays on into its next pass; only the count of time wraps.
                 if (loop) m_position %= c.samples;
                 else
                 {
                     m_playing = false;
                     m_position = 0;
+                    CloseStream();
                     break;
                 }
             }
@@ -163,15 +221,40 @@ public sealed class AudioSource : Behaviour
             bool alive = true;
             for (int i = 0; i < frames && alive; i++)
             {
+                if (v.fade < 1f) v.fade = MathF.Min(1f, v.fade + ramp);
                 if (produce && g > 0)
                 {
                     v.clip.Sample(v.position, false, out float l, out float r);
-                    stereo[i * 2] += l * g;
-                    stereo[i * 2 + 1] += r * g;
+                    stereo[i * 2] += l * g * v.fade;
+                    stereo[i * 2 + 1] += r * g * v.fade;
                 }
                 alive = v.Advance(step, false);
             }
             if (!alive) m_oneShots.RemoveAt(k);
+        }
+        for (int k = m_releases.Count - 1; k >= 0; k--)
+        {
+            AudioVoice v = m_releases[k];
+            double step = (double)v.clip.frequency / outputRate * m_pitch;
+            float g = gain * v.scale;
+            bool alive = true;
+            for (int i = 0; i < frames && alive; i++)
+            {
+                v.fade -= ramp;
+                if (v.fade <= 0f) { alive = false; break; }
+                float l = 0, r = 0;
+                if (v.cursor is not null) v.cursor.Next(step, out l, out r);
+                else if (!v.clip.isStreamed) v.clip.Sample(v.position, v.loop, out l, out r);
+                if (produce)
+                {
+                    stereo[i * 2] += l * g * v.fade;
+                    stereo[i * 2 + 1] += r * g * v.fade;
+                }
+                alive = v.Advance(step, v.loop || v.clip.isStreamed);
+            }
+            if (alive) continue;
+            v.cursor?.Dispose();
+            m_releases.RemoveAt(k);
         }
     }
 
@@ -185,5 +268,11 @@ public sealed class AudioSource : Behaviour
     {
         Stop();
         AudioMixer.Unregister(this);
+        // An unregistered source is no longer mixed: its fade-outs would never finish.
+        lock (AudioMixer.s_lock)
+        {
+            foreach (AudioVoice v in m_releases) v.cursor?.Dispose();
+            m_releases.Clear();
+        }
     }
 }

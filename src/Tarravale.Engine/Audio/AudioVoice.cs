@@ -7,6 +7,12 @@ internal sealed class AudioVoice
     /// <summary>Position in the clip's sample frames.</summary>
     public double position;
     public float scale;
+    /// <summary>Level of the start-up or release ramp, 0..1, and whether it is falling (a stopped sound's last moments).</summary>
+    public float fade;
+    public bool releasing;
+    public bool loop;
+    /// <summary>The stream of a streamed clip being released.</summary>
+    public StreamCursor? cursor;
 
     public AudioVoice(AudioClip p_clip, float p_scale)
     {

@@ -20,6 +20,13 @@ public static class Application
         = true;
 #endif
     public static int targetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// A screen whose only motion is slow and ambient (a title's drifting waves) sets this to a low rate: while
+    /// no input arrives the window then draws only that often, and goes back to full speed at the first key,
+    /// click or pointer move. 0 (the default): always full speed. Scripted runs ignore it.
+    /// </summary>
+    public static int idleFrameRate { get; set; }
     public static string version => "1.0.0";
 
     /// <summary>Asked before quitting; any handler answering false cancels the quit.</summary>

@@ -17,6 +17,8 @@ public sealed record LaunchOptions
     public bool verbose { get; init; }
     public int? seed { get; init; }
     public bool help { get; init; }
+    /// <summary>Where the window writes its per-frame timings when it closes (null: nowhere).</summary>
+    public string? frameStatsPath { get; init; }
     /// <summary>The window (or headless screen) size in pixels; 1280×720 unless asked.</summary>
     public int windowWidth { get; init; } = 1280;
     public int windowHeight { get; init; } = 720;
@@ -48,6 +50,7 @@ public sealed record LaunchOptions
           --new-game NAME    start a guest's new game (free slot, character creation)
           --continue SLOT    continue the game saved in slot 0, 1 or 2 (not with --new-game; with --scene World_X:
                              in that area)
+          --frame-stats FILE write each frame's wall and processor time (and start-up, peak memory) to FILE
           --help             show this text
 
         Data folder: --data-dir, else $TARRAVALE_DATA_DIR, else $XDG_DATA_HOME/tarravale, else ~/.local/share/tarravale.
@@ -92,6 +95,7 @@ public sealed record LaunchOptions
                 "--verbose" => o with { verbose = true },
                 "--seed" => o with { seed = Number(positive: false) },
                 "--help" or "-h" => o with { help = true },
+                "--frame-stats" => o with { frameStatsPath = Value() },
                 "--new-game" => o with { newGame = Value() },
                 "--continue" => o with { continueSlot = Slot(a, Value()) },
                 "--set" => AddOverride(o, Value(), overrides),

@@ -47,6 +47,45 @@ public static class PasscodeHash
             $"{PREFIX}{ITERATIONS}${Convert.ToBase64String(salt)}${Convert.ToBase64String(hash)}");
     }
 
+    // The passcode last hashed or verified in this session and its stored form, the passcode kept only as a keyed
+    // fingerprint (the key lives and dies with the process), so saving the same passcode again costs no hashing.
+    private static readonly byte[] s_memoKey = RandomNumberGenerator.GetBytes(32);
+    private static readonly object s_memoLock = new();
+    private static byte[]? s_memoFingerprint;
+    private static string? s_memoStored;
+
+    /// <summary>
+    /// The stored form of a passcode that is being saved over <paramref name="p_current"/>: when it is the passcode
+    /// that <paramref name="p_current"/> was made from in this session (hashed or verified here), the stored hash is
+    /// kept as it is instead of hashing again (a slow hash on every save would stall the frame that saves).
+    /// </summary>
+    public static string? PinToHashKeeping(string? p_pin, string? p_current)
+    {
+        if (!TryCanonical(p_pin, out string canonical)) return p_pin;
+        if (p_current is not null && IsRemembered(canonical, p_current)) return p_current;
+        string? stored = PinToHash(p_pin);
+        Remember(canonical, stored!);
+        return stored;
+    }
+
+    private static byte[] Fingerprint(string canonical) => HMACSHA256.HashData(s_memoKey, Encoding.UTF8.GetBytes(canonical));
+
+    private static bool IsRemembered(string canonical, string stored)
+    {
+        lock (s_memoLock)
+            return s_memoFingerprint is not null && string.Equals(s_memoStored, stored, StringComparison.Ordinal)
+                && CryptographicOperations.FixedTimeEquals(s_memoFingerprint, Fingerprint(canonical));
+    }
+
+    private static void Remember(string canonical, string stored)
+    {
+        lock (s_memoLock)
+        {
+            s_memoFingerprint = Fingerprint(canonical);
+            s_memoStored = stored;
+        }
+    }
+
     /// <summary>
     /// True when the passcode matches the stored text: a stored hash is verified; a stored plain passcode (older
     /// saves) matches the same number; other texts must be equal.
@@ -58,7 +97,9 @@ public static class PasscodeHash
             // A hash on both sides cannot be compared (different salts); only a typed passcode verifies.
             if (!TryCanonical(p_pin, out string canonical)) return false;
             byte[] actual = Derive(canonical, salt, iterations);
-            return CryptographicOperations.FixedTimeEquals(actual, expected);
+            bool same = CryptographicOperations.FixedTimeEquals(actual, expected);
+            if (same) Remember(canonical, p_stored!);
+            return same;
         }
         bool pinIsPasscode = TryCanonical(p_pin, out string pinCanonical);
         bool storedIsPasscode = TryCanonical(p_stored, out string storedCanonical);

@@ -11,6 +11,7 @@ public sealed partial class PlayerDataManager
     {
         using (PlayerPrefs.BeginBatch())
         {
+            string? storedPin = LoadStringData(PlayerDataKeys.PIN);
             ClearSaveSlot();
             SaveData(p_data.playerName, PlayerDataKeys.PLAYER_NAME);
             SaveData(p_data.avatarIndex, PlayerDataKeys.AVATAR_INDEX);
@@ -33,7 +34,7 @@ public sealed partial class PlayerDataManager
             }
             SaveData(p_data.quizProgress, PlayerDataKeys.QUIZ_PROGRESS);
             SaveData(p_data.email, PlayerDataKeys.EMAIL);
-            SaveData(PasscodeHash.PinToHash(p_data.pin), PlayerDataKeys.PIN);
+            SaveData(PasscodeHash.PinToHashKeeping(p_data.pin, storedPin), PlayerDataKeys.PIN);
             SaveData(p_data.firstname, PlayerDataKeys.FIRST_NAME);
             SaveData(p_data.lastname, PlayerDataKeys.LAST_NAME);
             SaveData(p_data.country, PlayerDataKeys.COUNTRY);

@@ -156,7 +156,7 @@ public sealed partial class PlayerDataManager
         using (PlayerPrefs.BeginBatch())
         {
             SaveData(p_data.email, PlayerDataKeys.EMAIL);
-            SaveData(PasscodeHash.PinToHash(p_data.pin), PlayerDataKeys.PIN);
+            SaveData(PasscodeHash.PinToHashKeeping(p_data.pin, LoadStringData(PlayerDataKeys.PIN)), PlayerDataKeys.PIN);
             SaveData(p_data.firstname, PlayerDataKeys.FIRST_NAME);
             SaveData(p_data.lastname, PlayerDataKeys.LAST_NAME);
             SaveData(p_data.country, PlayerDataKeys.COUNTRY);

@@ -28,6 +28,18 @@ public static class BootstrapPictures
 
     public const int BOAT_WIDTH = 160, BOAT_HEIGHT = 150, WAVE_HEIGHT = 32;
 
+    /// <summary>
+    /// Paints the title card's pictures on a worker thread, so a windowed start can open its window meanwhile and
+    /// the first frame does not wait for them (reading a picture still being painted waits for it to finish).
+    /// </summary>
+    public static Task PaintAheadAsync() => Task.Run(() =>
+    {
+        _ = s_seaAndSky.Value;
+        _ = s_island.Value;
+        _ = s_wave.Value;
+        _ = s_boat.Value;
+    });
+
     private static Texture Unpainted(string name, int width, int height)
     {
         lock (s_unpainted)

@@ -32,6 +32,9 @@ public sealed partial class BootstrapTitleCard : Behaviour
     /// <summary>Opacity of the hint: 0 until it fades in, then pulsing.</summary>
     public float hintAlpha => hint is null ? 0 : hint.alpha;
 
+    /// <summary>Pictures a second while the card waits untouched.</summary>
+    public const int IDLE_FRAME_RATE = 10;
+
     private Vector3 m_boatRest;
     private bool m_leaving;
 
@@ -72,7 +75,13 @@ public sealed partial class BootstrapTitleCard : Behaviour
     {
         label.alpha = 0;
         Tweens.To(() => label.alpha, v => label.alpha = v, 1f, 0.8f, label).SetDelay(0.6f).SetEase(Ease.OutCubic)
-            .OnComplete(() => Tweens.To(() => label.alpha, v => label.alpha = v, 0.35f, 1f, label).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo));
+            .OnComplete(() =>
+            {
+                Tweens.To(() => label.alpha, v => label.alpha = v, 0.35f, 1f, label).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                // Once the card has come in, only waves, the boat and the hint move, all slowly: a few
+                // pictures a second are enough while the player has not touched anything.
+                Application.idleFrameRate = IDLE_FRAME_RATE;
+            });
     }
 
     protected override void Update()
@@ -90,6 +99,8 @@ public sealed partial class BootstrapTitleCard : Behaviour
         GameSession.Current.Launch.NewGameName = null;
         SceneManager.LoadSceneAsync(GameStartScene.NAME);
     }
+
+    protected override void OnDestroy() => Application.idleFrameRate = 0;
 
     /// <summary>The picture always covers the screen: the camera shows at most its height and its width.</summary>
     protected override void LateUpdate()

@@ -1,7 +1,7 @@
 namespace Tarravale.Game.Sound;
 
-/// <summary>Turns synthesised samples into the engine's clips.</summary>
+/// <summary>Turns synthesised samples into the engine's clips, sharing the samples (one copy of each sound).</summary>
 internal static class AudioClips
 {
-    public static AudioClip From(SynthClip clip) => AudioClip.Create(clip.name, clip.samples, clip.channels, SynthClip.SampleRate);
+    public static AudioClip From(SynthClip clip) => AudioClip.CreateShared(clip.name, clip.samples, clip.channels, SynthClip.SampleRate);
 }

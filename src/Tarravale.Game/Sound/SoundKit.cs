@@ -2,8 +2,9 @@ namespace Tarravale.Game.Sound;
 
 /// <summary>
 /// Registers every sound: effects under "Sounds/&lt;name&gt;" and music under "Music/&lt;name&gt;", by their own names
-/// ("Sounds/ui_click", "Music/town") and by their audio keys ("Sounds/SFX_Click", "Music/BGM_Town"). Clips are
-/// synthesised the first time they are loaded.
+/// ("Sounds/ui_click", "Music/town") and by their audio keys ("Sounds/SFX_Click", "Music/BGM_Town"). Effects are
+/// synthesised the first time they are loaded; music beds are streamed clips, composed a few seconds ahead while
+/// they play, each play a different variation drawn from the game's random source.
 /// </summary>
 public static class SoundKit
 {
@@ -54,7 +55,7 @@ public static class SoundKit
         foreach (MusicComposer.Bed bed in MusicComposer.Beds)
         {
             var b = bed;
-            Resources.RegisterLazy("Music/" + bed.name, () => Wrap(Made("Music/" + b.name, () => MusicComposer.Compose(b))));
+            Resources.RegisterLazy("Music/" + bed.name, () => Stream(b));
         }
         foreach (var (key, name) in EffectFor)
         {
@@ -68,14 +69,17 @@ public static class SoundKit
         }
     }
 
-    /// <summary>The synthesised samples of a registered sound path ("Sounds/ui_click", "Music/town"), made once.</summary>
+    /// <summary>
+    /// The synthesised samples of a registered sound path: an effect ("Sounds/ui_click"), made once, or one whole
+    /// pass of a music bed ("Music/town"), made anew on each call (for export and tests; play streams instead).
+    /// </summary>
     public static SynthClip? Synthesise(string path)
     {
         string key = path.Trim('/');
         foreach (var (name, make) in SoundBank.All)
             if (key == "Sounds/" + name) return Made(key, make);
         foreach (MusicComposer.Bed bed in MusicComposer.Beds)
-            if (key == "Music/" + bed.name) return Made(key, () => MusicComposer.Compose(bed));
+            if (key == "Music/" + bed.name) return MusicComposer.Compose(bed);
         if (key.StartsWith("Sounds/", StringComparison.Ordinal) && Enum.TryParse(key[7..], out AudioKey ek) && EffectFor.TryGetValue(ek, out string? en))
             return Synthesise("Sounds/" + en);
         if (key.StartsWith("Music/", StringComparison.Ordinal) && Enum.TryParse(key[6..], out AudioKey mk) && MusicFor.TryGetValue(mk, out string? mn))
@@ -104,9 +108,14 @@ public static class SoundKit
 
     private static object Wrap(SynthClip clip) => AudioClips.From(clip);
 
+    /// <summary>A bed as a streamed clip: one pass long, looping on into fresh passes.</summary>
+    private static object Stream(MusicComposer.Bed bed) =>
+        AudioClip.CreateStreamed(bed.name, MusicComposer.PassFrames(bed), 2, SynthClip.SampleRate,
+            () => MusicComposer.Open(bed, Random.Range(0, int.MaxValue)));
+
     /// <summary>
-    /// Synthesises every music bed and effect on a worker thread, so a scene that starts its music later finds it
-    /// ready instead of making it on the main thread. Safe to call more than once.
+    /// Synthesises every effect on a worker thread, so the first click or footstep finds its sound ready instead of
+    /// making it on the main thread. Music needs no warm-up: it is made while it plays. Safe to call more than once.
     /// </summary>
     public static Task WarmUpAsync()
     {
@@ -115,7 +124,6 @@ public static class SoundKit
             return s_warmUp ??= Task.Run(() =>
             {
                 foreach (var (name, make) in SoundBank.All) Made("Sounds/" + name, make);
-                foreach (MusicComposer.Bed bed in MusicComposer.Beds) Made("Music/" + bed.name, () => MusicComposer.Compose(bed));
             });
         }
     }

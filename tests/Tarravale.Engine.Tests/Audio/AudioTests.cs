@@ -43,8 +43,10 @@ public sealed class AudioTests : IDisposable
 
         var buffer = new float[2 * 300];
         AudioMixer.Mix(buffer, 44100);
-        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[0], 4);   // left
-        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[1], 4);   // mono feeds the right side too
+        // Past the few milliseconds every sound starts with (so it never clicks in), the levels add up.
+        Assert.True(buffer[0] < 0.01f, $"a sound starts at full level ({buffer[0]})");
+        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[2 * 250], 4);   // left
+        Assert.Equal(0.1f + 0.1f + 0.2f, buffer[2 * 250 + 1], 4);   // mono feeds the right side too
         Assert.Equal(2, sfx.oneShotCount);
 
         AudioMixer.Mix(buffer, 44100);                   // frames 300..599: the blips end at 441
@@ -73,6 +75,60 @@ public sealed class AudioTests : IDisposable
         Assert.True(s.isPlaying, "100 frames at 22050 Hz last 200 frames at 44100 Hz");
         AudioMixer.Mix(buffer.AsSpan(0, 4), 44100);
         Assert.False(s.isPlaying);
+    }
+
+    /// <summary>Counts up by one each frame (as a fraction), so what was played can be read back exactly.</summary>
+    private sealed class Ramp : IAudioGenerator
+    {
+        private int m_next;
+        public int channels => 2;
+        public int frequency => 44100;
+        public void Generate(Span<float> interleaved)
+        {
+            for (int i = 0; i < interleaved.Length / 2; i++, m_next++)
+                interleaved[i * 2] = interleaved[i * 2 + 1] = (m_next % 1000) / 1000f;
+        }
+    }
+
+    [Fact]
+    public void A_streamed_clip_plays_its_generator_in_order_and_loops_on_into_more_of_it()
+    {
+        AudioMixer.deviceActive = true;
+        AudioClip endless = AudioClip.CreateStreamed("ramp", 2000, 2, 44100, () => new Ramp(), aheadSeconds: 1f);
+        Assert.True(endless.isStreamed);
+        Assert.False(endless.GetData(new float[4], 0));
+        AudioSource s = Source(endless);
+        s.loop = true;
+        s.Play();
+        var buffer = new float[2 * 1500];
+        // The first sound is made on the stream's own thread: give it a moment, as the device's next pull would.
+        SpinWait.SpinUntil(() => false, 200);
+        AudioMixer.Mix(buffer, 44100);
+        AudioMixer.Mix(buffer, 44100);   // frames 1500..2999: past one pass, still the generator's own order
+        Assert.InRange(buffer[2 * 200], 0.696f, 0.700f);   // frame 1700 of the stream (a frame or two of blending lag)
+        Assert.True(s.isPlaying);
+        Assert.InRange(s.timeSamples, 900, 1100);   // time counts within a pass
+
+        s.PlayOneShot(endless);   // streams are a source's clip, never a one-shot
+        Assert.Equal(0, s.oneShotCount);
+    }
+
+    [Fact]
+    public void A_stopped_sound_fades_out_in_a_few_milliseconds_instead_of_cutting_off()
+    {
+        AudioMixer.deviceActive = true;
+        AudioSource s = Source(Level(0.5f, 1f));
+        s.Play();
+        var buffer = new float[2 * 1000];
+        AudioMixer.Mix(buffer, 44100);
+        Assert.Equal(0.5f, buffer[2 * 999], 4);
+        s.Stop();
+        Assert.False(s.isPlaying);
+        AudioMixer.Mix(buffer, 44100);
+        int fade = (int)(AudioSource.DECLICK_SECONDS * 44100);
+        Assert.True(buffer[0] > 0.45f, $"the sound dropped at once to {buffer[0]}");
+        for (int i = 1; i < fade; i++) Assert.True(buffer[i * 2] <= buffer[(i - 1) * 2] + 1e-6f, "the fade-out rises");
+        Assert.Equal(0f, buffer[2 * (fade + 5)]);
     }
 
     [Fact]

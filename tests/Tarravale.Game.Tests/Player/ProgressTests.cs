@@ -281,6 +281,16 @@ public sealed class ProgressTests : IDisposable
         // the stored hash survives another round trip unchanged
         PlayerDataManager.SetPlayerData(read);
         Assert.Equal(read.pin, PlayerDataManager.GetSaveDataAtSlot(0)!.pin);
+
+        // the same passcode saved again in plain keeps the hash made from it (no slow hashing on each save);
+        // a different one is hashed anew
+        PlayerDataManager.SetPlayerData(record);
+        Assert.Equal(read.pin, PlayerDataManager.GetSaveDataAtSlot(0)!.pin);
+        record.pin = "4321";
+        PlayerDataManager.SetPlayerData(record);
+        Assert.NotEqual(read.pin, PlayerDataManager.GetSaveDataAtSlot(0)!.pin);
+        Assert.True(PlayerDataManager.PinIsEqual(0, "4321"));
+        Assert.False(PlayerDataManager.PinIsEqual(0, "1234"));
     }
 
     [Fact]
