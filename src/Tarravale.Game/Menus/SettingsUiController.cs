@@ -86,7 +86,7 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
         if (m_avatar is not null) m_avatar.sprite = Resources.Load<Sprite>("Portraits/Player" + PlayerDataManager.AvatarIndex);
         if (m_playerName is not null) m_playerName.text = PlayerDataManager.PlayerName ?? "";
         bool guest = email == "GUEST";
-        if (m_email is not null) m_email.text = guest ? "Playing as a guest" : email ?? "";
+        if (m_email is not null) m_email.text = guest || string.IsNullOrEmpty(email) ? "Playing as a guest" : email;
         if (m_accountIcon is not null) m_accountIcon.color = guest ? m_loggedOutColor : m_loggedInColor;
     }
 
