@@ -104,6 +104,9 @@ public sealed partial class HudController : DisposableBehaviour
         Subscribe<OnSegmentCompleted>(s => SegmentCompleted(s.ID));
         Subscribe<OnOpenJournal>(_ => highlightJournal(false));
         Subscribe<LogOutSignal>(_ => LogOut());
+        // A tutorial covers the screen like a window: the hint waits until it and every window are gone.
+        Subscribe<OnOnboardingStart>(_ => m_hint.SetActive(false));
+        Subscribe<OnOnboardingEnd>(_ => m_hintAfterTutorial = true);
         Subscribe<SceneStartSignal>(_ => RefreshVisibility());
     }
 
@@ -147,8 +150,15 @@ public sealed partial class HudController : DisposableBehaviour
         if (m_starPointsUi.parent != m_hudRoot) m_starPointsUi.SetParent(m_hudRoot, false);
     }
 
+    private bool m_hintAfterTutorial;
+
     protected override void Update()
     {
+        if (m_hintAfterTutorial)
+        {
+            m_hintAfterTutorial = false;
+            m_hint.SetActive(!UIOverlayManager.HasOverlay);
+        }
         RefreshVisibility();
         if (isShown) ReadKeys();
     }

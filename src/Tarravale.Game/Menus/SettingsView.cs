@@ -9,10 +9,9 @@ public static class SettingsView
     {
         Canvas canvas = p_settings.GetComponent<Canvas>() ?? UiFactory.CreateCanvas("Settings", SettingsUiController.SORTING_ORDER, p_settings.transform);
         p_settings.m_canvas = canvas;
-        Button dim = UiFactory.CreateButton("Dim", canvas.transform, "", Vector2.zero, new Color(0.03f, 0.08f, 0.1f, 0.6f));
+        // The dim takes the pointer, so nothing under the panel is pressed while it is open.
+        Image dim = UiFactory.CreateImage("Dim", canvas.transform, Vector2.zero, new Color(0.03f, 0.08f, 0.1f, 0.55f));
         dim.rectTransform.Stretch();
-        if (dim.GetComponent<Image>() is { } d) { d.cornerRadius = 0; d.shadowSize = 0; d.outlineWidth = 0; }
-        dim.onClick.AddListener(p_settings.closeSettings);
 
         Image window = UiFactory.CreatePanel("Window", canvas.transform, new Vector2(820, 760), UiTheme.SandLight);
         p_settings.m_window = window.gameObject;

@@ -41,7 +41,9 @@ public sealed class TutorialTests : WorldTestBed
         Assert.True(Manager.getOnboardingStatus());
         Assert.Equal(before + 1, UIOverlayManager.OverlayCount);
         Assert.False(Area.player.movement!.isActive);
+        Assert.False(HudController.Instance!.m_hint.activeSelf);
         Assert.Equal(3, TutorialPlayer.PlayThrough(Host));
+        Assert.True(HudController.Instance.m_hint.activeSelf);
 
         Assert.Equal(new[] { "start", "one", "two", "three", "end" }, seen);
         Assert.Equal(before, UIOverlayManager.OverlayCount);
