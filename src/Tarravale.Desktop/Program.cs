@@ -18,7 +18,7 @@ public static class Program
         }
         catch (Exception e) when (e is LaunchOptionsException or BuildSettingsException or ArgumentException)
         {
-            Console.Error.WriteLine($"tarravale: {e.Message}");
+            Console.Error.WriteLine($"tarravale: {PlainMessage(e)}");
             return ExitCodes.BAD_START;
         }
         catch (Tarravale.Game.Content.ContentException e)
@@ -27,4 +27,10 @@ public static class Program
             return ExitCodes.CONTENT_INVALID;
         }
     }
+
+    /// <summary>The message alone: an argument exception appends the parameter's name, which means nothing to a player.</summary>
+    private static string PlainMessage(Exception e) =>
+        e is ArgumentException { ParamName: string name } && e.Message.EndsWith($" (Parameter '{name}')", StringComparison.Ordinal)
+            ? e.Message[..^$" (Parameter '{name}')".Length]
+            : e.Message;
 }

@@ -11,6 +11,11 @@ public static class WindowRun
     {
         var steps = options.scriptPath is null ? null : Automation.LoadScript(options);
         if (options.scriptPath is not null && steps is null) return ExitCodes.BAD_START;
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is string noDisplay)
+        {
+            Console.Error.WriteLine($"tarravale: {noDisplay}");
+            return ExitCodes.BAD_START;
+        }
         // The title's pictures take a while to paint: that happens while the window and the sound open.
         if (options.scene is null) _ = Tarravale.Game.Scenes.BootstrapPictures.PaintAheadAsync();
         RaylibHost host;

@@ -55,7 +55,7 @@ public static class GameBoot
             session.Settings = settings;
             Application.isDebugBuild = settings.debugBuild;
             Application.deviceType = settings.deviceType;
-            FontLibrary.SetFamily(settings.fontFamily);
+            FontLibrary.SetFamily(settings.fontFamily, settings.displayFontFamily);
             Art.UiTheme.Apply();
 
             if (inMemoryStore) PlayerPrefs.Use(PreferenceStore.Open(":memory:"));
@@ -85,13 +85,16 @@ public static class GameBoot
             string start = options.newGame is not null || options.continueSlot is not null ? GameStartScene.NAME
                 : string.IsNullOrWhiteSpace(options.scene) ? BootstrapScene.NAME : options.scene.Trim();
             if (!SceneManager.IsRegistered(start))
-                throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes)}.", nameof(options));
+                throw new ArgumentException($"There is no scene named '{start}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes)}.");
 
             // The title card needs no service: its first picture comes first and the services (the content
             // load is most of a cold start) follow on the next frame. Any other start scene uses them at once.
             if (start == BootstrapScene.NAME) CreateServicesAfterFirstFrame();
             else CreateServices();
             SceneManager.LoadScene(start);
+            // An area started on its own plays a named guest game, so no line shows a hole for the name.
+            if (start.StartsWith("World_", StringComparison.Ordinal) && !PlayerDataManager.IsDataLoaded)
+                GameStart.PrepareGameForSceneOnItsOwn();
             return session;
         }
         catch

@@ -57,7 +57,7 @@ def residential():
     m.rect(9, 21, 11, 28, "d")                                 # to the church
     m.rect(7, 33, 9, 35, "d")
     m.rect(9, 33, 27, 35, "d")                                 # the back lane behind the gardens
-    m.rect(16, 21, 17, 23, "s")                                # the family's front path
+    m.rect(15, 21, 17, 24, "s")                                # the family's front path, two wide from the door to the road
     m.rect(25, 21, 26, 24, "d")
     m.rect(36, 21, 39, 23, "d")                                # the school yard
     m.rect(32, 23, 43, 27, "d")
@@ -99,6 +99,10 @@ def residential():
     m.prop("bench", 31.5, 22.6)
     m.prop("signpost", 25.8, 18.2)
     m.prop("mailbox", 18, 21.8)
+    m.prop("flower_bed", 13.4, 22.2)
+    m.prop("plant_pot", 17.6, 23.2)
+    # a flowering shrub by the church steps
+    m.prop("hibiscus", 12.6, 26.8)
     m.prop("mailbox", 26.4, 21.6)
     m.prop("bicycle", 22.5, 21.9)
     m.prop("streetlamp", 26.6, 26)
@@ -132,11 +136,11 @@ def residential():
     m.prop("fence", 42.5, 30.2)
 
     # markers
-    m.spawn("Default", 16.5, 21)
-    m.exit("ToTown", (26, 38, 5, 2), "WorldTown", "ResidentialTown", (28.5, 35.5))
-    m.exit("ToBeachA", (12, 0, 4, 1.5), "WorldBeach", "ResidentialBeachA", (14, 3.5))
-    m.exit("ToBeachB", (38, 0, 4, 1.5), "WorldBeach", "ResidentialBeachB", (40, 3.5))
-    m.exit("FamilyHouseDoor", (15.5, 23.1, 1, 0.9), "WorldParentHouse", "Default", (16.5, 21))
+    m.spawn("Default", 16, 20.4)
+    m.exit("ToTown", (26, 38, 5, 2), "WorldTown", "ResidentialTown", (28.5, 35))
+    m.exit("ToBeachA", (12, 0, 4, 1.5), "WorldBeach", "ResidentialBeachA", (14, 4.5))
+    m.exit("ToBeachB", (38, 0, 4, 1.5), "WorldBeach", "ResidentialBeachB", (40, 4.5))
+    m.exit("FamilyHouseDoor", (15.5, 23.1, 1, 0.9), "WorldParentHouse", "Default", (16, 20.4))
     m.no_entry("PlantationTrack", (6, 36, 3, 4), (7.5, 32.5))
     m.npc("Tui", 20.5, 19, positions=[(20.5, 19), (37.5, 24.5), (45.5, 19.5)])
     m.npc("Mere", 29.5, 23.5, points=[(29.5, 23.5), (26.5, 21), (32, 21), (28.5, 27.5)])
@@ -181,8 +185,8 @@ def beach():
     margins_solid(m)
 
     # tracks up to the village and along the shore to town
-    m.path([(14, 40), (14.5, 34), (16, 29)], 2.0, "d", only={".", ",", "*", ":"})
-    m.path([(40, 40), (39.5, 34), (38, 29)], 2.0, "d", only={".", ",", "*", ":"})
+    m.path([(14, 40), (14.5, 34), (16, 29), (16.5, 27)], 2.0, "d", only={".", ",", "*", ":"})
+    m.path([(40, 40), (39.5, 34), (38, 29), (37.5, 27)], 2.0, "d", only={".", ",", "*", ":"})
     m.path([(38, 30), (44, 28.5), (51, 28.5)], 1.8, "d", only={".", ",", "*", ":"})
     # the jetty out over the lagoon from the middle of the beach
     jx = 30
@@ -219,6 +223,9 @@ def beach():
         m.prop(kind, x, y)
     for x, y in [(19, 15.5), (27, 18), (33, 14.5), (38.5, 20), (45.5, 16), (11, 24), (47, 24.5), (22.5, 23.5), (29, 25)]:
         m.prop(m.rng.choice(["shell", "driftwood", "shell"]), x, y)
+    for x, y, kind in [(22, 17.6, "shell"), (22.8, 17.2, "shell"), (30.5, 17.8, "driftwood"), (34.5, 16.6, "shell"),
+                       (35.2, 17.1, "rock_small"), (44.5, 18.2, "driftwood"), (45.2, 17.6, "shell"), (12.5, 16.5, "shell")]:
+        m.prop(kind, x, y)
     yard_trees(m, [
         ("palm", 8, 24), ("palm", 10, 27.5), ("palm_small", 19.5, 28), ("palm", 24, 27), ("palm", 32.5, 27.5),
         ("palm_small", 35, 30.5), ("palm", 45.5, 26), ("palm", 48.5, 31.5), ("palm_small", 27, 31), ("palm", 21.5, 32),
@@ -229,10 +236,10 @@ def beach():
         m.prop(m.rng.choice(["hibiscus", "bush"]), x, y)
 
     # markers
-    m.spawn("Default", 27, 29)
-    m.exit("ToResidentialA", (12, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachA", (14.5, 35.5))
-    m.exit("ToResidentialB", (38, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachB", (39.5, 35.5))
-    m.exit("ToTown", (49.5, 26.5, 1.5, 4), "WorldTown", "TownBeach", (46.5, 28.5))
+    m.spawn("Default", 27, 20.5)
+    m.exit("ToResidentialA", (12, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachA", (17, 21.5))
+    m.exit("ToResidentialB", (38, 38.5, 4, 1.5), "WorldResidential", "ResidentialBeachB", (39, 20.4))
+    m.exit("ToTown", (49.5, 26.5, 1.5, 4), "WorldTown", "TownBeach", (45.5, 21.6))
     m.no_entry("JettyEnd", (jx - 1, base - 9, 2, 2.5), (jx, base - 5))
     m.npc("Sefa", 22.5, 21.5, points=[(22.5, 21.5), (28, 20), (19, 18.5)])
     m.npc("Skipper", jx + 1.5, base + 0.6)
@@ -263,6 +270,8 @@ def town():
     m.rect(27, 0, 30, 16, "R")
     m.rect(26, 23, 31, 40, "p")
     m.rect(27, 23, 30, 40, "R")
+    m.rect(27, 16, 30, 18, "R")
+    m.rect(27, 21, 30, 23, "R")
     for y in list(range(0, 16)) + list(range(23, 40)):
         m.set(28, y, "L")
     # east end turns into the shore track to the beach
@@ -287,11 +296,31 @@ def town():
     m.prop("house_blue", 41, 27)
     m.prop("house_green", 12, 33)
     m.prop("house_blue", 20, 33)
+    m.rect(11, 26, 13, 33, "d")                     # a lane from the houses down to the frontage
+    m.rect(13, 30, 22, 31, "d")
+    m.rect(19, 31, 21, 33, "d")
+    m.fence_row(6, 11, 29)
+    m.fence_row(14, 18, 29)
+    m.prop("garden_bed", 8, 30.4)
+    m.prop("taro_patch", 8, 32.8)
+    m.prop("garden_bed", 16, 27.4)
+    m.prop("water_tank", 15, 33.4)
+    m.prop("water_tank", 23.5, 33.4)
+    m.prop("fale", 36, 34.5)
+    m.rect(34, 29, 38, 34, "d")
+    m.rect(31, 29, 34, 30, "d")
+    m.prop("bench", 37.5, 30.2)
+    m.prop("flower_bed", 40.5, 35.4)
+    m.fence_row(39, 43, 33)
+    m.prop("hibiscus", 33, 35.5)
+    for x in range(6, 26, 2):
+        if not 10 <= x <= 13:
+            m.prop("bush" if x % 4 else "hibiscus", x + 0.5, 38.6)
     m.prop("bus_stop", 12, 14.2)
     for x in (8, 16, 24, 33, 41, 48):
         m.prop("streetlamp", x, 22.7)
         m.prop("streetlamp", x + 2, 16.2)
-    for x, y in [(26.4, 12), (30.6, 6), (26.4, 28), (30.6, 34)]:
+    for x, y in [(26.4, 12), (30.6, 6), (26.4, 28), (30.6, 31)]:
         m.prop("streetlamp", x, y)
     m.prop("car", 18.5, 21.3)
     m.prop("car", 38.5, 16.3, flip=True)
@@ -305,6 +334,15 @@ def town():
     m.prop("flower_bed", 12, 6.6)
     m.prop("flower_bed", 18, 6.6)
     m.prop("signpost", 31.6, 22.6)
+    m.prop("bench", 34, 13.2)
+    m.prop("bench", 46, 13.2)
+    m.prop("plant_pot", 33.2, 14.6)
+    m.prop("plant_pot", 46.8, 14.6)
+    m.prop("hibiscus", 7, 8.5)
+    m.prop("hibiscus", 23, 8.5)
+    m.prop("bush", 7, 3.5)
+    m.prop("bush", 23, 4)
+    m.prop("rock", 17.5, 2.6)
     m.prop("mailbox", 22.6, 23.3)
     for i, (x, y) in enumerate([(35.5, 10.5), (40, 10.5), (44.5, 10.5), (35.5, 5.5), (40, 5.5), (44.5, 5.5)]):
         m.prop("market_stall", x, y, flip=i % 2 == 1)
@@ -322,10 +360,10 @@ def town():
     for x, y in [(6.5, 24.5), (25, 25.5), (31.8, 25.5), (46, 24.5), (6.5, 20.8), (17.8, 31.6), (14.5, 31.5), (40, 30.5), (32.5, 37)]:
         m.prop(m.rng.choice(["hibiscus", "bush"]), x, y)
 
-    m.spawn("Default", 28.5, 35)
-    m.exit("ToResidential", (26, 0, 5, 1.5), "WorldResidential", "ResidentialTown", (28.5, 3.5))
-    m.exit("ToBeach", (49.5, 17.5, 1.5, 4), "WorldBeach", "TownBeach", (46.5, 19.5))
-    m.exit("ToCommercial", (26, 38.5, 5, 1.5), "WorldCommercial", "Default", (28.5, 35.5))
+    m.spawn("Default", 30.5, 35.5)
+    m.exit("ToResidential", (26, 0, 5, 1.5), "WorldResidential", "ResidentialTown", (30.5, 4.5))
+    m.exit("ToBeach", (49.5, 17.5, 1.5, 4), "WorldBeach", "TownBeach", (46.5, 22))
+    m.exit("ToCommercial", (26, 38.5, 5, 1.5), "WorldCommercial", "Default", (30.5, 35.5))
     m.no_entry("WorksYard", (44, 30, 6, 6.5), (46.5, 27))
     m.npc("Eric", 24, 17, points=[(24, 17), (19, 17), (25, 22)])
     m.npc("Sky", 37.5, 17, points=[(37.5, 17), (44, 17), (33, 22)])
@@ -368,6 +406,10 @@ def commercial():
     m.rect(35, 20, 37, 30, "d")
     m.rect(MARGIN, 28, m.w - MARGIN, m.h, ",")
     m.patches(6, 29, 46, 36, ".", 6, 1.0, 2.0, {","})
+    # the back lane the service lane leads to, with the shopkeepers' homes and gardens along it
+    m.rect(MARGIN, 28, m.w - MARGIN, 30, "d")
+    m.rect(16, 23, 18, 28, "d")
+    m.rect(26, 23, 28, 28, "d")
 
     m.prop("general_store", 11.5, 20, scale=1.25)
     m.prop("credit_union", 21.5, 20, scale=1.25)
@@ -375,7 +417,7 @@ def commercial():
     m.prop("cafe", 41, 20, scale=1.2)
     # hedges and trees behind the shops
     for x in range(8, 45, 3):
-        if not 34 <= x <= 37:
+        if not 34 <= x <= 37 and x not in (17, 26):
             m.prop("bush" if x % 2 else "hibiscus", x + 0.5, 26.2)
     m.prop("bus_stop", 16, 10.5)
     for i, (x, y) in enumerate([(10.5, 7.5), (15, 7.5), (10.5, 4.2)]):
@@ -394,16 +436,29 @@ def commercial():
     m.prop("plant_pot", 17.8, 19.6)
     m.prop("plant_pot", 25.4, 19.6)
     m.prop("water_tank", 37.5, 27)
+    m.prop("house_blue", 11, 31)
+    m.prop("house_green", 22, 31)
+    m.prop("fale", 31, 31)
+    m.prop("house_blue", 42, 31, flip=True)
+    m.prop("garden_bed", 15.5, 32)
+    m.prop("taro_patch", 26.5, 32)
+    m.prop("water_tank", 46, 31.5)
+    m.fence_row(6, 9, 30)
+    m.fence_row(38, 40, 30)
+    m.prop("bench", 17, 22.6)
+    m.prop("flower_bed", 27, 22.6)
+    m.prop("plant_pot", 34, 21.2)
+    m.prop("plant_pot", 38, 21.2)
     yard_trees(m, [
         ("palm", 7, 10.5), ("palm", 20, 3), ("palm_small", 28, 2.5), ("palm", 45, 10.5), ("tree_mango", 45.5, 3),
-        ("tree_breadfruit", 8, 31), ("palm", 14, 30.5), ("palm", 22, 31.5), ("tree_mango", 29, 30), ("palm", 42, 31),
+        ("tree_breadfruit", 8, 31), ("palm", 14, 33.5), ("palm", 19.5, 33.5), ("tree_mango", 28, 34.5), ("palm", 38.5, 33.5),
         ("palm_small", 33, 33.5), ("palm", 17.5, 34.5), ("tree_breadfruit", 39.5, 34.5),
     ])
     for x, y in [(6.5, 18.5), (46, 18.5), (20.2, 11.5), (27.8, 11.5), (6.5, 5), (19.5, 8.5), (33, 26.5)]:
         m.prop(m.rng.choice(["hibiscus", "bush"]), x, y)
 
-    m.spawn("Default", 24, 4.5)
-    m.exit("ToTown", (21.5, 0, 5, 1.5), "WorldTown", "Default", (24, 3.5))
+    m.spawn("Default", 26.5, 4.5)
+    m.exit("ToTown", (21.5, 0, 5, 1.5), "WorldTown", "Default", (26.5, 4.5))
     m.no_entry("ServiceLane", (35, 24, 2, 6), (36, 18.5))
     m.npc("Anna", 18, 18.2, points=[(18, 18.2), (14, 18.2), (23, 13)])
     m.npc("Rajesh", 11, 18.2)
@@ -438,6 +493,10 @@ def parents_house():
     m.rect(15, 16, 16, 21, "W")
     # back wall is two cells high so it reads as a wall face
     m.rect(6, 21, 28, 24, "P")
+    m.rect(7, 21, 27, 22, "W")       # a wooden dado and a top beam along the back walls, so the wall face reads
+    m.rect(6, 23, 28, 24, "W")
+    m.rect(6, 5, 7, 23, "W")         # the side walls framed in the same wood
+    m.rect(27, 5, 28, 23, "W")
     # front door and porch
     m.set(12, 5, "w"); m.set(13, 5, "w")
     m.rect(10, 2, 16, 5, "w")
@@ -471,6 +530,10 @@ def parents_house():
     m.prop("rug", 20.5, 17.5)
     m.prop("window", 21, 21.6)
     m.prop("picture_frame", 17.5, 21.8)
+    m.prop("window", 13.5, 21.6)
+    m.prop("picture_frame", 24.5, 21.9)
+    m.prop("window", 8, 15.5)
+    m.prop("plant_pot", 16.2, 20.4)
     m.prop("door", 12.5, 5.1)
     # the garden outside
     m.prop("flower_bed", 9, 3)
@@ -480,7 +543,7 @@ def parents_house():
     yard_trees(m, [("palm", 2.5, 2), ("tree_mango", 31, 3), ("tree_breadfruit", 2, 14), ("palm", 31.5, 15), ("palm_small", 3, 20), ("bush", 30.5, 9)])
 
     m.spawn("Default", 11, 18.2)
-    m.exit("FrontDoor", (11.5, 0, 3, 1.2), "WorldResidential", "Default", (13, 3))
+    m.exit("FrontDoor", (11.5, 0, 3, 1.2), "WorldResidential", "Default", (13, 3.8))
     m.no_entry("ParentsRoom", (20, 15, 2, 1.4), (20.5, 13))
     m.npc("Mum", 22.5, 10.5, points=[(22.5, 10.5), (25.5, 9.5), (20.5, 6.8)])
     m.npc("Dad", 14.5, 9.4)

@@ -3,8 +3,10 @@ using System.Diagnostics;
 namespace Tarravale.Engine;
 
 /// <summary>
-/// The typeface of the game in its four faces. Found through fontconfig by family name (DejaVu Sans unless a
-/// setting says otherwise), then in the usual folders, with the built-in font as the last resort.
+/// The typeface of the game in its four faces: a reading family for the regular and italic faces and, when set,
+/// a display family for the bold ones (titles, buttons, names). Found through fontconfig by family name, then in
+/// the usual folders; a family that is not installed falls back to DejaVu Sans, and the built-in font is the
+/// last resort.
 /// </summary>
 public static class FontLibrary
 {
@@ -12,6 +14,7 @@ public static class FontLibrary
 
     private static readonly Dictionary<FontStyle, Font> s_faces = new();
     private static string s_family = DEFAULT_FAMILY;
+    private static string? s_displayFamily;
 
     private static readonly string[] s_searchFolders =
     {
@@ -19,15 +22,23 @@ public static class FontLibrary
         "/Library/Fonts", "/System/Library/Fonts", @"C:\Windows\Fonts",
     };
 
-    /// <summary>Chooses the family (from settings); faces are looked up again on next use.</summary>
-    public static void SetFamily(string family)
+    /// <summary>
+    /// Chooses the reading family and, optionally, the display family of the bold faces (from settings); faces
+    /// are looked up again on next use.
+    /// </summary>
+    public static void SetFamily(string family, string? displayFamily = null)
     {
         lock (s_faces)
         {
             s_family = string.IsNullOrWhiteSpace(family) ? DEFAULT_FAMILY : family.Trim();
+            s_displayFamily = string.IsNullOrWhiteSpace(displayFamily) ? null : displayFamily.Trim();
             s_faces.Clear();
         }
     }
+
+    /// <summary>The family a face is drawn from: the display family for the bold faces when one is set.</summary>
+    public static string FamilyOf(FontStyle style) =>
+        s_displayFamily is { } display && style is FontStyle.Bold or FontStyle.BoldAndItalic ? display : s_family;
 
     public static Font Get(FontStyle style = FontStyle.Normal)
     {
@@ -42,19 +53,29 @@ public static class FontLibrary
 
     private static Font Resolve(FontStyle style)
     {
-        string? path = FindWithFontconfig(style) ?? FindInFolders(style);
+        string family = FamilyOf(style);
+        string? path = FindWithFontconfig(family, style) ?? FindInFolders(family, style);
+        if (path is null && family != DEFAULT_FAMILY)
+        {
+            Debug.LogWarning($"The typeface '{family}' is not installed; using {DEFAULT_FAMILY}.");
+            path = FindWithFontconfig(DEFAULT_FAMILY, style) ?? FindInFolders(DEFAULT_FAMILY, style);
+        }
         if (path is not null)
         {
             try { return Font.Load(path, style); }
             catch (Exception e) when (e is IOException or InvalidDataException) { Debug.LogWarning(e.Message); }
         }
-        Debug.LogWarning($"No font file found for '{s_family}' ({style}); using the built-in font.");
+        Debug.LogWarning($"No font file found for '{family}' ({style}); using the built-in font.");
         return Font.BuiltIn(style);
     }
 
-    private static string? FindWithFontconfig(FontStyle style)
+    /// <summary>
+    /// The file fontconfig picks for the family and face, or null when the family is not installed (fontconfig
+    /// then answers with some other family, which is not what was asked for).
+    /// </summary>
+    private static string? FindWithFontconfig(string family, FontStyle style)
     {
-        string pattern = s_family + style switch
+        string pattern = family + style switch
         {
             FontStyle.Bold => ":bold",
             FontStyle.Italic => ":oblique",
@@ -65,13 +86,15 @@ public static class FontLibrary
         {
             var info = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             info.ArgumentList.Add("-f");
-            info.ArgumentList.Add("%{file}");
+            info.ArgumentList.Add("%{family}\n%{file}");
             info.ArgumentList.Add(pattern);
             using Process? p = Process.Start(info);
             if (p is null) return null;
-            string output = p.StandardOutput.ReadToEnd().Trim();
+            string[] output = p.StandardOutput.ReadToEnd().Trim().Split('\n');
             p.WaitForExit(2000);
-            return output.Length > 0 && File.Exists(output) ? output : null;
+            if (output.Length < 2 || !File.Exists(output[1].Trim())) return null;
+            bool sameFamily = output[0].Split(',').Any(f => string.Equals(f.Trim(), family, StringComparison.OrdinalIgnoreCase));
+            return sameFamily ? output[1].Trim() : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
@@ -79,9 +102,9 @@ public static class FontLibrary
         }
     }
 
-    private static string? FindInFolders(FontStyle style)
+    private static string? FindInFolders(string family, FontStyle style)
     {
-        string baseName = s_family.Replace(" ", "");
+        string baseName = family.Replace(" ", "");
         string suffix = style switch
         {
             FontStyle.Bold => "-Bold",

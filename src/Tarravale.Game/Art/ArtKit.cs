@@ -19,6 +19,7 @@ public static class ArtKit
         UiTheme.Apply();
         TileArt.Register();
         PropArt.Register();
+        CritterArt.Register();
         CharacterArt.Register();
         IconArt.Register();
         PictureArt.Register();

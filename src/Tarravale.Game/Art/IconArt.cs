@@ -37,6 +37,7 @@ internal static class IconArt
         // The objective arrow points along +x: the game turns it to atan2(dy, dx).
         Icon("arrow", c => { c.Translate(96, 0); c.Rotate(90); Arrow(c); });
         Icon("arrow_up", Arrow);
+        Icon("objective_arrow", ObjectiveDart);
         Icon("arrow_left", c => { c.Translate(96, 0); c.Scale(-1, 1); ArrowRight(c); });
         Icon("arrow_right", ArrowRight);
         Icon("talk", c => Bubble(c, Palette.White, DotsMark, tail: false));
@@ -209,6 +210,17 @@ internal static class IconArt
         c.Shadow(s => s.Fill(arrow, Color.black), V(0, 3), 3, Palette.Shadow);
         c.Stroke(arrow, 8, Palette.White);
         c.Fill(arrow, Paint.Linear(V(0, 6), V(0, 88), Palette.Sunset, Palette.SunsetDeep));
+    }
+
+    // A notched dart pointing along +x: unmistakably a direction, never a dial.
+    private static void ObjectiveDart(PixelCanvas c)
+    {
+        var dart = new PathBuilder().MoveTo(90, 48).LineTo(14, 12).LineTo(32, 48).LineTo(14, 84).Close();
+        c.Shadow(s => s.Fill(dart, Color.black), V(0, 3), 3, Palette.Shadow);
+        c.Stroke(dart, 9, Palette.White);
+        c.Fill(dart, Paint.Linear(V(0, 12), V(0, 84), Palette.Sunset, Palette.SunsetDeep));
+        var shine = new PathBuilder().MoveTo(84, 46).LineTo(22, 18).LineTo(36, 46).Close();
+        c.Fill(shine, Palette.White.WithAlpha(0.22f));
     }
 
     private static void ArrowRight(PixelCanvas c) =>

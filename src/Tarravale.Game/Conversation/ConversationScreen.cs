@@ -10,14 +10,26 @@ namespace Tarravale.Game.Conversation;
 public static partial class ConversationScreen
 {
     public const int SORTING_ORDER = 50;
-    public const float PANEL_HEIGHT = 300f;
-    public const float PANEL_MARGIN = 60f;
-    public const float PANEL_BOTTOM = 36f;
-    public const float TEXT_LEFT = 500f;
-    public const float BODY_SIZE = 38f;
+    /// <summary>The panel's starting height; <see cref="DialoguePanelFitter"/> sizes it to the line (two to four lines).</summary>
+    public const float PANEL_HEIGHT = 200f;
+    public const float PANEL_MARGIN = 40f;
+    public const float PANEL_BOTTOM = 28f;
+    /// <summary>Where the text starts inside the panel: right of the portrait's column.</summary>
+    public const float TEXT_LEFT = 330f;
+    public const float TEXT_RIGHT = 84f;
+    public const float BODY_SIZE = 36f;
     public const float CHOICE_HEIGHT = 92f;
-    /// <summary>The portrait's centre: high enough that the face clears the panel.</summary>
-    public const float PORTRAIT_Y = PANEL_BOTTOM + PANEL_HEIGHT + 150f;
+    public const float PORTRAIT_SIZE = 380f;
+    /// <summary>The portrait's centre: this far in from the panel's left edge, and this far above its top edge.</summary>
+    public const float PORTRAIT_X = 168f, PORTRAIT_RISE = 118f;
+    /// <summary>The choices' lower edge above the panel's top edge (clear of the control buttons).</summary>
+    public const float CHOICES_GAP = 116f;
+    /// <summary>The portrait's centre with the panel at its starting height.</summary>
+    public const float PORTRAIT_Y = PANEL_BOTTOM + PANEL_HEIGHT + PORTRAIT_RISE;
+
+    public static readonly Color DIM_COLOR = new(0.04f, 0.05f, 0.07f, 0.38f);
+
+    public const float TOOLTIP_PAD_X = 22f, TOOLTIP_PAD_Y = 12f;
 
     private static readonly Color s_namePlate = UiTheme.SeaTeal;
     private static readonly Color s_backdrop = Color.Hex("#F6D9A8");
@@ -34,17 +46,18 @@ public static partial class ConversationScreen
             Canvas canvas = UiFactory.CreateCanvas("Conversation", SORTING_ORDER, p_parent);
             Transform root = canvas.transform;
 
-            Image dim = UiFactory.CreateImage("ConversationDim", root, Vector2.zero, UiTheme.ScreenDim.WithAlpha(0.42f));
+            // A neutral dark dim: a tinted one turns the scene muddy.
+            Image dim = UiFactory.CreateImage("ConversationDim", root, Vector2.zero, DIM_COLOR);
             dim.rectTransform.Stretch();
             dim.raycastTarget = false;
             dim.gameObject.AddComponent<ConversationDim>().m_image = dim;
 
             // The portrait stands behind the panel, its lower part hidden by it.
-            Image backdrop = UiFactory.CreateImage("PortraitBackdrop", root, new Vector2(330, 330), s_backdrop, 165);
-            BottomLeft(backdrop.rectTransform, new Vector2(290, PORTRAIT_Y + 30));
+            Image backdrop = UiFactory.CreateImage("PortraitBackdrop", root, new Vector2(280, 280), s_backdrop, 140);
+            BottomLeft(backdrop.rectTransform, new Vector2(PANEL_MARGIN + PORTRAIT_X, PORTRAIT_Y + 24));
             backdrop.raycastTarget = false;
-            Image portrait = UiFactory.CreateImage("Portrait", root, new Vector2(440, 440), Color.white);
-            BottomLeft(portrait.rectTransform, new Vector2(290, PORTRAIT_Y));
+            Image portrait = UiFactory.CreateImage("Portrait", root, new Vector2(PORTRAIT_SIZE, PORTRAIT_SIZE), Color.white);
+            BottomLeft(portrait.rectTransform, new Vector2(PANEL_MARGIN + PORTRAIT_X, PORTRAIT_Y));
             portrait.preserveAspect = true;
             portrait.raycastTarget = false;
 
@@ -61,6 +74,8 @@ public static partial class ConversationScreen
 
             Text nameText = BuildNamePlate(panel.transform);
             UITextTypeWriter body = BuildBody(panel.transform);
+            Text measure = BuildBodyText(panel.transform, "BodyMeasure");
+            measure.enabled = false;
             GameObject hint = BuildContinueHint(panel.transform);
 
             RectTransform choices = BuildChoiceGrid(root);
@@ -85,6 +100,11 @@ public static partial class ConversationScreen
             convo.m_shinePositionMale = new Vector2(300, PORTRAIT_Y - 150);
             convo.m_shinePosition = new Vector2(292, PORTRAIT_Y - 160);
             BuildControls(panel.transform, convo);
+            var fitter = panel.gameObject.AddComponent<DialoguePanelFitter>();
+            (fitter.m_panel, fitter.m_writer, fitter.m_measure, fitter.m_portrait, fitter.m_backdrop, fitter.m_emote, fitter.m_choices, fitter.m_convo) =
+                (panel.rectTransform, body, measure, portrait.rectTransform, backdrop.rectTransform, (RectTransform)emote.transform, choices, convo);
+            convo.m_panelFitter = fitter;
+            fitter.Fit();
             if (convo is TextInputController typed) typed.m_textInput = BuildAnswerField(root);
             history.m_onCloseRequested = convo.closeHistory;
             return new Parts(convo, history, emote);
@@ -110,8 +130,8 @@ public static partial class ConversationScreen
 
     private static Text BuildNamePlate(Transform p_panel)
     {
-        Image plate = UiFactory.CreateImage("s_namePlate", p_panel, new Vector2(360, 68), s_namePlate, 34);
-        plate.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(TEXT_LEFT - 40, 0), new Vector2(360, 68));
+        Image plate = UiFactory.CreateImage("NamePlate", p_panel, new Vector2(360, 68), s_namePlate, 34);
+        plate.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(TEXT_LEFT - 24, 0), new Vector2(360, 68));
         plate.outlineWidth = 4;
         plate.outlineColor = Color.white;
         plate.shadowSize = 8;
@@ -127,17 +147,24 @@ public static partial class ConversationScreen
         return name;
     }
 
-    private static UITextTypeWriter BuildBody(Transform p_panel)
+    private static Text BuildBodyText(Transform p_panel, string p_name)
     {
-        Text text = UiFactory.CreateText("Body", p_panel, "", BODY_SIZE, UiTheme.Ink);
+        Text text = UiFactory.CreateText(p_name, p_panel, "", BODY_SIZE, UiTheme.Ink);
         text.rectTransform.Stretch();
-        text.rectTransform.offsetMin = new Vector2(TEXT_LEFT, 44);
-        text.rectTransform.offsetMax = new Vector2(-70, -58);
+        text.rectTransform.offsetMin = new Vector2(TEXT_LEFT, 30);
+        text.rectTransform.offsetMax = new Vector2(-TEXT_RIGHT, -52);
+        text.alignment = TextAnchor.UpperLeft;
         text.supportRichText = true;
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.verticalOverflow = VerticalWrapMode.Overflow;
         text.lineSpacing = 1.12f;
         text.raycastTarget = false;
+        return text;
+    }
+
+    private static UITextTypeWriter BuildBody(Transform p_panel)
+    {
+        Text text = BuildBodyText(p_panel, "Body");
         var writer = text.gameObject.AddComponent<UITextTypeWriter>();
         writer.m_txt = text;
         return writer;
@@ -147,7 +174,7 @@ public static partial class ConversationScreen
     {
         Image arrow = UiFactory.CreateImage("ContinueHint", p_panel, new Vector2(44, 44), UiTheme.SunsetOrange);
         arrow.sprite = Resources.Load<Sprite>("Icons/arrow");
-        arrow.rectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(0.5f, 0.5f), new Vector2(-56, 46), new Vector2(44, 44));
+        arrow.rectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(0.5f, 0.5f), new Vector2(-48, 40), new Vector2(44, 44));
         arrow.rectTransform.localEulerAngles = new Vector3(0, 0, -90);
         arrow.raycastTarget = false;
         arrow.gameObject.AddComponent<BobUI>();
@@ -159,7 +186,7 @@ public static partial class ConversationScreen
     {
         RectTransform grid = UiFactory.CreateRect("Choices", p_root, new Vector2(700, 4 * CHOICE_HEIGHT + 3 * 18));
         grid.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0),
-            new Vector2(120, PANEL_BOTTOM + PANEL_HEIGHT + 60), new Vector2(720, 4 * CHOICE_HEIGHT + 3 * 18));
+            new Vector2(120, PANEL_BOTTOM + PANEL_HEIGHT + CHOICES_GAP), new Vector2(720, 4 * CHOICE_HEIGHT + 3 * 18));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(700, CHOICE_HEIGHT);
         layout.spacing = new Vector2(0, 18);
@@ -256,12 +283,17 @@ public static partial class ConversationScreen
         icon.sprite = Resources.Load<Sprite>("Icons/" + p_icon);
         icon.raycastTarget = false;
 
+        // The tip is as wide as its words plus padding, so the text never touches the box's edges.
         Image tip = UiFactory.CreatePanel("Tooltip", rt, new Vector2(300, 52), UiTheme.Ink, 16, shadow: false);
-        tip.rectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(300, 52));
         tip.raycastTarget = false;
         tip.outlineWidth = 0;
-        Text label = UiFactory.CreateLabel(tip.transform, p_tip, 24, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold, 4);
+        Text label = UiFactory.CreateLabel(tip.transform, p_tip, 24, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold, 0);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.raycastTarget = false;
+        label.rectTransform.offsetMin = new Vector2(TOOLTIP_PAD_X, TOOLTIP_PAD_Y);
+        label.rectTransform.offsetMax = new Vector2(-TOOLTIP_PAD_X, -TOOLTIP_PAD_Y);
+        var tipSize = new Vector2(label.preferredWidth + 2 * TOOLTIP_PAD_X, label.preferredHeight + 2 * TOOLTIP_PAD_Y);
+        tip.rectTransform.Set(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 0), new Vector2(0, 12), tipSize);
         rt.gameObject.AddComponent<HoverTooltip>().m_tooltip = tip.gameObject;
         return button;
     }

@@ -23,6 +23,7 @@ public partial class ConvoController : InputWaitingOverlay
     public Image? m_speakerAvatar;
     /// <summary>Shown behind the portrait while there is one.</summary>
     public GameObject? m_speakerBackdrop;
+    public DialoguePanelFitter? m_panelFitter;
     public Image? m_espiShine;
     public ConvoHistoryUiController? m_convoHistory;
     public Button? m_autoOnButton;
@@ -109,6 +110,7 @@ public partial class ConvoController : InputWaitingOverlay
     public void setBodyText(string p_text)
     {
         if (m_body is not null) m_body.text = Utils.FormatDialogue(p_text);
+        m_panelFitter?.Fit(); // the panel takes the new line's size before anything is drawn or pressed
         if (IsAutoOn) StartAutoAdvance();
     }
 

@@ -40,7 +40,13 @@ public sealed record BuildSettings
     public string passcodeHashKey { get; init; } = "";
     public bool debugBuild { get; init; } = COMPILED_AS_DEBUG;
     public DeviceType deviceType { get; init; } = DeviceType.Desktop;
-    public string fontFamily { get; init; } = FontLibrary.DEFAULT_FAMILY;
+    /// <summary>The reading typeface (lines, labels, fields); DejaVu Sans stands in where it is not installed.</summary>
+    public string fontFamily { get; init; } = READING_FAMILY;
+    /// <summary>The rounded typeface of titles, buttons and names (the bold faces).</summary>
+    public string displayFontFamily { get; init; } = DISPLAY_FAMILY;
+
+    public const string READING_FAMILY = "Lato";
+    public const string DISPLAY_FAMILY = "Quicksand";
 
     /// <summary>
     /// What loading noticed but did not refuse (a missing file, unknown keys). They arise before the log
@@ -60,6 +66,7 @@ public sealed record BuildSettings
         ["debugBuild"] = "TARRAVALE_DEBUG_BUILD",
         ["deviceType"] = "TARRAVALE_DEVICE_TYPE",
         ["fontFamily"] = "TARRAVALE_FONT_FAMILY",
+        ["displayFontFamily"] = "TARRAVALE_DISPLAY_FONT_FAMILY",
     };
 
     /// <summary>
@@ -147,7 +154,8 @@ public sealed record BuildSettings
             analyticsEndpoint = Get("analyticsEndpoint", ""),
             analyticsTrackingId = Get("analyticsTrackingId", ""),
             passcodeHashKey = Get("passcodeHashKey", ""),
-            fontFamily = Get("fontFamily", defaults.fontFamily) is { Length: > 0 } f ? f : FontLibrary.DEFAULT_FAMILY,
+            fontFamily = Get("fontFamily", defaults.fontFamily) is { Length: > 0 } f ? f : READING_FAMILY,
+            displayFontFamily = Get("displayFontFamily", defaults.displayFontFamily) is { Length: > 0 } d ? d : DISPLAY_FAMILY,
             debugBuild = ParseBool(Get("debugBuild", ""), defaults.debugBuild, "debugBuild", Source("debugBuild")),
             deviceType = ParseDevice(Get("deviceType", ""), Source("deviceType")),
         };
@@ -213,7 +221,7 @@ public sealed record BuildSettings
     {
         b.Append($"apiBaseUrl = {apiBaseUrl}, devApiBaseUrl = {devApiBaseUrl}, qaApiBaseUrl = {qaApiBaseUrl}, ");
         b.Append($"analyticsEndpoint = {analyticsEndpoint}, analyticsTrackingId = {analyticsTrackingId}, passcodeHashKey = (hidden), ");
-        b.Append($"debugBuild = {debugBuild}, deviceType = {deviceType}, fontFamily = {fontFamily}");
+        b.Append($"debugBuild = {debugBuild}, deviceType = {deviceType}, fontFamily = {fontFamily}, displayFontFamily = {displayFontFamily}");
         return true;
     }
 }

@@ -160,7 +160,21 @@ public sealed partial class HudController : DisposableBehaviour
             m_hint.SetActive(!UIOverlayManager.HasOverlay);
         }
         RefreshVisibility();
-        if (isShown) ReadKeys();
+        if (!isShown) return;
+        GuardButtons();
+        ReadKeys();
+    }
+
+    /// <summary>
+    /// While a conversation or a window is open over the world the HUD's buttons are greyed and ignore presses;
+    /// during a tutorial the tutorial decides which one answers.
+    /// </summary>
+    private void GuardButtons()
+    {
+        if (OnboardingManager.Instance?.getOnboardingStatus() ?? false) return;
+        bool free = !UIOverlayManager.HasOverlay;
+        foreach (Button button in new[] { m_journalBtn, m_mapBtn, m_newsBtn, m_settingsBtn, m_startUpgradeButton })
+            if (button.interactable != free) button.interactable = free;
     }
 
     private void RefreshVisibility()

@@ -22,6 +22,37 @@ public static class GameStart
         EventBus.Instance.Publish(new LoadSceneSignal(SceneType.CharacterCreation, EWorldEntry.Default));
     }
 
+    /// <summary>The name of the guest who plays an area started on its own.</summary>
+    public const string SCENE_GUEST_NAME = "Guest";
+
+    /// <summary>
+    /// An area started on its own (a developer's --scene) still plays a named game, so no line shows a hole
+    /// where the player's name goes: the guest game of an earlier such start, else a new one in a free slot.
+    /// With every slot holding a player's game none is overwritten; the most recent one plays instead.
+    /// </summary>
+    public static void PrepareGameForSceneOnItsOwn()
+    {
+        for (int slot = 0; slot < PlayerDataManager.MAX_SAVE_SLOT; slot++)
+        {
+            if (PlayerDataManager.LoadStringData(PlayerDataKeys.FIRST_NAME, slot) != SCENE_GUEST_NAME || !PlayerDataManager.IsSlotNameConfirmed(slot)) continue;
+            PlayerDataManager.SaveSlot = slot;
+            PlayerDataManager.StartPlayingGame();
+            return;
+        }
+        if (Enumerable.Range(0, PlayerDataManager.MAX_SAVE_SLOT).All(PlayerDataManager.IsSlotOccupied) && MostRecentSlot() is int recent)
+        {
+            PlayerDataManager.SaveSlot = recent;
+            PlayerDataManager.StartPlayingGame();
+            return;
+        }
+        PlayerDataManager.SaveSlot = PlayerDataManager.GetFreeSlot();
+        PlayerDataManager.ClearSaveSlot();
+        PlayerDataManager.SaveData(SCENE_GUEST_NAME, PlayerDataKeys.FIRST_NAME);
+        PlayerDataManager.SetStartingProgressData();
+        PlayerDataManager.SetAvatarData(SCENE_GUEST_NAME, 0);
+        PlayerDataManager.StartPlayingGame();
+    }
+
     /// <summary>Which slots hold a game, for a message ("slots with a game: 0, 2").</summary>
     public static string DescribeOccupiedSlots()
     {

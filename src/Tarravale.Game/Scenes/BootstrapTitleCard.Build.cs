@@ -81,7 +81,9 @@ public sealed partial class BootstrapTitleCard
             (TAGLINE, FontStyle.Normal, 26, Palette.Cream, ink.WithAlpha(0.7f), 2);
 
         RimmedLabel hint = Label<RimmedLabel>("Hint", canvasObject.transform, new Vector2(0.5f, 0f), new Vector2(0, 68), new Vector2(1200, 44));
-        (hint.text, hint.fontSize, hint.color, hint.rimColor, hint.rimWidth) = (HINT, 30, Palette.Cream, ink.WithAlpha(0.75f), 2.5f);
+        // A full-strength dark rim and a drop shadow keep the cream letters readable on the bright sea.
+        (hint.text, hint.fontSize, hint.color, hint.rimColor, hint.rimWidth, hint.shadowOffset) =
+            (HINT, 32, Palette.Cream, ink, 3.5f, new Vector2(0, -3));
         card.hint = hint;
 
         Text starts = Label<Text>("Starts", canvasObject.transform, new Vector2(1f, 0f), new Vector2(-120, 18), new Vector2(220, 24));

@@ -16,6 +16,9 @@ public sealed partial class BootstrapTitleCard : Behaviour
     public const string HINT = "Press any key to begin";
 
     /// <summary>How the boat rides the swell: seconds per bob, world units up and down, degrees of tilt.</summary>
+    /// <summary>The faintest the pulsing hint gets.</summary>
+    public const float HINT_LOWEST_ALPHA = 0.72f;
+
     private const float BOB_PERIOD = 2.6f, BOB_HEIGHT = 0.07f, BOB_TILT_DEGREES = 3.5f;
 
     public Camera? view;
@@ -42,7 +45,12 @@ public sealed partial class BootstrapTitleCard : Behaviour
     {
         bootCount = PlayerPrefs.GetInt(BOOT_COUNT_KEY, 0) + 1;
         PlayerPrefs.SetInt(BOOT_COUNT_KEY, bootCount);
-        if (starts is not null) starts.text = $"Starts: {bootCount}";
+        // The start counter is a developer's check that the store persists; players never see it.
+        if (starts is not null)
+        {
+            starts.text = $"Starts: {bootCount}";
+            starts.gameObject.SetActive(Application.isDebugBuild);
+        }
         Debug.Log($"Title card shown; start number {bootCount}.");
     }
 
@@ -70,14 +78,14 @@ public sealed partial class BootstrapTitleCard : Behaviour
         }
     }
 
-    /// <summary>The hint fades in, then breathes between faint and full for as long as the card is shown.</summary>
+    /// <summary>The hint fades in, then breathes gently (never fainter than readable) for as long as the card is shown.</summary>
     private void StartHintPulse(RimmedLabel label)
     {
         label.alpha = 0;
         Tweens.To(() => label.alpha, v => label.alpha = v, 1f, 0.8f, label).SetDelay(0.6f).SetEase(Ease.OutCubic)
             .OnComplete(() =>
             {
-                Tweens.To(() => label.alpha, v => label.alpha = v, 0.35f, 1f, label).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                Tweens.To(() => label.alpha, v => label.alpha = v, HINT_LOWEST_ALPHA, 1f, label).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
                 // Once the card has come in, only waves, the boat and the hint move, all slowly: a few
                 // pictures a second are enough while the player has not touched anything.
                 Application.idleFrameRate = IDLE_FRAME_RATE;

@@ -45,7 +45,12 @@ public static class GameStartScene
             LaunchIntent launch = GameSession.Current.Launch;
             if (launch.ContinueSlot is int slot)
             {
-                if (!GameStart.ContinueGame(slot, launch.ContinueScene)) Debug.LogError($"Save slot {slot} holds no game to continue.");
+                // The start checked the slot; should it have emptied since, the player gets the title, not a black window.
+                if (!GameStart.ContinueGame(slot, launch.ContinueScene))
+                {
+                    Debug.LogError($"Save slot {slot} holds no game to continue.");
+                    SceneManager.LoadScene(BootstrapScene.NAME);
+                }
             }
             else GameStart.NewGuestGame(string.IsNullOrWhiteSpace(launch.NewGameName) ? "Guest" : launch.NewGameName.Trim());
             Destroy(gameObject);

@@ -181,6 +181,8 @@ public sealed partial class OnboardingManager
                 }
                 button.onClick.AddListener(confirmButtonPressed);
                 m_wired.Add(button);
+                // The button to press answers even if a window greyed it a moment ago.
+                button.interactable = true;
                 if (!p_step.playerCanFreeRoam) HudButtonsManager.Instance?.disableButtonsExcept(button);
             }
             // A button that is not on screen would hold the story for good: the step takes the tutorial's own

@@ -81,6 +81,10 @@ public sealed class OnboardingUI : Behaviour
         ui.m_dialogueTxt.rectTransform.anchorMin = ui.m_dialogueTxt.rectTransform.anchorMax = new Vector2(0, 1);
         ui.m_dialogueTxt.rectTransform.pivot = new Vector2(0, 1);
         ui.m_dialogueTxt.rectTransform.anchoredPosition = new Vector2(200, -56);
+        // Long lines shrink a little rather than run under the next button.
+        ui.m_dialogueTxt.resizeTextForBestFit = true;
+        ui.m_dialogueTxt.resizeTextMinSize = 20;
+        ui.m_dialogueTxt.resizeTextMaxSize = 28;
         ui.m_nextButton = UiFactory.CreateButton("NextButton", box.rectTransform, "Next", new Vector2(190, 64), UiTheme.SeaTeal, Color.white);
         ui.m_nextButton.rectTransform.anchorMin = ui.m_nextButton.rectTransform.anchorMax = new Vector2(1, 0);
         ui.m_nextButton.rectTransform.pivot = new Vector2(1, 0);

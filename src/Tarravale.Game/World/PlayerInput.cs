@@ -28,6 +28,6 @@ public sealed class PlayerInput : Behaviour
         bool sprint = Input.GetKey(m_sprintKey);
         var direction = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
         if (direction.sqrMagnitude > 0) direction = direction.normalized;
-        m_playerMovement.velocity = direction * (sprint ? m_sprintSpeedMultiplier : m_speedMultiplier);
+        m_playerMovement.walk(direction * (sprint ? m_sprintSpeedMultiplier : m_speedMultiplier));
     }
 }

@@ -26,6 +26,6 @@ public sealed class PlayerJoystickInput : Behaviour
     protected override void FixedUpdate()
     {
         if (m_playerMovement is null || m_joystick is null) return;
-        m_playerMovement.velocity = m_joystick.direction * m_fastestPossibleSpeed;
+        m_playerMovement.walk(m_joystick.direction * m_fastestPossibleSpeed);
     }
 }

@@ -33,6 +33,16 @@ public sealed class PlayerMovement : DisposableBehaviour
         }
     }
 
+    private CircleCollider2D? m_feet;
+
+    /// <summary>Walks with <paramref name="p_velocity"/>, rounding a corner the feet only clip (see <see cref="CornerRounding"/>).</summary>
+    public void walk(Vector2 p_velocity)
+    {
+        if (!m_isActive || body is not { } b) return;
+        m_feet ??= GetComponent<CircleCollider2D>();
+        b.velocity = m_feet is null ? p_velocity : CornerRounding.Steer(b, m_feet, p_velocity);
+    }
+
     protected override void OnEnable()
     {
         Subscribe<OnOnboardingStart>(_ => GameManager.Player?.stopMovement());

@@ -36,6 +36,7 @@ public static partial class WorldSceneBuilder
         mapRef.height = map.mapReference.height;
 
         Player player = CreatePlayer(map.spawns[EWorldEntry.Default], data);
+        AreaLife.Populate(map, player.transform);
         CameraController camera = CreateCamera(player, mapRef, data.cameraSize);
 
         // The sequencer, cutscenes, onboarding and conversation of the area; the placement sits on the sequencer's object.
@@ -126,9 +127,9 @@ public static partial class WorldSceneBuilder
         pivot.transform.localPosition = new Vector3(0, 0.8f, 0);
         var arrow = new GameObject("Arrow", pivot.transform);
         arrow.transform.localPosition = new Vector3(1.25f, 0, 0);
-        arrow.transform.localScale = new Vector3(0.55f, 0.55f, 1);
+        arrow.transform.localScale = new Vector3(0.8f, 0.8f, 1);
         var sr = arrow.AddComponent<SpriteRenderer>();
-        sr.sprite = Resources.Load<Sprite>("Icons/arrow_right");
+        sr.sprite = Resources.Load<Sprite>("Icons/objective_arrow");
         sr.sortingOrder = 60;
         arrow.AddComponent<ArrowPulse>();
         pivot.SetActive(false);

@@ -63,6 +63,53 @@ public sealed class ConversationTests : StoryFixture
     }
 
     [Fact]
+    public void The_panel_fits_two_to_four_lines_with_the_text_beside_the_portrait_and_the_plate_on_its_edge()
+    {
+        Show(1001);
+        FinishTyping();
+        Frames(1);
+        var fitter = convo.GetComponentInChildren<DialoguePanelFitter>()!;
+        RectTransform body = convo.m_body!.m_txt!.rectTransform;
+        float line = body.GetComponent<Text>()!.GetPreferredHeight(body.rect.width);
+        float shortPanel = fitter.panelHeight;
+
+        // A line long enough for six lines is held to four; the panel grows, once, to its whole size while it types.
+        convo.setBodyText(string.Join(" ", Enumerable.Repeat("The credit union opens at nine and the market sells taro by the bundle.", 6)));
+        Frames(1);
+        float longPanel = fitter.panelHeight;
+        Assert.True(longPanel > shortPanel + line * 1.5f, $"{shortPanel} → {longPanel}");
+        Assert.InRange(longPanel, shortPanel, shortPanel + line * 2.5f);
+        Assert.True(convo.m_body.isAnimating);
+        Assert.True(shortPanel < 0.25f * ((RectTransform)fitter.transform.parent!).rect.height, "the panel hides a quarter of the screen or more");
+
+        // The text starts right of the portrait; the portrait and the choices follow the panel's top edge.
+        Canvas.ForceUpdateCanvases();
+        RectTransform portrait = convo.m_speakerAvatar!.rectTransform;
+        float portraitRight = portrait.anchoredPosition.x + ConversationScreen.PORTRAIT_SIZE / 2f * 0.75f;
+        Assert.True(ConversationScreen.PANEL_MARGIN + ConversationScreen.TEXT_LEFT >= portraitRight);
+        Assert.Equal(fitter.panelTop + ConversationScreen.PORTRAIT_RISE, portrait.anchoredPosition.y, 1);
+        Assert.Equal(fitter.panelTop + ConversationScreen.CHOICES_GAP, convo.m_choicesContainer!.anchoredPosition.y, 1);
+        Assert.True(convo.m_nameText!.transform.parent!.GetComponent<RectTransform>()!.anchorMin.y == 1f); // the plate sits on the top edge
+    }
+
+    [Fact]
+    public void The_dim_is_neutral_and_tooltips_keep_their_words_off_the_edges()
+    {
+        Show(1001);
+        Image dim = Object.FindObjectOfType<ConversationDim>()!.m_image!;
+        Assert.InRange(dim.color.a, 0.25f, 0.5f);
+        Assert.InRange(MathF.Max(dim.color.r, MathF.Max(dim.color.g, dim.color.b)) - MathF.Min(dim.color.r, MathF.Min(dim.color.g, dim.color.b)), 0f, 0.05f);
+
+        foreach (Button control in new[] { convo.m_autoOnButton!, convo.m_fastforwardBtn!, convo.m_skipButton!, convo.m_historyButton! })
+        {
+            var tip = (RectTransform)control.GetComponent<HoverTooltip>()!.m_tooltip!.transform;
+            Text words = tip.GetComponentInChildren<Text>(true)!;
+            Assert.True(words.preferredWidth + 2 * ConversationScreen.TOOLTIP_PAD_X <= tip.sizeDelta.x + 0.5f, control.name);
+            Assert.True(words.rectTransform.offsetMin.x >= ConversationScreen.TOOLTIP_PAD_X && -words.rectTransform.offsetMax.x >= ConversationScreen.TOOLTIP_PAD_X, control.name);
+        }
+    }
+
+    [Fact]
     public void A_press_over_a_button_of_the_screen_does_not_continue()
     {
         Show(1002);

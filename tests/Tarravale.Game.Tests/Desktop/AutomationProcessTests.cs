@@ -66,6 +66,7 @@ public sealed class AutomationProcessTests : IDisposable
     [InlineData(new[] { "--headless", "--new-game", "Sina", "--continue", "0" }, "cannot be used together")]
     [InlineData(new[] { "--headless", "--data-dir", "FILE" }, "cannot be used: it is a file, not a folder.")]
     [InlineData(new[] { "--headless", "--data-dir", "EMPTY", "--continue", "1" }, "Save slot 1 holds no game to continue; no slot holds a game yet")]
+    [InlineData(new[] { "--headless", "--scene", "Nope" }, "There is no scene named 'Nope'. Scenes: ")]
     public void BadStartsPrintOneLineAndExitWithTwo(string[] args, string expected)
     {
         string file = Path.Combine(m_dir, "a-file");
@@ -75,6 +76,20 @@ public sealed class AutomationProcessTests : IDisposable
         string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("tarravale: ", line);
         Assert.Contains(expected, line);
+        Assert.DoesNotContain("(Parameter", line);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void AWindowedStartWithoutADisplaySaysHowToRunAndExitsWithTwo()
+    {
+        (int code, string stdout, string stderr) = DesktopProcess.RunWithout(["DISPLAY", "WAYLAND_DISPLAY"],
+            "--data-dir", Path.Combine(m_dir, "data"), "--frames", "1");
+        Assert.Equal(2, code);
+        string line = Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("tarravale: no display", line);
+        Assert.Contains("xvfb-run", line);
+        Assert.Contains("--headless", line);
         Assert.Equal("", stdout);
     }
 

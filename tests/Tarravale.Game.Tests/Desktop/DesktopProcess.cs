@@ -30,7 +30,14 @@ internal static class DesktopProcess
         RunIn(null, underXvfb, args);
 
     /// <summary>Runs the game with a working directory of its own (where a script's relative paths land).</summary>
-    public static (int exitCode, string stdout, string stderr) RunIn(string? workingDirectory, bool underXvfb, params string[] args)
+    public static (int exitCode, string stdout, string stderr) RunIn(string? workingDirectory, bool underXvfb, params string[] args) =>
+        RunWith(workingDirectory, underXvfb, [], args);
+
+    /// <summary>Runs the game with the named environment variables removed.</summary>
+    public static (int exitCode, string stdout, string stderr) RunWithout(string[] unsetVariables, params string[] args) =>
+        RunWith(null, false, unsetVariables, args);
+
+    private static (int exitCode, string stdout, string stderr) RunWith(string? workingDirectory, bool underXvfb, string[] unsetVariables, string[] args)
     {
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
         {
@@ -41,6 +48,7 @@ internal static class DesktopProcess
         };
         // The shipped settings name a loopback analytics endpoint: a test's run keeps its hits in the outbox.
         info.Environment["TARRAVALE_ANALYTICS_ENDPOINT"] = "";
+        foreach (string name in unsetVariables) info.Environment.Remove(name);
         if (underXvfb)
         {
             foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);

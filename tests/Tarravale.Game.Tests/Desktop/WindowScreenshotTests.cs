@@ -91,6 +91,9 @@ public sealed class WindowScreenshotTests : IDisposable
         }
         Assert.True(Bright(box.y, box.yMax) > 2000, "the text was not drawn in its box");
         Assert.Equal(0, Bright(box.y - 40, box.y));
-        Assert.Equal(0, Bright(box.yMax, box.yMax + 40));
+        Assert.Equal(0, Bright(box.yMax, box.yMax + 20));
+        box = RenderCheckScene.TitleRect;
+        Assert.True(Bright(box.y, box.yMax) > 1500, "the bold line was not drawn in its box");
     }
+
 }

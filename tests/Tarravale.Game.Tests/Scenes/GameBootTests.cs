@@ -59,6 +59,42 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void AnAreaStartedOnItsOwnPlaysANamedGuestGameAndReusesItNextTime()
+    {
+        for (int start = 0; start < 2; start++)
+        {
+            HeadlessHost host = Boot("--scene", "World_Residential");
+            try
+            {
+                host.RunFrames(3);
+                Assert.Equal("World_Residential", SceneManager.GetActiveScene().name);
+                Assert.Equal(Tarravale.Game.Menus.GameStart.SCENE_GUEST_NAME, Tarravale.Game.Player.PlayerDataManager.PlayerName);
+                Assert.Equal(0, Tarravale.Game.Player.PlayerDataManager.SaveSlot);
+                Assert.False(Tarravale.Game.Player.PlayerDataManager.IsSlotOccupied(1)); // the second start took no other slot
+            }
+            finally { Stop(host); }
+        }
+    }
+
+    [Fact]
+    public void ThePlayersBuildShowsNoStartCounter()
+    {
+        var host = new HeadlessHost(new HeadlessHostOptions { dataDirectory = m_dataDir, width = 1280, height = 720 });
+        GameBoot.Boot(host.Loop, LaunchOptions.Parse(["--data-dir", m_dataDir]), s_settings with { debugBuild = false });
+        try
+        {
+            host.RunFrames(2);
+            Assert.Equal(1, PlayerPrefs.GetInt(BootstrapTitleCard.BOOT_COUNT_KEY));
+            Assert.False(host.Render().ContainsText("Starts: 1"));
+        }
+        finally
+        {
+            Stop(host);
+            Application.isDebugBuild = true;
+        }
+    }
+
+    [Fact]
     public void TitleCardShowsTheNameAndAnimates()
     {
         HeadlessHost host = Boot();
@@ -72,13 +108,13 @@ public sealed class GameBootTests : IDisposable
             Assert.InRange(title.origin.x + title.width / 2, Screen.width / 2f - 2, Screen.width / 2f + 2); // centred
             Assert.False(first.ContainsText(BootstrapTitleCard.HINT)); // the hint waits before fading in
 
-            // The hint tween fades in over 0.6 s + 0.8 s, then pulses between faint and full.
+            // The hint tween fades in over 0.6 s + 0.8 s, then pulses, never fainter than readable.
             host.RunFrames(90);
             Assert.True(card.hintAlpha > 0.95f, $"hint alpha {card.hintAlpha}");
             Assert.True(host.Render().ContainsText(BootstrapTitleCard.HINT));
             float lowest = 1f;
             for (int i = 0; i < 90; i++) { host.RunFrame(); lowest = MathF.Min(lowest, card.hintAlpha); }
-            Assert.InRange(lowest, 0.34f, 0.5f);
+            Assert.InRange(lowest, BootstrapTitleCard.HINT_LOWEST_ALPHA - 0.01f, 0.8f);
 
             // The boat rides the swell (a routine): its lift changes from frame to frame.
             float lift = card.boatLift;

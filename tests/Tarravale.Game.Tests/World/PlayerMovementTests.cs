@@ -45,6 +45,57 @@ public sealed class PlayerMovementTests : WorldTestBed
         Host.Input.ReleaseAll();
     }
 
+    /// <summary>A 30 × 20 meadow: a one-cell planter at (10, 12), a three-cell bench at (19..21, 12), a fence along y = 17.</summary>
+    private static string Obstacles()
+    {
+        var rows = new List<string>();
+        for (int y = 19; y >= 0; y--)
+        {
+            char[] row = new string('.', 30).ToCharArray();
+            if (y == 12) { row[10] = '#'; row[19] = row[20] = row[21] = '#'; }
+            if (y == 17) for (int x = 0; x < 30; x++) row[x] = '#';
+            rows.Add("\"" + new string(row) + "\"");
+        }
+        return MEADOW.Replace("ROWS", string.Join(",", rows));
+    }
+
+    [Theory]
+    [InlineData(10.85f, true)] // the feet overlap the planter's right edge by less than half their width: round it
+    [InlineData(10.15f, true)] // and its left edge
+    [InlineData(11.2f, true)]  // past the edge, on the corner itself
+    [InlineData(10.5f, false)] // straight at the planter's middle: a real obstacle, no nudge that far
+    [InlineData(20.5f, false)] // straight at the bench
+    public void Walking_straight_at_a_corner_the_feet_only_clip_rounds_it(float p_x, bool p_passes)
+    {
+        LoadMap(Obstacles());
+        Teleport(new Vector2(p_x, 10.5f));
+        Hold(KeyCode.UpArrow, 1.2f);
+        if (p_passes)
+        {
+            Assert.True(PlayerPosition.y > 13.5f, $"stuck at {PlayerPosition}");
+            Assert.InRange(MathF.Abs(PlayerPosition.x - p_x), 0f, CornerRounding.MAX_NUDGE + 0.05f);
+        }
+        else
+        {
+            Assert.True(PlayerPosition.y < 12f, $"walked through at {PlayerPosition}");
+            Assert.Equal(p_x, PlayerPosition.x, 2);
+        }
+    }
+
+    [Fact]
+    public void Walking_diagonally_into_a_wall_slides_along_it()
+    {
+        LoadMap(Obstacles());
+        Teleport(new Vector2(4f, 15.5f));
+        Host.Input.Press(KeyCode.UpArrow);
+        Host.Input.Press(KeyCode.RightArrow);
+        Host.RunFrames(60);
+        Host.Input.ReleaseAll();
+        // Blocked upwards by the fence within a fraction of a second, the walk keeps its free axis.
+        Assert.InRange(PlayerPosition.y, 16f, 17f - 0.22f - 0.32f + 0.02f);
+        Assert.True(PlayerPosition.x > 4f + 3f, $"only reached {PlayerPosition}");
+    }
+
     [Theory]
     [InlineData(2, "Avatar2")]
     [InlineData(7, "Avatar0")]

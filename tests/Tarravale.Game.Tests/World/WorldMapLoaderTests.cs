@@ -23,7 +23,7 @@ public sealed class WorldMapLoaderTests
             "spawns": { "Default": [2.5, 2.5] },
             "mapReference": [0, 0, 8, 5],
             {{markers}}
-            "exits": [ { "name": "Up", "zone": [0, 4, 2, 1], "scene": "WorldTown", "entry": "TownBeach", "postCancel": [1, 2.5] } ]
+            "exits": [ { "name": "Up", "zone": [5, 4, 3, 1], "scene": "WorldTown", "entry": "TownBeach", "postCancel": [1, 1.5] } ]
           }
         }
         """;
@@ -50,6 +50,21 @@ public sealed class WorldMapLoaderTests
         WorldMapException e = Fails(json);
         Assert.Equal("Test.json", e.file);
         Assert.StartsWith("Map 'Test.json' is not valid", e.Message);
+        Assert.Contains(e.problems, p => p.Contains(where) && p.Contains(why));
+    }
+
+    [Theory]
+    // an exit a step from the start: the way back would be offered on arrival
+    [InlineData("exit", "{ \"name\": \"Near\", \"zone\": [3.5, 2, 1, 1], \"scene\": \"WorldTown\", \"entry\": \"Default\", \"postCancel\": [6.5, 0.5] },", "'spawns.Default'", "from exit 'Near'")]
+    // the other exit's arrival point a step from this one
+    [InlineData("exit", "{ \"name\": \"Side\", \"zone\": [0, 0, 0.5, 1], \"scene\": \"WorldTown\", \"entry\": \"Default\", \"postCancel\": [7.5, 0.5] },", "'exits Up'.postCancel", "from exit 'Side'")]
+    // the start in the middle of a road
+    [InlineData("road", "", "'spawns.Default'", "middle of a road")]
+    public void An_arrival_point_next_to_an_exit_or_on_a_road_fails(string kind, string exit, string where, string why)
+    {
+        string json = kind == "exit" ? Map().Replace("\"exits\": [ ", "\"exits\": [ " + exit)
+            : Map().Replace("\"d\": \"path_dirt\" }", "\"d\": \"path_dirt\", \"r\": \"road\" }").Replace("\"..d..~~~\",\n", "\"..r..~~~\",\n");
+        WorldMapException e = Fails(json);
         Assert.Contains(e.problems, p => p.Contains(where) && p.Contains(why));
     }
 

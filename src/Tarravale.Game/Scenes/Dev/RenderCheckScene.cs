@@ -5,7 +5,8 @@ namespace Tarravale.Game.Scenes.Dev;
 /// <summary>
 /// A developer scene that exercises the drawing backend with patterns whose pixels are known: a point-filtered
 /// checker, a picture turned a quarter turn, a clipped panel and a line of accented text in a box (its last
-/// character is outside the glyph atlases' first set, so it is added on demand). The window
+/// character is outside the glyph atlases' first set, so it is added on demand), and a line in the bold display
+/// face with macron vowels and curly quotes. The window
 /// test reads its screenshot back; developers open it with --scene RenderCheck.
 /// </summary>
 public static class RenderCheckScene
@@ -17,6 +18,8 @@ public static class RenderCheckScene
     public static readonly Color32 TurnedTop = new(255, 255, 0, 255), TurnedBottom = new(0, 255, 255, 255);
     public static readonly Color32 Clipped = new(255, 0, 255, 255);
     public const string TEXT = "ĀĒĪŌŪ āēīōū “café” – … Ω";
+    /// <summary>A line in the bold face (the display typeface of titles and buttons): macrons and curly quotes.</summary>
+    public const string TITLE_TEXT = "Tālofa! ‘Ōku’ “Mālō” ē ī ū";
 
     /// <summary>Where things land on a 1280×720 screen, in pixels from the top left.</summary>
     public static readonly Rect CheckerRect = new(160, 180, 160, 160);
@@ -24,6 +27,7 @@ public static class RenderCheckScene
     public const float TURNED_SIZE = 120;
     public static readonly Rect MaskRect = new(900, 200, 200, 100);
     public static readonly Rect TextRect = new(100, 500, 700, 100);
+    public static readonly Rect TitleRect = new(100, 620, 700, 80);
 
     public static void Build(Scene scene)
     {
@@ -59,6 +63,12 @@ public static class RenderCheckScene
         Text text = label.AddComponent<Text>();
         (text.text, text.fontSize, text.color, text.alignment, text.horizontalOverflow) =
             (TEXT, 48, Color.white, TextAnchor.MiddleLeft, HorizontalWrapMode.Overflow);
+
+        var titleLabel = new GameObject("Title", canvasObject.transform, typeof(RectTransform));
+        PlaceRect((RectTransform)titleLabel.transform, TitleRect);
+        Text title = titleLabel.AddComponent<Text>();
+        (title.text, title.fontSize, title.fontStyle, title.color, title.alignment, title.horizontalOverflow) =
+            (TITLE_TEXT, 44, FontStyle.Bold, Color.white, TextAnchor.MiddleLeft, HorizontalWrapMode.Overflow);
     }
 
     private static void Place(string name, Texture texture, float pixelsPerUnit, Vector2 screenCentre, float degrees)

@@ -5,6 +5,15 @@ namespace Tarravale.Game.World.Maps;
 public static partial class WorldMapLoader
 {
     /// <summary>
+    /// How far an arrival point stays from every exit zone (world units, about two figures side by side), so a
+    /// player who arrives is not offered the way back before taking a step.
+    /// </summary>
+    public const float ARRIVAL_CLEARANCE = 2.5f;
+
+    /// <summary>Grounds a player never arrives on: the middle of a road.</summary>
+    private static readonly HashSet<string> s_noArrivalGround = new(StringComparer.Ordinal) { "road", "road_line" };
+
+    /// <summary>
     /// Checks that people and points stand where they can: the player's spots on open ground and away from
     /// zones that would fire at once, every exit reachable on foot from the start, characters on walkable
     /// ground and able to reach each of their points.
@@ -33,6 +42,7 @@ public static partial class WorldMapLoader
         }
         foreach (MapNoEntryZone z in map.m_noEntry)
             Open(ctx, t, z.targetOut, $"marker 'noEntry {z.name}'.targetOut");
+        CheckArrivals(ctx, map);
 
         NavGrid nav = t.CreateNavGrid();
         var search = new GridAStar();
@@ -57,6 +67,38 @@ public static partial class WorldMapLoader
         if (r.width < 12 || r.height < 12)
             ctx.Fail($"marker 'mapReference': {Fmt(r)} must be at least 12 units each way for the camera to fit");
         if (!r.Contains(map.m_spawns[EWorldEntry.Default])) ctx.Fail($"marker 'mapReference': {Fmt(r)} does not hold the start position");
+    }
+
+    /// <summary>
+    /// Every point a player arrives at (the spawns and the exits' post-cancel points, where arrivals through the
+    /// same entry appear) stands on walkable ground off the road and clear of every exit zone.
+    /// </summary>
+    private static void CheckArrivals(Context ctx, WorldMap map)
+    {
+        TileMap t = map.tiles;
+        IEnumerable<(string label, Vector2 at)> arrivals = map.m_spawns.Select(s => ($"marker 'spawns.{s.Key}'", s.Value))
+            .Concat(map.m_exits.Select(e => ($"marker 'exits {e.name}'.postCancel", e.postCancel)));
+        foreach ((string label, Vector2 at) in arrivals)
+        {
+            Vector2Int c = t.WorldToCell(at);
+            if (!t.InBounds(c.x, c.y) || t.IsSolid(c.x, c.y)) continue; // reported as a wall already
+            if (!t.IsWalkable(c.x, c.y)) ctx.Fail($"{label}: {Fmt(at)} (cell {c}) is not on a walkable path");
+            else if (t.GetTile(c.x, c.y) is string ground && s_noArrivalGround.Contains(ground))
+                ctx.Fail($"{label}: {Fmt(at)} (cell {c}) is in the middle of a road; arrivals stand on a pavement or a path");
+            foreach (MapExit e in map.m_exits)
+            {
+                float distance = DistanceToRect(at, e.zone);
+                if (distance > 0 && distance < ARRIVAL_CLEARANCE)
+                    ctx.Fail($"{label}: {Fmt(at)} is {distance.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture)} from exit '{e.name}'; arrivals stay at least {ARRIVAL_CLEARANCE:0.#} away from every exit");
+            }
+        }
+    }
+
+    private static float DistanceToRect(Vector2 p, Rect r)
+    {
+        float dx = MathF.Max(0, MathF.Max(r.xMin - p.x, p.x - r.xMax));
+        float dy = MathF.Max(0, MathF.Max(r.yMin - p.y, p.y - r.yMax));
+        return MathF.Sqrt(dx * dx + dy * dy);
     }
 
     private static bool Open(Context ctx, TileMap t, Vector2 p, string label)

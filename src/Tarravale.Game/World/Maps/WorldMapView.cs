@@ -16,6 +16,7 @@ public sealed class WorldMapView : Behaviour
         GroundLook.Install();
         GameObject root = TileMapBuilder.Build(worldMap.tiles, "Map " + worldMap.tiles.name, parent);
         var view = root.AddComponent<WorldMapView>();
+        PalmSway.Attach(root);
         view.map = worldMap;
         view.m_nav = worldMap.tiles.CreateNavGrid();
         if (view.isActiveAndEnabled) NavGrid.active = view.m_nav;
