@@ -63,6 +63,9 @@ public sealed class GameSession : IDisposable
     public IProgressUploader? Uploader { get; set; }
     public IUploadAccountState? Account { get; set; }
 
+    /// <summary>How long an online request may take before it counts as no answer.</summary>
+    public TimeSpan ApiTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
     /// <summary>A passcode hash key set for this run in place of the build setting's.</summary>
     public string? PasscodeHashKey { get; set; }
 

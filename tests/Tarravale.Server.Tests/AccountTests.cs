@@ -1,5 +1,9 @@
 using System.Net;
 using System.Text.Json;
+using Microsoft.EntityFrameworkCore;
+using Microsoft.Extensions.DependencyInjection;
+using Tarravale.Server.Accounts;
+using Tarravale.Server.Data;
 using static Tarravale.Server.Tests.TestServerHarness;
 
 namespace Tarravale.Server.Tests;
@@ -121,12 +125,30 @@ public sealed class AccountTests
         await using TestServerHarness server = await StartAsync();
         string token = await server.PlayerAsync(EMAIL);
         string other = (await server.LoginAsync(EMAIL)).GetProperty("access_token").GetString()!;
+        // Used once first, so the server already knows the session as open.
+        Assert.Equal(HttpStatusCode.OK, (await server.GetAsync("progress", token)).StatusCode);
 
         HttpResponseMessage logout = await server.GetAsync("logout", token);
         Assert.Equal(HttpStatusCode.OK, logout.StatusCode);
         Assert.NotEqual("", await logout.Content.ReadAsStringAsync());
         await AssertErrorAsync(await server.GetAsync("progress", token), HttpStatusCode.Unauthorized, "NotAuthorizedException");
         Assert.Equal(HttpStatusCode.OK, (await server.GetAsync("progress", other)).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_session_closed_by_another_server_on_the_same_database_is_refused_soon_after()
+    {
+        await using TestServerHarness server = await StartAsync();
+        string token = await server.PlayerAsync(EMAIL);
+        Assert.Equal(HttpStatusCode.OK, (await server.GetAsync("progress", token)).StatusCode);
+        await using (AsyncServiceScope scope = server.Services.CreateAsyncScope())
+        {
+            TarravaleDb db = scope.ServiceProvider.GetRequiredService<TarravaleDb>();
+            DateTime now = server.Clock.GetUtcNow().UtcDateTime;
+            await db.WriteAsync(() => db.Sessions.ExecuteUpdateAsync(s => s.SetProperty(x => x.ClosedUtc, now)));
+        }
+        server.Clock.Advance(OpenSessions.RECHECK_AFTER);
+        await AssertErrorAsync(await server.GetAsync("progress", token), HttpStatusCode.Unauthorized, "NotAuthorizedException");
     }
 
     [Fact]

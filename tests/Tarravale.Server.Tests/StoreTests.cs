@@ -29,6 +29,28 @@ public sealed class StoreTests
     }
 
     [Fact]
+    public async Task A_write_that_fails_in_a_group_commit_fails_alone_and_the_others_are_stored()
+    {
+        await using TestServerHarness server = await StartAsync();
+        string token = await server.PlayerAsync("tui@example.org");
+        int account;
+        await using (AsyncServiceScope scope = server.Services.CreateAsyncScope())
+            account = await scope.ServiceProvider.GetRequiredService<TarravaleDb>().Accounts.Select(a => a.Id).SingleAsync();
+        var writer = server.Services.GetRequiredService<GroupCommitWriter>();
+
+        // Queued together, so they share batches; one names an account that does not exist.
+        Task[] writes = Enumerable.Range(0, 40).Select(i => i == 17
+            ? writer.WriteAsync(account, sql => ProgressSql.AddEntryAsync(sql, account + 1000, ProgressEntryKind.CompletedSegment, i))
+            : writer.WriteAsync(account, sql => ProgressSql.AddEntryAsync(sql, account, ProgressEntryKind.CompletedSegment, i))).ToArray();
+        await Assert.ThrowsAnyAsync<Exception>(() => writes[17]);
+        await Task.WhenAll(writes.Where((_, i) => i != 17));
+
+        JsonElement progress = await JsonAsync(await server.GetAsync("progress", token));
+        Assert.Equal(Enumerable.Range(0, 40).Where(i => i != 17),
+            progress.GetProperty("completed_segments").EnumerateArray().Select(e => e.GetInt32()).Order());
+    }
+
+    [Fact]
     public async Task An_account_without_a_progress_row_gets_one_on_its_first_upload()
     {
         await using TestServerHarness server = await StartAsync();

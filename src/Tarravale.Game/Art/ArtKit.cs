@@ -25,6 +25,7 @@ public static class ArtKit
         PictureArt.Register();
         CardArt.Register();
         BackgroundArt.Register();
+        ReflectionArt.Register();
     }
 
     /// <summary>Every registered picture path, folder by folder.</summary>

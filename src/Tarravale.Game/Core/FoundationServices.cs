@@ -28,6 +28,9 @@ public static class FoundationServices
         var events = new GameObject("EventSystem", root.transform, typeof(EventSystem));
         events.AddComponent<EventSystemDisabler>();
         Add<Sound.AudioManager>(root, "AudioManager");
+        Add<Net.AccountManager>(root, "AccountManager");
+        Add<Net.ProgressManager>(root, "ProgressManager");
+        Add<Menus.LoginErrorPrompt>(root, "LoginErrorPrompt");
         Add<SceneLoaderManager>(root, "SceneLoaderManager");
         return root;
     }

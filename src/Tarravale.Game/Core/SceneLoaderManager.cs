@@ -74,8 +74,10 @@ public sealed partial class SceneLoaderManager : SingletonBehaviour<SceneLoaderM
 
     protected override void Start()
     {
-        // The main menu is asked for once the game has one; until then the start scene stays.
-        if (SceneManager.IsRegistered(m_sceneDict[SceneType.Main]))
+        // The main menu is asked for when the run began in no scene of its own: the title card hands over to the
+        // menu on a key, and a start straight into the game (or a chosen scene) keeps its scene.
+        string active = SceneManager.GetActiveScene().name;
+        if (SceneManager.IsRegistered(m_sceneDict[SceneType.Main]) && (string.IsNullOrEmpty(active) || !SceneManager.IsRegistered(active)))
             EventBus.Instance.Publish(new LoadSceneSignal(SceneType.Main, EWorldEntry.Default));
         HideLoadingScreen();
     }

@@ -157,4 +157,7 @@ public sealed partial class PlayerDataManager
 
     /// <summary>Queues the whole local state for upload (after a login, when the local save has played longer).</summary>
     public static void SetAllDataDirty() => Run.DirtyData.saveAllLocalData();
+
+    /// <summary>Sends what waits in the upload queue, when a login allows it (after a login, or to retry later).</summary>
+    public static void ResumeUploads() => Run.DirtyData.saveToServer();
 }

@@ -16,6 +16,9 @@ public sealed class PlayerRunState
     /// <summary>The login tokens of this run (access, refresh, id), kept in memory only.</summary>
     public (string access, string refresh, string id)? SessionTokens { get; set; }
 
+    /// <summary>The player id of this run's login; -1 when none.</summary>
+    public int AccountPlayerId { get; set; } = -1;
+
     /// <summary>No slot, nothing loaded, an empty queue, play time counted from now.</summary>
     public void Reset()
     {

@@ -8,6 +8,7 @@ public static class GameScenes
     private static readonly (string name, Action<Scene> build)[] s_scenes =
     {
         (BootstrapScene.NAME, BootstrapScene.Build),
+        (MainMenuScene.NAME, MainMenuScene.Build),
         (GameStartScene.NAME, GameStartScene.Build),
         (CharacterCreationScene.NAME, CharacterCreationScene.Build),
         (WorldPhoneConvoScene.NAME, WorldPhoneConvoScene.Build),
@@ -18,7 +19,7 @@ public static class GameScenes
         (WorldTownScene.NAME, WorldTownScene.Build),
     };
 
-    /// <summary>The developers' scenes (galleries, map viewer, render check, conversation demos): debug builds only.</summary>
+    /// <summary>The developers' scenes (galleries, map viewer, render check, conversation and reflection demos): debug builds only.</summary>
     private static readonly (string name, Action<Scene> build)[] s_developerScenes =
     {
         (WidgetGalleryScene.NAME, WidgetGalleryScene.Build),
@@ -33,6 +34,8 @@ public static class GameScenes
         (MapViewerScene.NAME + ":World_Town", MapViewerScene.Build),
         (ConversationDemoScene.NAME, ConversationDemoScene.Build),
         (ConversationDemoScene.HOUSE, ConversationDemoScene.Build),
+        (ReflectionDemoScene.NAME, ReflectionDemoScene.Build),
+        (ReflectionDemoScene.EVERY_KIND, ReflectionDemoScene.Build),
     };
 
     /// <summary>The game's own scenes, then the developers' ones.</summary>

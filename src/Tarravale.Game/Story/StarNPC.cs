@@ -1,4 +1,3 @@
-using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 
 namespace Tarravale.Game.Story;
@@ -14,6 +13,6 @@ public sealed class StarNPC : Behaviour
         trigger.m_checkCanInteract = true;
     }
 
-    /// <summary>The exercise gets an action that continues nothing when it closes.</summary>
-    public void OnInteract() => EventBus.Instance.Publish(new OnSimpleActivityShow(new ContentBaseActionData(EActionType.None, 0)));
+    /// <summary>The exercise gets no action, so closing it continues nothing.</summary>
+    public void OnInteract() => EventBus.Instance.Publish(new OnSimpleActivityShow(null));
 }

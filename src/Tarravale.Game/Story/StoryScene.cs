@@ -32,6 +32,7 @@ public static partial class StoryScene
         CutscenePictures.Register();
         if (p_backdrop != Backdrop.None) BuildBackdrop(p_backdrop == Backdrop.Ferry ? CutscenePictures.FERRY : CutscenePictures.HOUSE_ROOM);
         ConversationScreen.Parts conversation = ConversationScreen.Build();
+        Reflection.ReflectionScreens.Build();
         BrainTeaserUiController brainTeaser = BrainTeaserScreen.Build();
         ScenarioQuizUiController scenarioQuiz = ScenarioQuizScreen.Build();
         using (GameLoop.Require().BatchActivation())

@@ -1,5 +1,4 @@
 using Microsoft.AspNetCore.Authentication.JwtBearer;
-using Microsoft.EntityFrameworkCore;
 using Tarravale.Server.Data;
 using Tarravale.Server.Http;
 
@@ -29,10 +28,9 @@ public static class AccessTokens
             OnTokenValidated = async context =>
             {
                 string? session = context.Principal?.FindFirst(TokenIssuer.SESSION_CLAIM)?.Value;
-                TarravaleDb db = context.HttpContext.RequestServices.GetRequiredService<TarravaleDb>();
-                DateTime now = context.HttpContext.RequestServices.GetRequiredService<TimeProvider>().GetUtcNow().UtcDateTime;
+                IServiceProvider services = context.HttpContext.RequestServices;
                 bool open = session is not null &&
-                            await db.Sessions.AnyAsync(s => s.Id == session && s.ClosedUtc == null && s.ExpiresUtc > now);
+                            await services.GetRequiredService<OpenSessions>().IsOpenAsync(session, services.GetRequiredService<TarravaleDb>());
                 if (!open) context.Fail("The session has ended.");
             },
             OnChallenge = async context =>

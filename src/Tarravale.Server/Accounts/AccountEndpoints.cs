@@ -141,12 +141,13 @@ public static class AccountEndpoints
         return Answers.Ok(answer);
     }
 
-    private static async Task<IResult> LogOut(HttpContext http, TarravaleDb db, TimeProvider time)
+    private static async Task<IResult> LogOut(HttpContext http, TarravaleDb db, TimeProvider time, OpenSessions sessions)
     {
         string? session = http.User.FindFirst(TokenIssuer.SESSION_CLAIM)?.Value;
         DateTime now = Now(time);
         await db.WriteAsync(() => db.Sessions.Where(s => s.Id == session && s.ClosedUtc == null)
             .ExecuteUpdateAsync(s => s.SetProperty(x => x.ClosedUtc, now)));
+        if (session is not null) sessions.Closed(session);
         return Answers.Done("Logged out.");
     }
 
@@ -167,7 +168,7 @@ public static class AccountEndpoints
     }
 
     private static async Task<IResult> ConfirmPasscode(HttpContext http, TarravaleDb db, AccountCodes codes, PasscodeHasher hasher,
-        LoginThrottle throttle, TimeProvider time)
+        LoginThrottle throttle, TimeProvider time, OpenSessions sessions)
     {
         var read = await JsonBody.ReadAsync<ConfirmNewPassword>(http);
         if (read.Error is not null) return read.Error;
@@ -191,6 +192,7 @@ public static class AccountEndpoints
         DateTime now = Now(time);
         await db.WriteAsync(() => db.Sessions.Where(s => s.AccountId == account.Id && s.ClosedUtc == null)
             .ExecuteUpdateAsync(s => s.SetProperty(x => x.ClosedUtc, now)));
+        sessions.ClosedAll(account.Id);
         await throttle.ClearAsync(normalized);
         return Answers.Done("Your passcode was changed.");
     }

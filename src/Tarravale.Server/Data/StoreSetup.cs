@@ -11,6 +11,8 @@ public static class StoreSetup
 {
     public const string POSTGRES_CONNECTION = "Postgres";
     public const int DEFAULT_POSTGRES_POOL = 40;
+    // PostgreSQL takes writers side by side; several lanes keep its round trips from queueing behind one another.
+    private const int POSTGRES_WRITER_LANES = 8;
 
     public static void AddStore(IServiceCollection p_services, IConfiguration p_configuration, ServerPaths p_paths)
     {
@@ -24,6 +26,7 @@ public static class StoreSetup
             string connectionString = builder.ConnectionString;
             p_services.AddDbContextPool<PostgresTarravaleDb>(o => o.UseNpgsql(connectionString));
             p_services.AddScoped<TarravaleDb>(sp => sp.GetRequiredService<PostgresTarravaleDb>());
+            AddWriter(p_services, POSTGRES_WRITER_LANES);
             return;
         }
         StoreSettings settings = p_configuration.GetSection("Store").Get<StoreSettings>() ?? new StoreSettings();
@@ -41,6 +44,14 @@ public static class StoreSetup
         var pragmas = new SqlitePragmas(synchronous);
         p_services.AddDbContextPool<SqliteTarravaleDb>(o => o.UseSqlite(connection).AddInterceptors(pragmas));
         p_services.AddScoped<TarravaleDb>(sp => sp.GetRequiredService<SqliteTarravaleDb>());
+        // SQLite takes one writer at a time anyway: a single lane, whose batches each hold the write gate once.
+        AddWriter(p_services, 1);
+    }
+
+    private static void AddWriter(IServiceCollection p_services, int p_lanes)
+    {
+        p_services.AddSingleton(sp => new GroupCommitWriter(sp, sp.GetRequiredService<ILogger<GroupCommitWriter>>(), p_lanes));
+        p_services.AddHostedService(sp => sp.GetRequiredService<GroupCommitWriter>());
     }
 
     public static async Task PrepareAsync(IServiceProvider p_services, ILogger p_log)

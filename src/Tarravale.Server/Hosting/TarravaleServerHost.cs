@@ -106,6 +106,7 @@ public static class TarravaleServerHost
         services.AddSingleton(SigningKeys.Load(config["Tokens:SigningKey"], paths.Secrets));
         services.AddSingleton<CodeHasher>();
         services.AddSingleton<TokenIssuer>();
+        services.AddSingleton<OpenSessions>();
         services.AddSingleton<PasscodeHasher>();
         services.AddSingleton<MaintenanceSwitch>();
         services.AddSingleton<ServerAddress>();

@@ -84,28 +84,24 @@ public static class BudgetEndpoints
         }
     }
 
-    private static async Task<IResult> SaveItem(HttpContext http, TarravaleDb db)
+    private static async Task<IResult> SaveItem(HttpContext http, GroupCommitWriter writer)
     {
         var read = await JsonBody.ReadAsync<BudgetItemProgressData>(http);
         if (read.Error is not null) return read.Error;
         BudgetItemProgressData body = read.Value!;
         if (!Finite(body.budget_value)) return Answers.BadRequest(NUMBER_OUT_OF_RANGE);
-        int player = PlayerIdentity.AccountId(http);
-        for (int attempt = 0; ; attempt++)
+        var row = new SavedBudgetItem
         {
-            SavedBudgetItem? row = await db.BudgetItems.FindAsync(player, body.item_id);
-            if (row is null)
-            {
-                row = new SavedBudgetItem { AccountId = player, ItemId = body.item_id };
-                db.BudgetItems.Add(row);
-            }
-            row.SlotId = body.slot_id;
-            row.Name = body.budget_name ?? "";
-            row.Value = body.budget_value;
-            row.Periodic = body.budget_periodic;
-            row.SectionType = body.section_type;
-            if (await SaveAsync(db) || attempt > 0) return Answers.Done(SAVED);
-        }
+            AccountId = PlayerIdentity.AccountId(http),
+            ItemId = body.item_id,
+            SlotId = body.slot_id,
+            Name = body.budget_name ?? "",
+            Value = body.budget_value,
+            Periodic = body.budget_periodic,
+            SectionType = body.section_type,
+        };
+        await writer.WriteAsync(row.AccountId, sql => ProgressSql.SaveBudgetItemAsync(sql, row));
+        return Answers.Done(SAVED);
     }
 
     private static async Task<IResult> DeleteItem(HttpContext http, TarravaleDb db)

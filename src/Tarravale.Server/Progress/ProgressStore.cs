@@ -5,18 +5,23 @@ using Tarravale.Server.Wire;
 
 namespace Tarravale.Server.Progress;
 
-/// <summary>Reads and writes one player's progress. Every write is one short transaction.</summary>
+/// <summary>
+/// Reads and writes one player's progress. Uploads go through the <see cref="GroupCommitWriter"/>: each is one
+/// statement or two, committed together with the other players' uploads of the moment.
+/// </summary>
 public sealed class ProgressStore
 {
     public const int MAX_NAME = 100;
 
     private readonly TarravaleDb m_db;
     private readonly TimeProvider m_time;
+    private readonly GroupCommitWriter m_writer;
 
-    public ProgressStore(TarravaleDb db, TimeProvider time)
+    public ProgressStore(TarravaleDb db, TimeProvider time, GroupCommitWriter writer)
     {
         m_db = db;
         m_time = time;
+        m_writer = writer;
     }
 
     private DateTime Now => m_time.GetUtcNow().UtcDateTime;
@@ -91,91 +96,73 @@ public sealed class ProgressStore
     }
 
     public Task SaveAvatarAsync(int p_accountId, string p_name, int p_avatarIndex) =>
-        UpdateProgressAsync(p_accountId, p =>
+        WriteProgressAsync(s_saveAvatar, new PlayerProgress
         {
-            p.Set(x => x.PlayerName, p_name);
-            p.Set(x => x.AvatarIndex, p_avatarIndex);
-            p.Set(x => x.AvatarUpdatedUtc, Now);
-        }, p_stamp: false);
+            AccountId = p_accountId, PlayerName = p_name, AvatarIndex = p_avatarIndex, AvatarUpdatedUtc = Now, UpdatedUtc = Now,
+        });
 
     public Task SaveStarsAsync(int p_accountId, int p_points, int p_level) =>
-        UpdateProgressAsync(p_accountId, p =>
+        WriteProgressAsync(s_saveStars, new PlayerProgress
         {
-            p.Set(x => x.StarPoints, p_points);
-            p.Set(x => x.StarLevel, p_level);
+            AccountId = p_accountId, StarPoints = p_points, StarLevel = p_level, UpdatedUtc = Now,
         });
 
     /// <summary>Play time only grows: an older, smaller total arriving late is ignored.</summary>
-    public async Task RaisePlaytimeAsync(int p_accountId, int p_seconds)
-    {
-        DateTime now = Now;
-        Task<int> Raise() => m_db.WriteAsync(() => m_db.Progress.Where(p => p.AccountId == p_accountId && p.TotalPlaytime < p_seconds)
-            .ExecuteUpdateAsync(s => s.SetProperty(p => p.TotalPlaytime, p_seconds).SetProperty(p => p.UpdatedUtc, now)));
-        if (await Raise() > 0) return;
-        // Nothing raised: the stored total was larger already, or the account had no progress row yet.
-        await ProgressAsync(p_accountId, tracked: false);
-        await Raise();
-    }
+    public Task RaisePlaytimeAsync(int p_accountId, int p_seconds) =>
+        WriteProgressAsync(s_raisePlaytime, new PlayerProgress { AccountId = p_accountId, TotalPlaytime = p_seconds, UpdatedUtc = Now });
 
     public Task SetActiveQuestAsync(int p_accountId, int p_questId) =>
-        UpdateProgressAsync(p_accountId, p => p.Set(x => x.ActiveQuest, p_questId));
+        WriteProgressAsync(s_setActiveQuest, new PlayerProgress { AccountId = p_accountId, ActiveQuest = p_questId, UpdatedUtc = Now });
 
     /// <summary>Adds an id to one of the lists; an id already there is left as it is.</summary>
-    public async Task AddEntryAsync(int p_accountId, ProgressEntryKind p_kind, int p_value, bool p_retry = true)
+    public Task AddEntryAsync(int p_accountId, ProgressEntryKind p_kind, int p_value)
     {
-        m_db.ProgressEntries.Add(new ProgressEntry { AccountId = p_accountId, Kind = p_kind, Value = p_value });
-        Stamp(p_accountId);
-        try
+        DateTime now = Now;
+        return m_writer.WriteAsync(p_accountId, async sql =>
         {
-            await m_db.SaveChangesAsync();
-        }
-        catch (DbUpdateConcurrencyException) when (p_retry)
-        {
-            // The account had no progress row yet.
-            m_db.ChangeTracker.Clear();
-            await ProgressAsync(p_accountId, tracked: false);
-            m_db.ChangeTracker.Clear();
-            await AddEntryAsync(p_accountId, p_kind, p_value, p_retry: false);
-        }
-        catch (DbUpdateException e) when (DbErrors.IsUniqueViolation(e))
-        {
-            // Sent before: stored once already.
-            m_db.ChangeTracker.Clear();
-        }
+            await ProgressSql.StampAsync(sql, p_accountId, now);
+            await ProgressSql.AddEntryAsync(sql, p_accountId, p_kind, p_value);
+        });
     }
 
-    public async Task SaveReflectionAsync(int p_accountId, GuidedReflectionProgressData p_answer, bool p_retry = true)
+    public Task SaveReflectionAsync(int p_accountId, GuidedReflectionProgressData p_answer)
     {
-        ReflectionAnswer? row = await m_db.Reflections.FindAsync(p_accountId, p_answer.guided_reflection_id);
-        if (row is null)
+        DateTime now = Now;
+        var row = new ReflectionAnswer
         {
-            row = new ReflectionAnswer { AccountId = p_accountId, PromptId = p_answer.guided_reflection_id };
-            m_db.Reflections.Add(row);
-        }
-        row.Data = p_answer.guided_reflection_data ?? "";
-        row.DateUpdated = p_answer.guided_reflection_date_updated ?? "";
-        Stamp(p_accountId);
-        if (!await SaveTolerantAsync() && p_retry) await SaveReflectionAsync(p_accountId, p_answer, p_retry: false);
+            AccountId = p_accountId,
+            PromptId = p_answer.guided_reflection_id,
+            Data = p_answer.guided_reflection_data ?? "",
+            DateUpdated = p_answer.guided_reflection_date_updated ?? "",
+        };
+        return m_writer.WriteAsync(p_accountId, async sql =>
+        {
+            await ProgressSql.StampAsync(sql, p_accountId, now);
+            await ProgressSql.SaveReflectionAsync(sql, row);
+        });
     }
 
     /// <summary>The game sends a quiz's running totals; the latest totals replace the stored ones.</summary>
-    public async Task SaveQuizAsync(int p_accountId, ServerQuizProgressData p_quiz, bool p_retry = true)
+    public Task SaveQuizAsync(int p_accountId, ServerQuizProgressData p_quiz)
     {
-        QuizRecord? row = await m_db.Quizzes.FindAsync(p_accountId, p_quiz.quiz_id);
-        if (row is null)
+        DateTime now = Now;
+        var row = new QuizRecord
         {
-            row = new QuizRecord { AccountId = p_accountId, QuizId = p_quiz.quiz_id };
-            m_db.Quizzes.Add(row);
-        }
-        row.BestScore = p_quiz.best_score;
-        row.PointsEarned = p_quiz.points_earned;
-        row.Attempts = p_quiz.no_of_attempts;
-        row.Passes = p_quiz.no_of_passes;
-        row.ZeroScores = p_quiz.zero_scores;
-        row.PerfectBonusReceived = p_quiz.perfect_bonus_recieved;
-        row.RecordZeroScore = p_quiz.record_zero_score;
-        Stamp(p_accountId);
-        if (!await SaveTolerantAsync() && p_retry) await SaveQuizAsync(p_accountId, p_quiz, p_retry: false);
+            AccountId = p_accountId,
+            QuizId = p_quiz.quiz_id,
+            BestScore = p_quiz.best_score,
+            PointsEarned = p_quiz.points_earned,
+            Attempts = p_quiz.no_of_attempts,
+            Passes = p_quiz.no_of_passes,
+            ZeroScores = p_quiz.zero_scores,
+            PerfectBonusReceived = p_quiz.perfect_bonus_recieved,
+            RecordZeroScore = p_quiz.record_zero_score,
+        };
+        return m_writer.WriteAsync(p_accountId, async sql =>
+        {
+            await ProgressSql.StampAsync(sql, p_accountId, now);
+            await ProgressSql.SaveQuizAsync(sql, row);
+        });
     }
 
     /// <summary>
@@ -201,68 +188,20 @@ public sealed class ProgressStore
     }
 
     public Task SetResetMarkAsync(int p_accountId, int p_mark) =>
-        UpdateProgressAsync(p_accountId, p => p.Set(x => x.IsReset, p_mark), p_stamp: false);
+        WriteProgressAsync(s_setResetMark, new PlayerProgress { AccountId = p_accountId, IsReset = p_mark, UpdatedUtc = Now });
 
-    /// <summary>
-    /// Changes some fields of the progress row without reading it first: one UPDATE. An account without a row
-    /// (none made at sign-up) gets one, and the change is made again.
-    /// </summary>
-    private async Task UpdateProgressAsync(int p_accountId, Action<ProgressChange> p_change, bool p_stamp = true)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            var change = new ProgressChange(m_db, p_accountId);
-            p_change(change);
-            if (p_stamp) change.Set(x => x.UpdatedUtc, Now);
-            try
-            {
-                await m_db.SaveChangesAsync();
-                return;
-            }
-            catch (DbUpdateConcurrencyException) when (attempt == 0)
-            {
-                m_db.ChangeTracker.Clear();
-                await ProgressAsync(p_accountId, tracked: false);
-                m_db.ChangeTracker.Clear();
-            }
-        }
-    }
+    // The progress row's single-valued uploads: each names the columns it changes.
+    private static readonly string s_saveAvatar = ProgressSql.ProgressUpsert(
+        nameof(PlayerProgress.PlayerName), nameof(PlayerProgress.AvatarIndex), nameof(PlayerProgress.AvatarUpdatedUtc));
+    private static readonly string s_saveStars = ProgressSql.ProgressUpsert(
+        nameof(PlayerProgress.StarPoints), nameof(PlayerProgress.StarLevel), nameof(PlayerProgress.UpdatedUtc));
+    private static readonly string s_raisePlaytime = ProgressSql.ProgressUpsertWhere(
+        "\"Progress\".\"TotalPlaytime\" < excluded.\"TotalPlaytime\"",
+        nameof(PlayerProgress.TotalPlaytime), nameof(PlayerProgress.UpdatedUtc));
+    private static readonly string s_setActiveQuest = ProgressSql.ProgressUpsert(
+        nameof(PlayerProgress.ActiveQuest), nameof(PlayerProgress.UpdatedUtc));
+    private static readonly string s_setResetMark = ProgressSql.ProgressUpsert(nameof(PlayerProgress.IsReset));
 
-    // Marks the row as changed now, to be written with the rest of the unit of work.
-    private void Stamp(int p_accountId) => new ProgressChange(m_db, p_accountId).Set(x => x.UpdatedUtc, Now);
-
-    /// <summary>A progress row attached without reading it; only the fields set are written.</summary>
-    private sealed class ProgressChange
-    {
-        private readonly Microsoft.EntityFrameworkCore.ChangeTracking.EntityEntry<PlayerProgress> m_entry;
-
-        public ProgressChange(TarravaleDb p_db, int p_accountId)
-        {
-            PlayerProgress? tracked = p_db.Progress.Local.FirstOrDefault(p => p.AccountId == p_accountId);
-            m_entry = tracked is not null ? p_db.Entry(tracked) : p_db.Progress.Attach(new PlayerProgress { AccountId = p_accountId });
-        }
-
-        public void Set<T>(System.Linq.Expressions.Expression<Func<PlayerProgress, T>> p_field, T p_value)
-        {
-            var property = m_entry.Property(p_field);
-            property.CurrentValue = p_value;
-            property.IsModified = true;
-        }
-    }
-
-    // False when another request stored the same row first (a unique key clash): the caller may try again, now
-    // finding the row. The change tracker is cleared so the retry starts clean.
-    private async Task<bool> SaveTolerantAsync()
-    {
-        try
-        {
-            await m_db.SaveChangesAsync();
-            return true;
-        }
-        catch (DbUpdateException e) when (DbErrors.IsUniqueViolation(e))
-        {
-            m_db.ChangeTracker.Clear();
-            return false;
-        }
-    }
+    private Task WriteProgressAsync(string p_upsert, PlayerProgress p_values) =>
+        m_writer.WriteAsync(p_values.AccountId, sql => ProgressSql.WriteProgressAsync(sql, p_upsert, p_values));
 }

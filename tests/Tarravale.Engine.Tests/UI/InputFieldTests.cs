@@ -85,6 +85,30 @@ public sealed class InputFieldTests : UiFixture
     }
 
     [Fact]
+    public void Emoji_and_accented_letters_stay_whole_under_the_caret_keys_and_the_limit()
+    {
+        // "e" + combining acute, then an emoji (a surrogate pair), then "a".
+        InputField f = Field(limit: 6);
+        Click(f);
+        Type("e\u0301\U0001F60Aa");
+        Assert.Equal(5, f.text.Length);
+        Key(KeyCode.LeftArrow);
+        Key(KeyCode.LeftArrow);
+        Assert.Equal(2, f.caretPosition);
+        Key(KeyCode.Delete);
+        Assert.Equal("e\u0301a", f.text);
+        Key(KeyCode.Backspace);
+        Assert.Equal("a", f.text);
+
+        // Five units are in and only one is left: the next emoji does not go in as half a pair.
+        Key(KeyCode.End);
+        Type("bcd\U0001F60A\U0001F60A");
+        Assert.Equal("abcd\U0001F60A", f.text);
+        f.text = "abcde\U0001F60A";
+        Assert.Equal("abcde", f.text);
+    }
+
+    [Fact]
     public void Enter_submits_and_ends_the_edit_and_clicking_elsewhere_ends_it_too()
     {
         InputField f = Field();

@@ -7,7 +7,7 @@ using Tarravale.Game.Story;
 using Tarravale.Game.Tests.MoneyApp;
 using Tarravale.Game.Tests.World;
 
-namespace Tarravale.Game.Tests.Hud;
+namespace Tarravale.Game.Tests.HeadsUp;
 
 /// <summary>The HUD in the world areas, driven through the real event system.</summary>
 [Collection("game")]

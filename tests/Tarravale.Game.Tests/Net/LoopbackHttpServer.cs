@@ -13,6 +13,15 @@ public sealed class LoopbackHttpServer : IDisposable
 
     public readonly ConcurrentQueue<(string method, string path, string body)> Requests = new();
     public volatile int Status = 200;
+
+    /// <summary>When set, chooses the answer (status, body) from the method, path and body; else <see cref="Status"/> and no body.</summary>
+    public Func<string, string, string, (int status, string body)>? Answer;
+
+    /// <summary>The Authorization header of each request, in the order of <see cref="Requests"/> (empty when absent).</summary>
+    public readonly ConcurrentQueue<string> Authorizations = new();
+
+    /// <summary>How long the server waits before answering (to run past a client's timeout).</summary>
+    public TimeSpan Delay = TimeSpan.Zero;
     public string Url { get; }
 
     public LoopbackHttpServer()
@@ -42,9 +51,20 @@ public sealed class LoopbackHttpServer : IDisposable
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
             using var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8);
             string body = await reader.ReadToEndAsync().ConfigureAwait(false);
-            Requests.Enqueue((context.Request.HttpMethod, context.Request.Url?.AbsolutePath ?? "", body));
-            context.Response.StatusCode = Status;
-            context.Response.Close();
+            string method = context.Request.HttpMethod, path = context.Request.Url?.AbsolutePath ?? "";
+            Authorizations.Enqueue(context.Request.Headers["Authorization"] ?? "");
+            Requests.Enqueue((method, path, body));
+            if (Delay > TimeSpan.Zero) await Task.Delay(Delay).ConfigureAwait(false);
+            (int status, string text) = Answer?.Invoke(method, path, body) ?? (Status, "");
+            try
+            {
+                context.Response.StatusCode = status;
+                byte[] bytes = Encoding.UTF8.GetBytes(text);
+                context.Response.ContentLength64 = bytes.Length;
+                if (bytes.Length > 0) await context.Response.OutputStream.WriteAsync(bytes).ConfigureAwait(false);
+                context.Response.Close();
+            }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { }
         }
     }
 

@@ -7,6 +7,7 @@ public sealed class Base64TextTests
     [InlineData("YW Jj")]            // holds a blank
     [InlineData("YWJj\n")]
     [InlineData("!!!!")]             // not Base64
+    [InlineData("abcd")]             // Base64, but its bytes are not UTF-8: a plain word stored before encoding
     [InlineData("")]
     [InlineData(null)]
     public void Texts_that_are_not_Base64_come_back_unchanged(string? p_text)

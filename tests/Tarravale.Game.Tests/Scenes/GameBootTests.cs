@@ -1,3 +1,4 @@
+using Tarravale.Game.Player;
 using Tarravale.Engine.Hosting;
 using Tarravale.Game.Core;
 using Tarravale.Game.Scenes;
@@ -125,7 +126,7 @@ public sealed class GameBootTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_menu_a_key_on_the_title_starts_a_new_game_and_the_next_start_continues_it()
+    public void A_key_on_the_title_opens_the_main_menu_which_offers_to_continue_once_a_game_is_saved()
     {
         foreach (bool saved in new[] { false, true })
         {
@@ -137,14 +138,16 @@ public sealed class GameBootTests : IDisposable
                 host.Input.Press(KeyCode.Space);
                 host.RunFrame();
                 host.Input.Release(KeyCode.Space);
-                string expected = saved ? "World_" : CharacterCreationScene.NAME;
-                Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name.StartsWith(expected, StringComparison.Ordinal)
-                    && !SceneLoaderManager.IsLoadingScene, 600), $"scene {SceneManager.GetActiveScene().name}, expected {expected}");
-                // A game counts as saved once its name is confirmed.
+                Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.NAME && !SceneLoaderManager.IsLoadingScene, 600),
+                    $"scene {SceneManager.GetActiveScene().name}");
+                host.RunFrame();
+                Tarravale.Game.Menus.MainMenuController menu = Object.FindObjectOfType<Tarravale.Game.Menus.MainMenuController>()!;
+                Assert.Equal(saved, menu.m_continueBtn!.gameObject.activeSelf);
                 if (!saved)
-                    host.Run(Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/Avatars/Avatar0"),
-                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/NameInput"), Tarravale.Engine.Automation.Steps.Type("sina"),
-                        Tarravale.Engine.Automation.Steps.Click("CharacterCreation/Board/ConfirmButton"));
+                {
+                    PlayerDataManager.SaveSlot = 0;
+                    PlayerDataManager.SaveData("Sina", PlayerDataKeys.FIRST_NAME);
+                }
             }
             finally { Stop(host); }
         }

@@ -106,7 +106,8 @@ public sealed class InteractionTests : StoryFixture
         FinishTyping();
         Key(KeyCode.Space); // ends the conversation...
         Key(KeyCode.Space); // ...and now the star answers
-        Assert.Single(Published<OnSimpleActivityShow>());
+        // With no action: closing the Star's exercise continues nothing.
+        Assert.Null(Assert.Single(Published<OnSimpleActivityShow>()).data);
     }
 
     [Theory]

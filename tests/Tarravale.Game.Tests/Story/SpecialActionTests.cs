@@ -163,6 +163,6 @@ public sealed class SpecialActionTests : StoryFixture
         StartStory();
         Spy<OnSimpleActivityShow>();
         Run(2009);
-        Assert.Equal(2009, Published<OnSimpleActivityShow>().Single().data.Id);
+        Assert.Equal(2009, Published<OnSimpleActivityShow>().Single().data!.Id);
     }
 }

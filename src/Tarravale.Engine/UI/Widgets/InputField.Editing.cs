@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Tarravale.Engine.UI;
 
 public sealed partial class InputField
@@ -64,21 +66,21 @@ public sealed partial class InputField
         {
             case KeyCode.Backspace when !readOnly:
                 if (m_anchor != m_focus) DeleteSelection();
-                else if (m_focus > 0) { int from = ctrl ? WordStart(m_focus) : m_focus - 1; m_text = m_text.Remove(from, m_focus - from); m_anchor = m_focus = from; }
+                else if (m_focus > 0) { int from = ctrl ? WordStart(m_focus) : PreviousElement(m_focus); m_text = m_text.Remove(from, m_focus - from); m_anchor = m_focus = from; }
                 else return;
                 Changed();
                 break;
             case KeyCode.Delete when !readOnly:
                 if (m_anchor != m_focus) DeleteSelection();
-                else if (m_focus < m_text.Length) m_text = m_text.Remove(m_focus, 1);
+                else if (m_focus < m_text.Length) m_text = m_text.Remove(m_focus, NextElement(m_focus) - m_focus);
                 else return;
                 Changed();
                 break;
             case KeyCode.LeftArrow:
-                MoveCaret(m_anchor != m_focus && !shift ? Math.Min(m_anchor, m_focus) : Math.Max(0, ctrl ? WordStart(m_focus) : m_focus - 1), shift);
+                MoveCaret(m_anchor != m_focus && !shift ? Math.Min(m_anchor, m_focus) : Math.Max(0, ctrl ? WordStart(m_focus) : PreviousElement(m_focus)), shift);
                 break;
             case KeyCode.RightArrow:
-                MoveCaret(m_anchor != m_focus && !shift ? Math.Max(m_anchor, m_focus) : Math.Min(m_text.Length, ctrl ? WordEnd(m_focus) : m_focus + 1), shift);
+                MoveCaret(m_anchor != m_focus && !shift ? Math.Max(m_anchor, m_focus) : Math.Min(m_text.Length, ctrl ? WordEnd(m_focus) : NextElement(m_focus)), shift);
                 break;
             case KeyCode.Home:
                 MoveCaret(multiLine ? LineStart(m_focus) : 0, shift);
@@ -100,6 +102,26 @@ public sealed partial class InputField
         m_focus = Math.Clamp(position, 0, m_text.Length);
         if (!extend) m_anchor = m_focus;
         KeepCaretInView();
+    }
+
+    // The caret steps over whole letters as the player sees them: an emoji (two UTF-16 units) or a letter with
+    // its accent marks is never split by an arrow key, Backspace or Delete.
+    private int PreviousElement(int from)
+    {
+        int previous = 0;
+        foreach (int start in StringInfo.ParseCombiningCharacters(m_text))
+        {
+            if (start >= from) break;
+            previous = start;
+        }
+        return previous;
+    }
+
+    private int NextElement(int from)
+    {
+        foreach (int start in StringInfo.ParseCombiningCharacters(m_text))
+            if (start > from) return start;
+        return m_text.Length;
     }
 
     private int WordStart(int from)
@@ -176,6 +198,8 @@ public sealed partial class InputField
             if (c == '\n' && lineType != LineType.MultiLineNewline) continue;
             if (c == '\t' || (char.IsControl(c) && c != '\n')) continue;
             if (characterLimit > 0 && m_text.Length >= characterLimit) break;
+            // Half an emoji never goes in: a pair that does not fit stops the insertion before it.
+            if (characterLimit > 0 && char.IsHighSurrogate(c) && m_text.Length + 2 > characterLimit) break;
             c = onValidateInput is not null ? onValidateInput(m_text, m_focus, c) : Validate(m_text, m_focus, c);
             if (c == '\0') continue;
             m_text = m_text.Insert(m_focus, c.ToString());

@@ -77,7 +77,8 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IPo
     {
         value ??= "";
         if (lineType == LineType.SingleLine) value = value.Replace("\r", "").Replace("\n", "");
-        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        if (characterLimit > 0 && value.Length > characterLimit)
+            value = value[..(char.IsHighSurrogate(value[characterLimit - 1]) ? characterLimit - 1 : characterLimit)];
         if (value == m_text) return;
         m_text = value;
         m_anchor = Math.Min(m_anchor, m_text.Length);

@@ -1,0 +1,105 @@
+using Tarravale.Engine.UI;
+using Tarravale.Game.Art;
+using Tarravale.Game.Net;
+
+namespace Tarravale.Game.Menus;
+
+/// <summary>Asks the server to send a new account's verification e-mail again.</summary>
+public sealed class ResendVerifyEmailController : Behaviour
+{
+    public Image? m_window;
+    public InputField? m_emailInput;
+    public Button? m_submit;
+    public GameObject? m_loadingWindow, m_successWindow, m_failedWindow;
+    public Text? m_successText, m_failedText;
+
+    public event Action? onDone;
+
+    public bool isShown => m_window is not null && m_window.IsShown();
+
+    public void show(string? p_email = null)
+    {
+        m_window?.Show(true);
+        m_emailInput!.text = Utils.IsEmail(p_email) ? p_email! : "";
+        m_loadingWindow?.SetActive(false);
+        m_successWindow?.SetActive(false);
+        m_failedWindow?.SetActive(false);
+        onEmailUpdate();
+        EventSystem.current?.SetSelectedGameObject(m_emailInput.gameObject);
+    }
+
+    public void hide() => m_window?.Show(false);
+
+    public void onEmailUpdate() => m_submit!.interactable = Utils.IsEmail(m_emailInput!.text.Trim());
+
+    public void onSubmit()
+    {
+        if (!m_submit!.interactable) return;
+        m_loadingWindow?.SetActive(true);
+        AccountManager.Instance!.onUploadDone += onSent;
+        AccountManager.ResendVerification(m_emailInput!.text.Trim());
+    }
+
+    private void onSent(bool p_success)
+    {
+        AccountManager.Instance!.onUploadDone -= onSent;
+        m_loadingWindow?.SetActive(false);
+        if (p_success)
+        {
+            m_successText!.text = "We sent a new verification e-mail to\n" + m_emailInput!.text.Trim() + ".";
+            m_successWindow?.SetActive(true);
+            return;
+        }
+        string error = AccountManager.ErrorString;
+        m_failedText!.text = error == AccountManager.NETWORK_ERROR ? LoginUiController.NETWORK_MESSAGE : error;
+        m_failedWindow?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!isShown) return;
+        if (m_failedWindow is { activeSelf: true })
+        {
+            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape)) m_failedWindow.SetActive(false);
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape)) onDone?.Invoke();
+        else if (m_successWindow is not { activeSelf: true } && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) onSubmit();
+    }
+
+    public static ResendVerifyEmailController Create(Transform p_parent)
+    {
+        Image window = MenuUi.Window("ResendVerification", p_parent, new Vector2(1100, 800), "Verify your account", out _);
+        ResendVerifyEmailController resend = window.gameObject.AddComponent<ResendVerifyEmailController>();
+        resend.m_window = window;
+        RectTransform card = window.rectTransform;
+        MenuUi.Body("Prompt", card, "We will send the verification e-mail again.", new Vector2(960, 50), new Vector2(0, 150));
+        resend.m_emailInput = UiFactory.CreateInputField("EmailInput", card, "you@example.com", new Vector2(760, 90), InputField.ContentType.EmailAddress).At(0, 40);
+        resend.m_emailInput.onValueChanged.AddListener(_ => resend.onEmailUpdate());
+        resend.m_submit = MenuUi.BigButton("SendButton", card, "Send it again", Palette.Sunset, 440).At(0, -120);
+        resend.m_submit.onClick.AddListener(resend.onSubmit);
+        Button back = UiFactory.CreateButton("BackButton", card, "Back", new Vector2(180, 64), Palette.Driftwood, Palette.Cream);
+        back.rectTransform.anchorMin = back.rectTransform.anchorMax = new Vector2(0, 1);
+        back.At(130, -70);
+        back.onClick.AddListener(() => resend.onDone?.Invoke());
+
+        resend.m_loadingWindow = Cover(card, "LoadingWindow", out RectTransform loading);
+        MenuUi.Body("Header", loading, "Sending…", new Vector2(900, 80), Vector2.zero, 40, Palette.DeepSeaDark);
+        resend.m_successWindow = Cover(card, "SuccessWindow", out RectTransform success);
+        resend.m_successText = MenuUi.Body("Text", success, "", new Vector2(960, 160), new Vector2(0, 80), 34, Palette.DeepSeaDark);
+        MenuUi.BigButton("DoneButton", success, "Back to the menu", Palette.Sunset, 460).At(0, -150).onClick.AddListener(() => resend.onDone?.Invoke());
+        resend.m_failedWindow = Cover(card, "FailedWindow", out RectTransform failed);
+        resend.m_failedText = MenuUi.Body("Text", failed, "", new Vector2(960, 200), new Vector2(0, 80), 32);
+        MenuUi.BigButton("FailedButton", failed, "OK", Palette.Sunset, 300).At(0, -150).onClick.AddListener(() => resend.m_failedWindow!.SetActive(false));
+        return resend;
+    }
+
+    private static GameObject Cover(RectTransform p_card, string p_name, out RectTransform p_content)
+    {
+        Image cover = UiFactory.CreateImage(p_name, p_card, Vector2.zero, Palette.Cream, 36);
+        cover.rectTransform.Stretch();
+        p_content = cover.rectTransform;
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
+    }
+}

@@ -1,0 +1,82 @@
+using Tarravale.Engine.UI;
+using Tarravale.Game.Art;
+using Tarravale.Game.Menus;
+
+namespace Tarravale.Game.Scenes;
+
+/// <summary>
+/// The main menu: the island title art behind the game's name, a column of large buttons (continue, log in,
+/// create an account), the offline notice and the version; the save list, login, account wizard and recovery
+/// open over it.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string NAME = BootstrapScene.NEXT_SCENE;
+
+    public static void Build(Scene scene) => Create();
+
+    public static MainMenuController Create()
+    {
+        UiFactory.EnsureEventSystem();
+        Sound.BGMAudioPlayer.AddTo(NAME);
+        Canvas canvas = UiFactory.CreateCanvas(NAME, 10);
+        RectTransform root = canvas.rectTransform;
+        MenuUi.Backdrop(root);
+
+        RimmedLabel title = Label(root, "Title", BootstrapTitleCard.TITLE, 124, new Vector2(0, -112), new Vector2(1200, 150));
+        title.rimWidth = 4;
+        title.shadowOffset = new Vector2(0, -6);
+        RimmedLabel tagline = Label(root, "Tagline", BootstrapTitleCard.TAGLINE, 30, new Vector2(0, -200), new Vector2(1200, 44));
+        tagline.fontStyle = FontStyle.Normal;
+
+        MainMenuController menu = root.gameObject.AddComponent<MainMenuController>();
+        Image column = UiFactory.CreatePanel("MenuButtons", root, new Vector2(600, 470), Palette.Cream.WithAlpha(0.93f), 40);
+        column.At(440, -210);
+        column.outlineWidth = 3;
+        column.outlineColor = Palette.SandDark;
+        menu.m_menuButtons = column.gameObject;
+        menu.m_continueBtn = MenuUi.BigButton("ContinueButton", column.rectTransform, "Continue", Palette.Sunset);
+        menu.m_mainLoginBtn = MenuUi.BigButton("LoginButton", column.rectTransform, "Log in", Palette.DeepSea);
+        menu.m_createBtn = MenuUi.BigButton("CreateAccountButton", column.rectTransform, "New game", Palette.SeaTealDark);
+        var layout = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 28;
+        layout.padding = new RectOffset(70, 70, 48, 48);
+        layout.childAlignment = TextAnchor.MiddleCenter;
+        layout.childControlWidth = layout.childControlHeight = false;
+        var fit = column.gameObject.AddComponent<ContentSizeFitter>();
+        fit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        menu.m_continueBtn.onClick.AddListener(menu.continueGame);
+        menu.m_mainLoginBtn.onClick.AddListener(menu.login);
+        menu.m_createBtn.onClick.AddListener(menu.createAccount);
+
+        Image offline = UiFactory.CreatePanel("OfflineNotice", root, new Vector2(1100, 70), Palette.Ink.WithAlpha(0.78f), 35, shadow: false);
+        offline.rectTransform.anchorMin = offline.rectTransform.anchorMax = new Vector2(0.5f, 0f);
+        offline.At(0, 70);
+        MenuUi.Body("Text", offline.rectTransform, MainMenuController.OFFLINE_TEXT, new Vector2(1060, 60), Vector2.zero, 26, Palette.Cream);
+        offline.gameObject.SetActive(false);
+        menu.m_offlineNotice = offline.gameObject;
+
+        Text version = MenuUi.Body("Version", root, "", new Vector2(300, 30), new Vector2(-170, 26), 20, Palette.Cream.WithAlpha(0.9f));
+        version.rectTransform.anchorMin = version.rectTransform.anchorMax = new Vector2(1f, 0f);
+        version.alignment = TextAnchor.MiddleRight;
+        menu.m_versionText = version;
+
+        menu.m_saveSlotController = SaveSlotController.Create(root);
+        menu.m_loginUiController = LoginUiController.Create(root);
+        menu.m_createAccountController = CreateAccountController.Create(root);
+        menu.m_recoverPasscodeController = RecoverPasscodeController.Create(root);
+        menu.m_resendVerifyEmailController = ResendVerifyEmailController.Create(root);
+        return menu;
+    }
+
+    private static RimmedLabel Label(RectTransform p_root, string p_name, string p_text, float p_size, Vector2 p_position, Vector2 p_box)
+    {
+        var go = new GameObject(p_name, p_root, typeof(RectTransform));
+        var rt = (RectTransform)go.transform;
+        rt.Set(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), p_position, p_box);
+        RimmedLabel label = go.AddComponent<RimmedLabel>();
+        (label.text, label.fontSize, label.color, label.rimColor, label.rimWidth) = (p_text, p_size, Palette.Cream, Palette.DeepSeaDark.WithAlpha(0.85f), 2.5f);
+        label.raycastTarget = false;
+        return label;
+    }
+}
