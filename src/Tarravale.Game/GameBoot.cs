@@ -106,7 +106,7 @@ public static class GameBoot
 
     /// <summary>
     /// The session's long-lived objects, kept across scene loads: the foundation services (settings, content,
-    /// overlays, input, the scene loader), the player's data and analytics.
+    /// overlays, input, audio, the scene loader), the player's data, analytics and the HUD.
     /// </summary>
     internal static void CreateServices()
     {
@@ -117,6 +117,17 @@ public static class GameBoot
         var analytics = new GameObject("AnalyticsManager");
         Object.DontDestroyOnLoad(analytics);
         analytics.AddComponent<Hud.AnalyticsManager>();
+        CreateHud();
+    }
+
+    /// <summary>The HUD with its news window and the settings panel: made once, shown in every world area.</summary>
+    internal static void CreateHud()
+    {
+        var root = new GameObject("Interface");
+        Object.DontDestroyOnLoad(root);
+        Engine.UI.UiFactory.CreateCanvas("Hud", Hud.HudController.SORTING_ORDER, root.transform).gameObject.AddComponent<Hud.HudController>();
+        Hud.NewsItemController.Create(root.transform);
+        Engine.UI.UiFactory.CreateCanvas("Settings", Menus.SettingsUiController.SORTING_ORDER, root.transform).gameObject.AddComponent<Menus.SettingsUiController>();
     }
 
     /// <summary>Ends the current session (its loop, store and log), as disposing it does.</summary>

@@ -76,6 +76,9 @@ public sealed partial class BudgetCalculatorController
 
     public static void OnboardingSetDebtsItem(float p_value) => SetFirstItemValue(2, p_value, "Debt Item can't be found!");
 
+    /// <summary>The insurance row's amount, as the other sections have (the insurance tutorial saves a value too).</summary>
+    public static void OnboardingSetInsurancesItem(float p_value) => SetFirstItemValue(3, p_value, "Insurance Item can't be found!");
+
     // The tutorial's rows are the first of their sections (what its button finder registers).
     private static BudgetItem? FirstRow(int p_section, string p_missing)
     {

@@ -180,8 +180,7 @@ public sealed class BudgetToolController : BaseOverlayUiController
 
     public void RefreshTask()
     {
-        FinancialAppActivity? activity = FinancialAppActivity.Instance;
-        FinancialAppTask? task = activity?.currentTask;
+        FinancialAppTask? task = CurrentTask();
         m_taskBanner?.SetActive(task is not null);
         float cardsY = task is null ? BudgetToolView.ROOT_CARDS_Y : BudgetToolView.ROOT_CARDS_Y_WITH_TASK;
         foreach (Button? card in new[] { m_createBudgetButton, m_savedBudgetsButton, m_goalsButton })
@@ -191,6 +190,17 @@ public sealed class BudgetToolController : BaseOverlayUiController
         if (m_taskText is not null) m_taskText.text = task.description;
         if (m_taskStateText is not null) m_taskStateText.text = done ? "Done! Close the app to tell " + task.characterName + "." : task.hint;
         if (m_taskCheck is not null) m_taskCheck.color = done ? MoneyAppUi.RemainingPositive : MoneyAppUi.Line;
+    }
+
+    private FinancialAppTask? m_task;
+
+    // The banner names the financial-app quiz whose tutorial runs in the app.
+    private FinancialAppTask? CurrentTask()
+    {
+        Content.ContentQuizData? quiz = OnboardingManager.Instance?.financialActivity;
+        if (quiz is null) return m_task = null;
+        if (m_task?.quiz != quiz) m_task = new FinancialAppTask(quiz);
+        return m_task;
     }
 
     protected override void LateUpdate()

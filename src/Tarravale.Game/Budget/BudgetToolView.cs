@@ -34,7 +34,6 @@ public static partial class BudgetToolView
         using (GameLoop.Require().BatchActivation())
         {
             Canvas canvas = UiFactory.CreateCanvas("MoneyApp", BudgetToolController.SORTING_ORDER);
-            canvas.gameObject.AddComponent<FinancialAppActivity>();
             var tool = canvas.gameObject.AddComponent<BudgetToolController>();
             tool.m_hudController = canvas.GetComponent<CanvasScaler>();
 

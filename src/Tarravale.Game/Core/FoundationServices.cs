@@ -6,8 +6,8 @@ namespace Tarravale.Game.Core;
 /// <summary>
 /// Creates the foundation's long-lived services for the first scene, each on its own object under one root kept
 /// across scene loads (so a duplicate service destroys only its own object). The settings come first, then the
-/// content, the overlay counter and the input dispatcher, and the scene loader last: when it first runs it
-/// requests the main menu.
+/// content, the overlay counter and the input dispatcher, the audio, and the scene loader last: when it first
+/// runs it requests the main menu.
 /// </summary>
 public static class FoundationServices
 {
@@ -27,6 +27,7 @@ public static class FoundationServices
         Add<UiRaycastManager>(root, "UiRaycastManager");
         var events = new GameObject("EventSystem", root.transform, typeof(EventSystem));
         events.AddComponent<EventSystemDisabler>();
+        Add<Sound.AudioManager>(root, "AudioManager");
         Add<Net.AccountManager>(root, "AccountManager");
         Add<Net.ProgressManager>(root, "ProgressManager");
         Add<Menus.LoginErrorPrompt>(root, "LoginErrorPrompt");

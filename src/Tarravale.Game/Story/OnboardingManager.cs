@@ -4,8 +4,8 @@ using Tarravale.Game.Core;
 namespace Tarravale.Game.Story;
 
 /// <summary>
-/// Runs the interface's hint modals and the proximity hint that keeps the player near a character during the
-/// onboarding. The newest manager replaces an older one.
+/// Runs the step-by-step tutorials, the interface's hint modals and the proximity hint that keeps the player
+/// near a character during the onboarding. The newest manager replaces an older one.
 /// </summary>
 public sealed partial class OnboardingManager : DisposableBehaviour
 {
@@ -38,28 +38,15 @@ public sealed partial class OnboardingManager : DisposableBehaviour
 
     public ProximityChecker? proximityChecker => m_proxiChecker ? m_proxiChecker : null;
 
-    /// <summary>Whether a step-by-step tutorial runs; none does until the tutorials come with their interface.</summary>
-    public bool getOnboardingStatus() => false;
-
     protected override void Awake()
     {
         if (Instance is { } older && !ReferenceEquals(older, this)) Destroy(older.gameObject);
         GameSession.Current.Slots.Set(this);
+        if (m_tutorialList.Count == 0) UseCatalogue(TutorialCatalogue.Shipped);
     }
 
     protected override void OnDestroy()
     {
         GameSession.Current.Slots.Release(this);
-    }
-
-    /// <summary>
-    /// Runs the step-by-step tutorial titled by the action's data. The tutorials themselves come with the
-    /// interface they teach; until a scene provides them the story is not held up: the title is logged and the
-    /// chain continues at once.
-    /// </summary>
-    public static void showTutorial(ContentSpecialActionData p_action)
-    {
-        Debug.Log("SHOWING TUTORIAL: " + p_action.Data);
-        GameManager.ActivateNextAction(p_action);
     }
 }

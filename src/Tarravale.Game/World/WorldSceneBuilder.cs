@@ -68,7 +68,6 @@ public static partial class WorldSceneBuilder
         CreateJoystick();
         MapBackgrounds.Register();
         area.mapUi = MapUiCotroller.Create();
-        CreateMapButton();
         Budget.BudgetToolView.Create();
         GameSession.Current.LastBuiltArea = area;
         return area;
@@ -151,20 +150,6 @@ public static partial class WorldSceneBuilder
         controller.m_target = p_player.transform;
         go.AddComponent<CameraStartFocus>();
         return controller;
-    }
-
-    /// <summary>A corner button that opens the map until the in-world HUD brings its own.</summary>
-    private static void CreateMapButton()
-    {
-        Engine.UI.Button button = Engine.UI.UiFactory.CreateButton("MapButton", WorldCanvas.Get().transform, "", new Vector2(110, 110), UiTheme.SandLight);
-        button.rectTransform.anchorMin = new Vector2(1, 1);
-        button.rectTransform.anchorMax = new Vector2(1, 1);
-        button.rectTransform.anchoredPosition = new Vector2(-90, -90);
-        Engine.UI.Image icon = Engine.UI.UiFactory.CreateImage("Icon", button.rectTransform, new Vector2(84, 84), Color.white);
-        icon.sprite = Resources.Load<Sprite>("Icons/map");
-        icon.raycastTarget = false;
-        button.onClick.AddListener(() => EventBus.Instance.Publish(new OnOpenMiniMap()));
-        button.gameObject.AddComponent<HudButtonGuard>().m_button = button;
     }
 
     private static void CreateJoystick()

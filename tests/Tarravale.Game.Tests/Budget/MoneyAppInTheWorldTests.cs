@@ -5,6 +5,7 @@ using Tarravale.Game.Conversation;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Story;
+using Tarravale.Game.Tests.Story;
 using Tarravale.Game.Tests.World;
 using Tarravale.Game.World;
 
@@ -103,59 +104,19 @@ public sealed class MoneyAppInTheWorldTests : WorldTestBed
         foreach (int segment in p_doneSegments) PlayerDataManager.SetSegmentCompleted(segment);
     }
 
-    private void DoGoalTask()
-    {
-        BudgetToolController tool = Tool;
-        ui.Click(tool.m_goalsButton!);
-        FinancialGoalsPanelController goals = tool.m_goals!;
-        ui.Click(goals.financialGoalSlots[0].m_button!);
-        ui.TypeInto(goals.m_goalNameInput!, "New phone", false);
-        ui.TypeInto(goals.m_amountToSaveInput!, "600", false);
-        ui.TypeInto(goals.m_monthlySavingInput!, "50", false);
-        ui.Click(goals.m_saveButton!);
-    }
-
-    private void AddToBudget(int p_section, string p_name, string p_amount, bool p_newBudget)
-    {
-        BudgetToolController tool = Tool;
-        BudgetCalculatorController calc = tool.m_calculator!;
-        if (p_newBudget)
-        {
-            ui.Click(tool.m_createBudgetButton!);
-            ui.TypeInto(calc.m_yourIncomeInput!, "1800");
-        }
-        else
-        {
-            ui.Click(tool.m_savedBudgetsButton!);
-            ui.Click(tool.m_savedBudgets!.savedBudgets[0].m_button!);
-            ui.Click(tool.m_savedBudgets.m_editButton!);
-        }
-        ui.Click(calc.m_tabButtons[p_section]);
-        ui.Click(calc.SectionOf(p_section).m_page!.transform.Find("AddItemButton")!.GetComponent<Button>()!);
-        Host.RunFrames(64);
-        ui.TypeInto(calc.addOrEditPromptWindow!.nameInput!, p_name, false);
-        ui.TypeInto(calc.addOrEditPromptWindow.amountInput!, p_amount);
-        Host.RunFrames(30);
-        ui.Click(tool.m_saveBudgetButton!);
-        Host.RunFrames(64);
-        if (p_newBudget) ui.TypeInto(calc.nameYourBudgetWindow!.nameInput!, "My plan");
-        else ui.Key(KeyCode.Return);
-        Host.RunFrames(30);
-    }
-
     [Fact]
     public void Annas_money_app_chapters_are_played_through_the_story_and_the_app()
     {
         LoadThroughLoader(SceneType.WorldCommercial);
-        var chapters = new (int quest, int[] done, int askLine, int quiz, Action task, int nextLine)[]
+        var chapters = new (int quest, int[] done, int askLine, int quiz, int nextLine)[]
         {
-            (901, new[] { 901 }, 9012, 909, DoGoalTask, 9017),
-            (902, new[] { 904 }, 9025, 910, () => AddToBudget(0, "Rent", "700", true), 9027),
-            (904, new[] { 908 }, 9041, 911, () => AddToBudget(1, "Rainy day", "150", false), 9043),
-            (905, new[] { 912 }, 9057, 912, () => AddToBudget(2, "Student loan", "120", false), 9059),
-            (906, new[] { 916 }, 9074, 913, () => AddToBudget(3, "Health cover", "60", false), 9079),
+            (901, new[] { 901 }, 9012, 909, 9017),
+            (902, new[] { 904 }, 9025, 910, 9027),
+            (904, new[] { 908 }, 9041, 911, 9043),
+            (905, new[] { 912 }, 9057, 912, 9059),
+            (906, new[] { 916 }, 9074, 913, 9079),
         };
-        foreach ((int quest, int[] done, int askLine, int quiz, Action task, int nextLine) in chapters)
+        foreach ((int quest, int[] done, int askLine, int quiz, int nextLine) in chapters)
         {
             Prepare(quest, done);
             TalkToAnnaUntil(askLine);
@@ -164,10 +125,9 @@ public sealed class MoneyAppInTheWorldTests : WorldTestBed
             Assert.True(tool.isShown, $"quiz {quiz} did not open the app");
             Assert.True(tool.m_taskBanner!.activeSelf);
             Assert.Equal(GameDataManager.GetGoalDataFromQuest(quest).Single(g => g.TargetActionId == quiz).Description, tool.m_taskText!.text);
-            task();
-            ui.Click(tool.m_backButton!);
-            Assert.StartsWith("Done!", tool.m_taskStateText!.text);
-            ui.Click(tool.m_closeButton!);
+            // The quiz is the app's tutorial: each step's button pressed where it points, the app closed at its end.
+            Assert.True(TutorialPlayer.PlayThrough(Host) > 5);
+            Assert.False(tool.isShown);
 
             Assert.Equal(1, PlayerDataManager.GetQuizProgressData(quiz)?.passes);
             Assert.True(PlayerDataManager.IsSegmentCompleted(done[^1] + 1), $"the segment of quiz {quiz} is not completed");
@@ -182,22 +142,27 @@ public sealed class MoneyAppInTheWorldTests : WorldTestBed
         }
         Assert.True(Spot.isActive); // quest 906 done: the spot is the player's now
         Assert.Single(PlayerDataManager.LoadAllIncomeData());
+        Assert.Single(PlayerDataManager.GetAllFinancialGoalsData(), g => g is { IsFilled: true });
         Assert.Equal(new[] { 0, 1, 2, 3 }, PlayerDataManager.LoadBudgetItemsViaSlotIndex(0).Where(i => i.Value > 0).Select(i => i.SectionType).Order());
     }
 
     [Fact]
-    public void Closing_the_app_before_doing_the_task_leaves_the_quiz_open_and_anna_asks_again()
+    public void While_the_apps_tutorial_runs_its_close_button_is_out_of_reach_and_the_quiz_counts_only_at_the_end()
     {
         LoadThroughLoader(SceneType.WorldCommercial);
         Prepare(901, 901);
         TalkToAnnaUntil(9012);
         ChooseFirstOption();
         Assert.True(Tool.isShown);
-        ui.Click(Tool.m_closeButton!);
+        Host.RunFrames(30);
+        ui.Click(Tool.m_closeButton!); // under the tutorial's dim
+        Assert.True(Tool.isShown);
         Assert.Null(PlayerDataManager.GetQuizProgressData(909));
-        Assert.False(PlayerDataManager.IsSegmentCompleted(902));
-        Host.RunFrames(60);
-        Assert.False(Convo.isShown);
-        TalkToAnnaUntil(9012);
+
+        TutorialPlayer.PlayThrough(Host);
+        Assert.False(Tool.isShown);
+        Assert.Equal(1, PlayerDataManager.GetQuizProgressData(909)?.passes);
+        Assert.True(PlayerDataManager.IsSegmentCompleted(902));
+        Assert.False(UIOverlayManager.HasOverlay && !Convo.isShown);
     }
 }

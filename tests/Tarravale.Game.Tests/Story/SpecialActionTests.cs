@@ -23,7 +23,6 @@ public sealed class SpecialActionTests : StoryFixture
     [Theory]
     [InlineData(2010, 1002)] // active_quest: a log line, then on
     [InlineData(2011, 1002)] // convo_answer: a log line, then on
-    [InlineData(2013, 1002)] // a step-by-step tutorial: its title is logged and the story goes on
     [InlineData(2016, 1002)] // a cutscene key outside the table is skipped
     [InlineData(2018, 1002)] // a cutscene this scene has no section for does not stall the story
     [InlineData(2002, 1002)] // random_dialogue with one id shows that line, not its own next action
@@ -33,6 +32,26 @@ public sealed class SpecialActionTests : StoryFixture
         StartStory();
         Run(p_action);
         Assert.Equal(p_line, convo.isShown ? LineId : -1);
+    }
+
+    [Fact]
+    public void A_step_by_step_tutorial_holds_the_story_until_its_last_step_is_confirmed()
+    {
+        StartStory();
+        parts.onboarding.m_tutorialList.RemoveAll(t => t.m_tutorialTitle == "map");
+        parts.onboarding.m_tutorialList.Add(new TutorialData
+        {
+            m_tutorialTitle = "map",
+            m_steps = { new TutorialStep { espiDialogue = "the map", dimOnly = true, usesDefaultConfirmButton = true } },
+        });
+        Run(2013);
+        Frames(15);
+        Assert.False(convo.isShown);
+        Assert.True(parts.onboarding.getOnboardingStatus());
+        Click(parts.onboarding.onboardingUI!.nextButton);
+        Frames(2);
+        Assert.False(parts.onboarding.getOnboardingStatus());
+        Assert.Equal(1002, LineId);
     }
 
     [Fact]

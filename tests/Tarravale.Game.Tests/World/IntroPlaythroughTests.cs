@@ -80,6 +80,13 @@ public sealed class IntroPlaythroughTests : WorldTestBed
         for (m_frame = 0; m_frame < 60 * 60 * 6 && !quizOpened; m_frame++)
         {
             if (SceneLoaderManager.IsLoadingScene) { idle = 0; Host.RunFrame(); continue; }
+            if (OnboardingManager.Instance is { } onboarding && onboarding.getOnboardingStatus())
+            {
+                Host.Input.ReleaseAll();
+                Tarravale.Game.Tests.Story.TutorialPlayer.PlayThrough(Host);
+                idle = 0;
+                continue;
+            }
             if (Object.FindObjectOfType<TutorialModal>() is { m_closeButton: { } close } modal && modal.isActiveAndEnabled)
             {
                 Host.Input.ReleaseAll();

@@ -45,6 +45,7 @@ public sealed class MapAndObjectiveTests : WorldTestBed
     [Fact]
     public void The_map_shows_every_character_where_it_stands_with_its_marker_and_counts_as_an_overlay()
     {
+        PlayerDataManager.SetSegmentCompleted(5);
         LoadThroughLoader(SceneType.WorldResidential);
         MapUiCotroller map = Area.mapUi!;
         NPC mere = Area.npcs.Single(n => n.Id == ECharacter.Mere);
@@ -52,7 +53,7 @@ public sealed class MapAndObjectiveTests : WorldTestBed
         mere.setWaitState(ENpcWaitState.Quest);
         keoni.setWaitState(ENpcWaitState.None);
 
-        Host.Run(Steps.Click("WorldUI/MapButton"));
+        Host.Run(Steps.Click("Interface/Hud/HUD/Buttons/MapButton"));
         Assert.True(map.isShown);
         Assert.True(UIOverlayManager.HasOverlay);
         Assert.False(Area.player.movement!.isActive);
@@ -129,9 +130,10 @@ public sealed class MapAndObjectiveTests : WorldTestBed
     [Fact]
     public void A_conversation_blocks_the_map_button_until_it_ends()
     {
+        PlayerDataManager.SetSegmentCompleted(5);
         LoadThroughLoader(SceneType.WorldResidential);
         MapUiCotroller map = Area.mapUi!;
-        var button = GameObject.Find("WorldUI/MapButton")!.GetComponent<Engine.UI.Button>()!;
+        var button = GameObject.Find("Interface/Hud/HUD/Buttons/MapButton")!.GetComponent<Engine.UI.Button>()!;
         GameManager.ActivateNextAction(new ContentBaseActionData(EActionType.Dialogue, 1000));
         Host.RunFrames(2);
         Assert.True(UIOverlayManager.HasOverlay);
@@ -152,7 +154,7 @@ public sealed class MapAndObjectiveTests : WorldTestBed
         Host.RunFrames(3);
         Assert.False(UIOverlayManager.HasOverlay);
         Assert.True(button.interactable);
-        Host.Run(Steps.Click("WorldUI/MapButton"));
+        Host.Run(Steps.Click("Interface/Hud/HUD/Buttons/MapButton"));
         Assert.True(map.isShown);
     }
 

@@ -56,7 +56,8 @@ public sealed class ReflectionDemoPanel : DisposableBehaviour
         RectTransform rt = p_button.rectTransform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0, 1);
         rt.sizeDelta = new Vector2(420, 76);
-        rt.anchoredPosition = new Vector2(40, -40 - p_row * 92);
+        // Below the HUD's star points card.
+        rt.anchoredPosition = new Vector2(40, -190 - p_row * 92);
     }
 
     private static void LevelUp()
