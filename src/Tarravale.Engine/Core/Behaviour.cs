@@ -23,6 +23,8 @@ public abstract class Behaviour : Component
     internal bool m_startQueued;
     /// <summary>True between the OnEnable and the OnDisable the engine sent.</summary>
     internal bool m_isRunning;
+    /// <summary>True while the loop's running list holds this behaviour (it may linger there after OnDisable).</summary>
+    internal bool m_inRunningList;
     /// <summary>Routines this behaviour owns that have not finished.</summary>
     internal int m_routineCount;
 

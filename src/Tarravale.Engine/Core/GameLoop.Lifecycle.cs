@@ -2,8 +2,13 @@ namespace Tarravale.Engine;
 
 public sealed partial class GameLoop
 {
-    /// <summary>Behaviours between OnEnable and OnDisable, in the order they were enabled.</summary>
+    /// <summary>
+    /// Behaviours between OnEnable and OnDisable, in the order they were enabled. A disabled behaviour stays
+    /// until the next compaction: removing each one at once costs a scan of the whole list, which made
+    /// hiding or destroying a large interface cost the number of its behaviours times every running one.
+    /// </summary>
     private readonly List<Behaviour> m_running = new();
+    private int m_staleRunning;
     private readonly List<Behaviour> m_frameIter = new();
     private readonly List<Behaviour> m_startQueue = new();
     private readonly List<Object> m_destroyQueue = new();
@@ -64,7 +69,7 @@ public sealed partial class GameLoop
         if (shouldRun && !b.m_isRunning)
         {
             b.m_isRunning = true;
-            m_running.Add(b);
+            AddRunning(b);
             if (!b.m_started && !b.m_startQueued)
             {
                 b.m_startQueued = true;
@@ -75,7 +80,7 @@ public sealed partial class GameLoop
         else if (!shouldRun && b.m_isRunning)
         {
             b.m_isRunning = false;
-            m_running.Remove(b);
+            m_staleRunning++;
             Guard(b.CallOnDisable);
         }
     }
@@ -110,8 +115,34 @@ public sealed partial class GameLoop
         }
     }
 
+    private void AddRunning(Behaviour b)
+    {
+        if (b.m_inRunningList)
+        {
+            // Enabled again before its stale entry went: it moves to the end, as a fresh enable does.
+            m_running.Remove(b);
+            m_staleRunning--;
+        }
+        m_running.Add(b);
+        b.m_inRunningList = true;
+    }
+
+    /// <summary>Drops the entries of behaviours disabled since the last compaction, keeping the order of the rest.</summary>
+    private void CompactRunning()
+    {
+        if (m_staleRunning == 0) return;
+        m_running.RemoveAll(static b =>
+        {
+            if (b.m_isRunning) return false;
+            b.m_inRunningList = false;
+            return true;
+        });
+        m_staleRunning = 0;
+    }
+
     private void ForEachRunning(Action<Behaviour> hook)
     {
+        CompactRunning();
         m_frameIter.Clear();
         m_frameIter.AddRange(m_running);
         foreach (Behaviour b in m_frameIter)
@@ -192,7 +223,7 @@ public sealed partial class GameLoop
         if (b.m_isRunning)
         {
             b.m_isRunning = false;
-            m_running.Remove(b);
+            m_staleRunning++;
             Guard(b.CallOnDisable);
         }
         Coroutines.StopAll(b);

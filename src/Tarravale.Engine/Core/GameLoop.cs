@@ -142,8 +142,9 @@ public sealed partial class GameLoop : IDisposable
     {
         if (!Application.s_quitRequested) return;
         if (!Application.RunQuitRequest()) return;
+        CompactRunning();
         foreach (Behaviour b in m_running.ToArray())
-            Guard(b.CallOnApplicationQuit);
+            if (b.m_isRunning) Guard(b.CallOnApplicationQuit);
         QuitRequested = true;
     }
 
@@ -164,7 +165,9 @@ public sealed partial class GameLoop : IDisposable
         m_destroyQueue.Clear();
         foreach (IEngineSystem s in m_systemArray) Guard(s.Shutdown);
         Coroutines.Clear();
+        foreach (Behaviour b in m_running) b.m_inRunningList = false;
         m_running.Clear();
+        m_staleRunning = 0;
         m_startQueue.Clear();
         Application.isPlaying = false;
         if (ReferenceEquals(s_current, this)) s_current = null;

@@ -110,7 +110,6 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
         m_questions = PlayerDataManager.GetPrioritizeQuestions(source);
         if (m_topicText is not null) m_topicText.text = "Topic: " + (GameDataManager.GetLessonData(topicLesson)?.Title ?? "");
 
-        m_questionBox?.SetActive(false);
         m_filling = false;
         SetFill(0);
         m_fillTarget = 0;

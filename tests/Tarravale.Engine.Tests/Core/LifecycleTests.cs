@@ -253,6 +253,42 @@ public sealed class LifecycleTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Toggling_behaviours_within_a_frame_keeps_one_update_each_in_enable_order()
+    {
+        var order = new List<string>();
+        var a = new GameObject("a").AddComponent<UpdateOrder>();
+        var b = new GameObject("b").AddComponent<UpdateOrder>();
+        var c = new GameObject("c").AddComponent<UpdateOrder>();
+        a.Init("a", order);
+        b.Init("b", order);
+        c.Init("c", order);
+        m_loop.RunFrame(1f / 60f);
+        order.Clear();
+        // Off and on again before a frame: a moves behind the others; b stays off; c goes off, on and off.
+        a.gameObject.SetActive(false);
+        a.gameObject.SetActive(true);
+        b.enabled = false;
+        c.enabled = false;
+        c.enabled = true;
+        c.enabled = false;
+        m_loop.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "a" }, order);
+        c.enabled = true;
+        b.enabled = true;
+        order.Clear();
+        m_loop.RunFrame(1f / 60f);
+        Assert.Equal(new[] { "a", "c", "b" }, order);
+    }
+
+    private sealed class UpdateOrder : Behaviour
+    {
+        private string m_label = "";
+        private List<string> m_order = new();
+        public void Init(string label, List<string> order) { m_label = label; m_order = order; }
+        protected override void Update() => m_order.Add(m_label);
+    }
+
     private sealed class Named : Behaviour
     {
         private string m_label = "";
