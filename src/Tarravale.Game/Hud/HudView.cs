@@ -13,7 +13,7 @@ public static class HudView
 {
     public const float BUTTON_SIZE = 104f;
     public const float BAR_WIDTH = 250f;
-    private static readonly Color CardColor = new(0.98f, 0.96f, 0.9f, 0.94f);
+    private static readonly Color s_cardColor = new(0.98f, 0.96f, 0.9f, 0.94f);
 
     public static void Build(HudController p_hud)
     {
@@ -47,7 +47,7 @@ public static class HudView
 
     private static void BuildStarPoints(HudController p_hud, RectTransform p_root)
     {
-        Image card = UiFactory.CreatePanel("StarPoints", p_root, new Vector2(470, 128), CardColor, 64);
+        Image card = UiFactory.CreatePanel("StarPoints", p_root, new Vector2(470, 128), s_cardColor, 64);
         Pin(card.rectTransform, new Vector2(0, 1), new Vector2(28, -24));
         p_hud.m_starPointsUi = card.rectTransform;
 

@@ -16,18 +16,19 @@ public sealed class PlayerAccountData
     public int gender;
 
     /// <summary>The form as the server takes it: list indices become the list texts, the birth date "Month Year".</summary>
-    public static PlayerAccountData CreateFromPersonalData(PersonalDetailData p_data) => new()
+    public static PlayerAccountData CreateFromPersonalData(PersonalDetailData p_data)
     {
-        email = p_data.email ?? "",
-        password = p_data.pin ?? "",
-        firstname = p_data.firstname ?? "",
-        lastname = p_data.lastname ?? "",
-        country = At(GameDataManager.Countries, p_data.country),
-        affiliation = At(GameDataManager.Affiliation, p_data.affiliation),
-        birthdate = At(GameDataManager.Months, p_data.birthmonth) + " " + At(GameDataManager.Years, p_data.birthyear),
-        gender = p_data.gender,
-    };
-
-    private static string At(IReadOnlyList<string> p_list, int p_index) =>
-        p_index >= 0 && p_index < p_list.Count ? p_list[p_index] : "";
+        Hud.UserData profile = Hud.UserData.CreateFromPersonalData(p_data);
+        return new PlayerAccountData
+        {
+            email = profile.email,
+            password = p_data.pin ?? "",
+            firstname = profile.firstname,
+            lastname = profile.lastname,
+            country = profile.country,
+            affiliation = profile.affiliation,
+            birthdate = profile.birthdate,
+            gender = profile.gender,
+        };
+    }
 }

@@ -24,8 +24,10 @@ public sealed partial class OnboardingManager
 
     public CanvasGroup? m_journalUI, m_gameHudUI, m_zoomedInContentUI;
 
+#pragma warning disable IDE1006 // the tutorial's two state flags keep their established b_ names
     private bool b_isOnboarding;
     private bool b_confirmButtonIsPressed;
+#pragma warning restore IDE1006
     private TutorialData? m_currentTutorial;
     private TutorialStep? m_currentTutorialStep;
     private OnboardingUI? m_onboardingUI;
