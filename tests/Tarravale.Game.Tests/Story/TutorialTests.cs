@@ -112,9 +112,9 @@ public sealed class TutorialTests : WorldTestBed
     }
 
     [Theory]
-    [InlineData("journal_quest", "JournalButton,NextButton,NextButton,NextButton,CloseButton")]
-    [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card0,ReadMore,Close,LessonButton,CloseButton")]
-    public void The_journal_tutorials_press_the_real_journal_controls_in_order_and_log_no_fault(string p_title, string p_pressed)
+    [InlineData("journal_quest", "JournalButton,NextButton,NextButton,NextButton,CloseButton", "-,0,0,0,0")]
+    [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card0,ReadMore,Close,LessonButton,CloseButton", "-,0,2,2,2,2,2")]
+    public void The_journal_tutorials_press_the_real_journal_controls_in_order_and_log_no_fault(string p_title, string p_pressed, string p_tabs)
     {
         PlayerDataManager.SetSegmentCompleted(7);
         LoadThroughLoader(SceneType.WorldResidential);
@@ -129,9 +129,13 @@ public sealed class TutorialTests : WorldTestBed
         try
         {
             var pressed = new List<string>();
+            var tabs = new List<string>(); // the journal page open as each step shows
+            using IDisposable _ = EventBus.Instance.Subscribe<OnOnboardingStep>(_ =>
+                tabs.Add(Object.FindObjectOfType<Tarravale.Game.Journal.JournalController>() is { isShown: true } journal ? journal.selectedTab.ToString() : "-"));
             OnboardingManager.showTutorial(Action(p_title));
             TutorialPlayer.PlayThrough(Host, p_pressed: pressed);
             Assert.Equal(p_pressed, string.Join(",", pressed));
+            Assert.Equal(p_tabs, string.Join(",", tabs));
         }
         finally
         {
