@@ -13,4 +13,5 @@ public enum ETutorialUILocation
     RecommendedSavingsAndInvestmentsArea, RecommendedDebtsAndLoansArea, RecommendedInsurancesArea,
     BudgetCalculatorExpensesTab, BudgetCalculatorSavingsTab, BudgetCalculatorDebtsTab, BudgetCalculatorRightPanel,
     SaveBudgetButton, NameYourBudgetWindow, NameYourBudgetWindowSaveButton, EditSavedBudgetButton, AddEditPromptCloseButton,
+    KnowledgeCardZoomCloseButton,
 }

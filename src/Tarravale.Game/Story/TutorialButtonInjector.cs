@@ -18,13 +18,18 @@ public sealed class TutorialButtonInjector : Behaviour
     }
 
     private const string CALCULATOR = "MoneyApp//BudgetCalculatorRightPanel";
+    private const string CARDS_PAGE = "Journal/Book/Cover/PageArea/CardsPage";
 
     public Button? Inject(ETutorialButton p_type)
     {
+        // The journal's gallery is filled from the player's cards: the first collected card and the first
+        // lesson's score tile stand for "this one".
+        if (p_type is ETutorialButton.JournalKnowledgeCard)
+            return FirstOnCardsPage<Journal.KnowledgeCardUi>(c => !c.isLock, c => c.GetComponent<Button>(), "Journal Knowlege Card Tutorial Button could not be found!");
+        if (p_type is ETutorialButton.LessonButton)
+            return FirstOnCardsPage<Journal.LessonButtonUI>(_ => true, l => l.m_button ?? l.GetComponent<Button>(), "Lesson Button could not be found!");
         (string? path, string missing) = p_type switch
         {
-            ETutorialButton.JournalKnowledgeCard => ("Journal//KnowledgeCard1", "Journal Knowlege Card Tutorial Button could not be found!"),
-            ETutorialButton.LessonButton => ("Journal//LessonButton0", "Lesson Button could not be found!"),
             ETutorialButton.CreateNewBudgetButton => ("MoneyApp//SavedBudgetSlot0", "Create new Budget Button could not be found!"),
             ETutorialButton.FirstExpensesBudgetItem => (CALCULATOR + "/ExpensesPage/BudgetItemsContainer/Viewport/Content/BudgetItem", "Create new Budget Button could not be found!"),
             ETutorialButton.FirstSavingsBudgetItem => (CALCULATOR + "/SavingsAndInvestmentsPage/BudgetItemsContainer/Viewport/Content/BudgetItem", "Create new Budget Button could not be found!"),
@@ -41,6 +46,20 @@ public sealed class TutorialButtonInjector : Behaviour
         Button? button = UiLookup.Find(path)?.GetComponent<Button>();
         if (button is null) Debug.Log(missing);
         return button;
+    }
+
+    private static Button? FirstOnCardsPage<T>(Func<T, bool> p_usable, Func<T, Button?> p_button, string p_missing) where T : Behaviour
+    {
+        Button? found = null;
+        if (UiLookup.Find(CARDS_PAGE) is { } page)
+            foreach (T item in page.GetComponentsInChildren<T>(true))
+                if (item.gameObject.activeInHierarchy && p_usable(item) && p_button(item) is { } button)
+                {
+                    found = button;
+                    break;
+                }
+        if (found is null) Debug.Log(p_missing);
+        return found;
     }
 
     /// <summary>Whether the type is found at run time rather than at a fixed place.</summary>

@@ -9,7 +9,7 @@ namespace Tarravale.Game.Tests.Story;
 public static class TutorialPlayer
 {
     /// <summary>Presses through to the tutorial's end and gives the number of steps pressed.</summary>
-    public static int PlayThrough(HeadlessHost p_host, int p_maxSteps = 40)
+    public static int PlayThrough(HeadlessHost p_host, int p_maxSteps = 40, List<string>? p_pressed = null)
     {
         var ui = new UiDriver(p_host);
         int pressed = 0;
@@ -22,6 +22,7 @@ public static class TutorialPlayer
             Button? target = manager.onboardingUI?.nextButton is { } next && next.gameObject.activeInHierarchy ? next : manager.waitingFor.FirstOrDefault();
             Assert.True(target is not null, $"nothing to press at \"{manager.currentStep?.espiDialogue}\" ui={manager.onboardingUI?.name} next={manager.onboardingUI?.nextButton.gameObject.activeSelf}/{manager.onboardingUI?.nextButton.gameObject.activeInHierarchy} box={manager.onboardingUI?.m_dialogue.gameObject.activeSelf} canvas={manager.onboardingUI?.gameObject.activeInHierarchy}");
             TutorialStep? step = manager.currentStep;
+            p_pressed?.Add(target!.name);
             ui.Click(target!);
             p_host.RunFrames(2);
             Assert.True(!ReferenceEquals(step, manager.currentStep) || !manager.getOnboardingStatus(),

@@ -111,6 +111,40 @@ public sealed class TutorialTests : WorldTestBed
         }
     }
 
+    [Theory]
+    [InlineData("journal_quest", "JournalButton,NextButton,NextButton,NextButton,CloseButton", "-,0,0,0,0")]
+    [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card0,ReadMore,Close,LessonButton,CloseButton", "-,0,2,2,2,2,2")]
+    public void The_journal_tutorials_press_the_real_journal_controls_in_order_and_log_no_fault(string p_title, string p_pressed, string p_tabs)
+    {
+        PlayerDataManager.SetSegmentCompleted(7);
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.UnlockKnowledgeCards(new List<int> { 0, 1 });
+        Host.RunFrames(2);
+        var faults = new List<string>();
+        void OnLog(LogEntry e)
+        {
+            if (e.type is not LogType.Log || e.message.Contains("could not be found", StringComparison.Ordinal)) faults.Add(e.message);
+        }
+        Debug.logMessageReceived += OnLog;
+        try
+        {
+            var pressed = new List<string>();
+            var tabs = new List<string>(); // the journal page open as each step shows
+            using IDisposable _ = EventBus.Instance.Subscribe<OnOnboardingStep>(_ =>
+                tabs.Add(Object.FindObjectOfType<Tarravale.Game.Journal.JournalController>() is { isShown: true } journal ? journal.selectedTab.ToString() : "-"));
+            OnboardingManager.showTutorial(Action(p_title));
+            TutorialPlayer.PlayThrough(Host, p_pressed: pressed);
+            Assert.Equal(p_pressed, string.Join(",", pressed));
+            Assert.Equal(p_tabs, string.Join(",", tabs));
+        }
+        finally
+        {
+            Debug.logMessageReceived -= OnLog;
+        }
+        Assert.Empty(faults);
+        Assert.False(UIOverlayManager.HasOverlay);
+    }
+
     [Fact]
     public void The_shipped_tutorials_load_with_every_title_button_location_and_event_they_use()
     {
