@@ -169,11 +169,15 @@ public sealed partial class HudController : DisposableBehaviour
     /// While a conversation or a window is open over the world the HUD's buttons are greyed and ignore presses;
     /// during a tutorial the tutorial decides which one answers.
     /// </summary>
+    /// <summary>The buttons the guard greys, gathered once: the guard runs every frame.</summary>
+    private Button[]? m_guardedButtons;
+
     private void GuardButtons()
     {
         if (OnboardingManager.Instance?.getOnboardingStatus() ?? false) return;
         bool free = !UIOverlayManager.HasOverlay;
-        foreach (Button button in new[] { m_journalBtn, m_mapBtn, m_newsBtn, m_settingsBtn, m_startUpgradeButton })
+        m_guardedButtons ??= new[] { m_journalBtn, m_mapBtn, m_newsBtn, m_settingsBtn, m_startUpgradeButton };
+        foreach (Button button in m_guardedButtons)
             if (button.interactable != free) button.interactable = free;
     }
 

@@ -126,15 +126,7 @@ public static class BrainTeaserScreen
             controller.m_exitButton = exit;
 
             // The result panel covers the board.
-            QuizWidgets.ResultParts result = QuizWidgets.ResultPanel(root, stars.m_icon!, p_brainTeaser: true);
-            RectTransform panelRect = (RectTransform)result.panel.transform;
-            panelRect.offsetMin = board.rectTransform.offsetMin;
-            panelRect.offsetMax = board.rectTransform.offsetMax;
-            Image cover = result.panel.gameObject.AddComponent<Image>();
-            cover.color = QuizWidgets.Backdrop;
-            cover.cornerRadius = 44;
-            cover.outlineWidth = 6;
-            cover.outlineColor = Color.white.WithAlpha(0.8f);
+            QuizWidgets.ResultParts result = QuizWidgets.ResultPanelOverBoard(root, stars.m_icon!, p_brainTeaser: true, board.rectTransform);
             controller.m_resultPanel = result.panel.gameObject;
             controller.m_resultPanelController = result.panel;
             controller.m_resultsAvatar = result.avatar;

@@ -11,6 +11,21 @@ public static partial class QuizWidgets
     /// The result panel over a quiz screen: the portrait at the left, the result card at the right with the
     /// header, the pass or fail ribbon, the icon row, the score and the claim and continue buttons.
     /// </summary>
+    /// <summary>The result panel laid exactly over the quiz board, on a backdrop of its own.</summary>
+    public static ResultParts ResultPanelOverBoard(Transform p_parent, RectTransform p_starCounterIcon, bool p_brainTeaser, RectTransform p_board)
+    {
+        ResultParts result = ResultPanel(p_parent, p_starCounterIcon, p_brainTeaser);
+        RectTransform panelRect = (RectTransform)result.panel.transform;
+        panelRect.offsetMin = p_board.offsetMin;
+        panelRect.offsetMax = p_board.offsetMax;
+        Image cover = result.panel.gameObject.AddComponent<Image>();
+        cover.color = Backdrop;
+        cover.cornerRadius = 44;
+        cover.outlineWidth = 6;
+        cover.outlineColor = Color.white.WithAlpha(0.8f);
+        return result;
+    }
+
     public static ResultParts ResultPanel(Transform p_parent, RectTransform p_starCounterIcon, bool p_brainTeaser)
     {
         using (GameLoop.Require().BatchActivation())

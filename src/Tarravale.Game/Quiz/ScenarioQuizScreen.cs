@@ -118,15 +118,7 @@ public static class ScenarioQuizScreen
             controller.m_imageButtonTemplate = t => QuizWidgets.ImageAnswerCard(t, new Vector2(290, 280));
             controller.m_showResultButton = showResult;
 
-            QuizWidgets.ResultParts result = QuizWidgets.ResultPanel(root, stars.m_icon!, p_brainTeaser: false);
-            RectTransform panelRect = (RectTransform)result.panel.transform;
-            panelRect.offsetMin = board.rectTransform.offsetMin;
-            panelRect.offsetMax = board.rectTransform.offsetMax;
-            Image cover = result.panel.gameObject.AddComponent<Image>();
-            cover.color = QuizWidgets.Backdrop;
-            cover.cornerRadius = 44;
-            cover.outlineWidth = 6;
-            cover.outlineColor = Color.white.WithAlpha(0.8f);
+            QuizWidgets.ResultParts result = QuizWidgets.ResultPanelOverBoard(root, stars.m_icon!, p_brainTeaser: false, board.rectTransform);
             controller.m_resultPanel = result.panel.gameObject;
             controller.m_resultPanelController = result.panel;
             controller.m_resultAvatar = result.avatar;
