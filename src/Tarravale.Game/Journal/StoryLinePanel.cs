@@ -13,7 +13,7 @@ public static class StoryLinePanel
         {
             Canvas canvas = UiFactory.CreateCanvas("ActiveQuest", SORTING_ORDER, p_parent);
             Image note = UiFactory.CreatePanel("Note", canvas.transform, new Vector2(560, 0), JournalStyle.Paper.WithAlpha(0.94f), 22);
-            note.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -30), new Vector2(560, 0));
+            note.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(30, -178), new Vector2(560, 0));
             note.raycastTarget = false;
             JournalStyle.Column(note.gameObject, 8, new RectOffset(24, 24, 18, 20));
             var fitter = note.gameObject.AddComponent<ContentSizeFitter>();
