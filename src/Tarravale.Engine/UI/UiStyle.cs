@@ -30,6 +30,9 @@ public static class UiStyle
     public static Color FieldColor { get; set; } = Color.white;
     public static Color FieldOutline { get; set; } = new(0.3f, 0.3f, 0.3f, 0.45f);
     public static Color Selection { get; set; } = new(0.24f, 0.43f, 0.57f, 0.35f);
+    /// <summary>The bright band of the keyboard focus ring; a dark halo around it keeps it clear on light backgrounds.</summary>
+    public static Color FocusRing { get; set; } = Color.Hex("#FFC83D");
+    public static Color FocusRingHalo { get; set; } = new(0.06f, 0.09f, 0.13f, 0.9f);
 
     // Shapes (canvas units at 1920×1080)
     public const float CORNER_RADIUS = 22f;
@@ -41,6 +44,10 @@ public static class UiStyle
     public const float SPACING = 16f;
     public const float BUTTON_HEIGHT = 84f;
     public const float FIELD_HEIGHT = 76f;
+    /// <summary>The focus ring's bright band, its dark halo on either side and its gap from the control.</summary>
+    public const float FOCUS_RING_WIDTH = 5f;
+    public const float FOCUS_RING_HALO = 3f;
+    public const float FOCUS_RING_GAP = 4f;
 
     // Type sizes
     public const float TITLE_SIZE = 56f;

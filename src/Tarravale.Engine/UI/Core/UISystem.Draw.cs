@@ -4,6 +4,11 @@ internal sealed partial class UISystem
 {
     private readonly List<Canvas> m_batchScratch = new();
     private readonly UIDrawContext m_context = new();
+    // The focused control met while drawing a batch: its ring is drawn when the batch ends, inside its clip.
+    private RectTransform? m_ringTarget;
+    private GameObject? m_focused;
+    private float m_ringAlpha;
+    private Rect? m_ringClip;
 
     /// <summary>Root canvases and nested canvases with their own order, shown ones only, in drawing order.</summary>
     internal List<Canvas> SortedBatches()
@@ -26,13 +31,18 @@ internal sealed partial class UISystem
     private void DrawCanvases(IRenderer renderer)
     {
         m_context.Begin(renderer);
+        EventSystem? events = currentEventSystem;
+        m_focused = events is { focusVisible: true } ? events.currentSelectedGameObject : null;
+        FocusRing.lastDrawnScreenRect = null;
         foreach (Canvas canvas in SortedBatches().ToArray())
         {
             float alpha = canvas.transform.parent is null ? 1f : CanvasGroup.AlphaFor(canvas.transform.parent);
             UiMatrix parent = canvas.transform.parent is null ? UiMatrix.identity : UiMatrix.Of(canvas.transform.parent);
             DrawNode(canvas.transform, canvas, alpha, parent);
+            if (m_ringTarget is not null) DrawPendingRing();
         }
         m_context.End();
+        m_focused = null;
     }
 
     private void DrawNode(Transform t, Canvas batch, float alpha, UiMatrix parentMatrix)
@@ -44,6 +54,12 @@ internal sealed partial class UISystem
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
         if (alpha <= 0.001f) return;
         UiMatrix matrix = parentMatrix.Then(UiMatrix.Local(t));
+        if (m_focused is not null && ReferenceEquals(go, m_focused) && t is RectTransform focusedRect)
+        {
+            m_ringTarget = focusedRect;
+            m_ringAlpha = alpha;
+            m_ringClip = m_context.clipRect;
+        }
         IReadOnlyList<Component> components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
@@ -60,5 +76,15 @@ internal sealed partial class UISystem
         }
         for (int i = 0; i < t.childCount; i++) DrawNode(t.GetChild(i), batch, alpha, matrix);
         if (clipped) m_context.PopClip();
+    }
+
+    private void DrawPendingRing()
+    {
+        RectTransform target = m_ringTarget!;
+        m_ringTarget = null;
+        if (m_ringClip is { } clip) m_context.PushClip(clip);
+        try { FocusRing.Draw(m_context, target, m_ringAlpha); }
+        catch (Exception e) { Debug.LogException(e); }
+        if (m_ringClip is not null) m_context.PopClip();
     }
 }

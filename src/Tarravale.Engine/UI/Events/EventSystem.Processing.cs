@@ -12,6 +12,7 @@ public sealed partial class EventSystem
         // gives the keyboard back, as a control switched off itself does.
         if (m_selected is not null && (!IsShown(m_selected) || m_selected.GetComponent<Selectable>() is { } s && !s.IsInteractable()))
             SetSelectedGameObject(null);
+        HandOverToPopups();
         bool keyboardUsed = SendUpdateSelected();
         ProcessPointer();
         if (sendNavigationEvents && !keyboardUsed) ProcessNavigation();
@@ -70,9 +71,17 @@ public sealed partial class EventSystem
         p.pointerPressRaycast = top;
         // Pressing somewhere else takes the selection away.
         GameObject? selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);
-        if (selectable != m_selected) SetSelectedGameObject(null);
-        GameObject? pressed = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.pointerDownHandler)
-            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        m_pointerSelecting = true;
+        GameObject? pressed;
+        try
+        {
+            if (selectable != m_selected) SetSelectedGameObject(null);
+            pressed = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.pointerDownHandler)
+                ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
+        }
+        finally { m_pointerSelecting = false; }
+        // Pressing the control that already had the keyboard hides its ring as well.
+        if (m_selected is not null && m_selected == selectable) focusVisible = false;
         float now = Time.unscaledTime;
         p.clickCount = pressed is not null && pressed == p.pointerPress && now - p.clickTime < DOUBLE_CLICK_SECONDS ? p.clickCount + 1 : 1;
         p.clickTime = now;
@@ -189,9 +198,39 @@ public sealed partial class EventSystem
         p.dragging = false;
     }
 
+    /// <summary>
+    /// A popup opened over the selection (a higher canvas with controls of its own): the covered control gives
+    /// up the keyboard, so Enter cannot press it unseen, and a keyboard player lands on the popup's first
+    /// control. When the popup goes, the covered control gets the keyboard back.
+    /// </summary>
+    private void HandOverToPopups()
+    {
+        if (m_selected is not null)
+        {
+            if (!Selectable.IsCoveredByPopup(m_selected)) return;
+            m_covered.Add((m_selected, focusVisible));
+            bool keyboard = focusVisible;
+            SetSelectedGameObject(null);
+            if (keyboard && Selectable.FindTabTarget(null, false) is { } first) SetSelectedGameObject(first.gameObject);
+            return;
+        }
+        m_covered.RemoveAll(c => !c.selection);
+        if (m_covered.Count == 0) return;
+        (GameObject back, bool ringShown) = m_covered[^1];
+        if (!IsShown(back) || Selectable.IsCoveredByPopup(back)) return;
+        m_covered.RemoveAt(m_covered.Count - 1);
+        if (back.GetComponent<Selectable>() is { } s && !s.IsInteractable()) return;
+        SetSelectedGameObject(back);
+        focusVisible = ringShown;
+    }
+
     private void ProcessNavigation()
     {
         var data = new BaseEventData(this);
+        if (Input.GetKeyDown(KeyCode.Tab) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)
+            || Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow)
+            || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.DownArrow))
+            focusVisible = true;
         if (Input.GetKeyDown(KeyCode.Tab))
         {
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);

@@ -11,6 +11,9 @@ public sealed partial class EventSystem : Behaviour
 {
     private GameObject? m_selected;
     private bool m_selecting;
+    private bool m_pointerSelecting;
+    // Selections popups covered, innermost last: each gets the keyboard back when its popup goes.
+    private readonly List<(GameObject selection, bool ringShown)> m_covered = new();
     private readonly PointerEventData m_pointer;
     private readonly List<RaycastResult> m_hits = new();
     private readonly List<RaycastResult> m_overHits = new();
@@ -32,6 +35,12 @@ public sealed partial class EventSystem : Behaviour
     public PointerEventData pointerEventData => m_pointer;
 
     public bool alreadySelecting => m_selecting;
+
+    /// <summary>
+    /// Whether the selection shows its focus ring: true after keyboard navigation or a selection made by code,
+    /// false after a pointer press (a mouse player sees the press, not a ring) until the next navigation key.
+    /// </summary>
+    public bool focusVisible { get; private set; } = true;
 
     protected override void OnEnable()
     {
@@ -59,6 +68,7 @@ public sealed partial class EventSystem : Behaviour
         if (selected is not null && !selected) selected = null;
         if (selected == m_selected) return;
         m_selecting = true;
+        focusVisible = !m_pointerSelecting;
         try
         {
             var data = new BaseEventData(this);

@@ -186,19 +186,41 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     /// <summary>The next (or previous) reachable selectable in reading order, wrapping around.</summary>
     internal static Selectable? FindTabTarget(GameObject? current, bool backwards)
     {
-        List<Selectable> list = Candidates();
+        List<Selectable> list = TabOrder();
         if (list.Count == 0) return null;
-        list.Sort(static (a, b) =>
-        {
-            Rect ra = a.rectTransform.worldRect, rb = b.rectTransform.worldRect;
-            float ya = MathF.Round(ra.yMax), yb = MathF.Round(rb.yMax);
-            if (MathF.Abs(ya - yb) > 4) return yb.CompareTo(ya);
-            return ra.xMin.CompareTo(rb.xMin);
-        });
         int index = current is null ? -1 : list.FindIndex(s => s.gameObject == current);
         if (index < 0) return backwards ? list[^1] : list[0];
         int next = (index + (backwards ? -1 : 1) + list.Count) % list.Count;
         return list[next];
+    }
+
+    /// <summary>
+    /// Whether a higher canvas with reachable controls of its own lies over the object's canvas (a popup the
+    /// keyboard belongs to now).
+    /// </summary>
+    internal static bool IsCoveredByPopup(GameObject go)
+    {
+        List<Selectable> top = Candidates();
+        if (top.Count == 0) return false;
+        if (go.GetComponentInParent<Canvas>() is not { } own) return false;
+        int topOrder = BatchOrder(top[0].GetComponentInParent<Canvas>()!);
+        return BatchOrder(own) < topOrder;
+    }
+
+    /// <summary>Every control Tab reaches now, in reading order (the topmost canvas with controls only).</summary>
+    public static List<Selectable> TabOrder()
+    {
+        List<Selectable> list = Candidates();
+        list.Sort(ReadingOrder);
+        return list;
+    }
+
+    private static int ReadingOrder(Selectable a, Selectable b)
+    {
+        Rect ra = a.rectTransform.worldRect, rb = b.rectTransform.worldRect;
+        float ya = MathF.Round(ra.yMax), yb = MathF.Round(rb.yMax);
+        if (MathF.Abs(ya - yb) > 4) return yb.CompareTo(ya);
+        return ra.xMin.CompareTo(rb.xMin);
     }
 
     /// <summary>Reachable selectables on the topmost canvas that has any (so a popup keeps the keyboard to itself).</summary>
