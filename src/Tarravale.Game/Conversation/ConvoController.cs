@@ -62,6 +62,8 @@ public partial class ConvoController : InputWaitingOverlay
 
     protected override void onAwake()
     {
+        // Tab opens the history here, so while the conversation shows, arrows move between its controls.
+        EventSystem.ClaimTabKey(this, () => isShown);
         // Subscribed once, for the life of the scene.
         Subscribe<OnNecklaceShine>(s => m_isShining = s.isShining);
         Subscribe<OnDialogueShow>(s => show(s.dialogue));

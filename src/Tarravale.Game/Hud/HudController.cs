@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 using Tarravale.Game.Core;
 using Tarravale.Game.Journal;
 using Tarravale.Game.Player;
@@ -194,6 +195,8 @@ public sealed partial class HudController : DisposableBehaviour
     private void ReadKeys()
     {
         if (EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true }) return;
+        // The key-bindings window takes every key while it is open (Escape closes it, not the settings).
+        if (KeyBindingsPanel.IsOpen) return;
         bool onboarding = OnboardingManager.Instance?.getOnboardingStatus() ?? false;
         if (Input.GetKeyDown(KeyCode.Escape) && !onboarding)
         {
@@ -202,8 +205,8 @@ public sealed partial class HudController : DisposableBehaviour
             return;
         }
         // During a tutorial a key stands for its button only when that button is the one to press.
-        if (Input.GetKeyDown(KeyCode.J)) PressIfUsable(m_journalBtn);
-        else if (Input.GetKeyDown(KeyCode.M)) PressIfUsable(m_mapBtn);
+        if (GameKeys.Pressed(GameAction.Journal)) PressIfUsable(m_journalBtn);
+        else if (GameKeys.Pressed(GameAction.Map)) PressIfUsable(m_mapBtn);
         else if (Input.GetKeyDown(KeyCode.U)) PressIfUsable(m_startUpgradeButton);
     }
 

@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 using Tarravale.Game.Story;
 
 namespace Tarravale.Game.Hud;
@@ -113,8 +114,8 @@ public static class HudView
         layout.childControlWidth = layout.childControlHeight = false;
         layout.childForceExpandWidth = layout.childForceExpandHeight = false;
 
-        p_hud.m_journalBtn = RoundButton(row, "JournalButton", "journal", UiTheme.SeaTeal, "Journal  (J)", p_hud.openJournal);
-        p_hud.m_mapBtn = RoundButton(row, "MapButton", "map", UiTheme.LagoonBlue, "Map  (M)", p_hud.openMap);
+        p_hud.m_journalBtn = RoundButton(row, "JournalButton", "journal", UiTheme.SeaTeal, "Journal", p_hud.openJournal, GameAction.Journal);
+        p_hud.m_mapBtn = RoundButton(row, "MapButton", "map", UiTheme.LagoonBlue, "Map", p_hud.openMap, GameAction.Map);
         p_hud.m_newsBtn = RoundButton(row, "NewsButton", "news", UiTheme.PalmGreen, "What's new", p_hud.openNewContentWindow);
         p_hud.m_settingsBtn = RoundButton(row, "SettingsButton", "settings", UiTheme.Driftwood, "Settings  (Esc)", p_hud.openSettings);
         p_hud.m_settingsBtn.gameObject.tag = "SettingsButton";
@@ -138,7 +139,8 @@ public static class HudView
         p_hud.m_toolTips.Add(new ToolTipData { Type = EToolTip.OpenJournal, ToolTip = p_hud.m_journalBtn.GetComponent<ToolTip>()!.m_toolTipObject });
     }
 
-    private static Button RoundButton(RectTransform p_row, string p_name, string p_icon, Color p_color, string p_tip, Action p_onClick)
+    private static Button RoundButton(RectTransform p_row, string p_name, string p_icon, Color p_color, string p_tip, Action p_onClick,
+        GameAction? p_key = null)
     {
         Button button = UiFactory.CreateButton(p_name, p_row, "", new Vector2(BUTTON_SIZE, BUTTON_SIZE), p_color);
         Round(button, BUTTON_SIZE / 2);
@@ -147,6 +149,8 @@ public static class HudView
         icon.raycastTarget = false;
         button.onClick.AddListener(p_onClick);
         AddTooltip(button, p_tip, new Vector2(0.5f, 0));
+        // The key shown is the one the player bound, read each time the tip shows.
+        if (p_key is { } action) button.GetComponent<ToolTip>()!.m_text = () => $"{p_tip}  ({KeyNames.Of(GameKeys.KeyFor(action))})";
         return button;
     }
 
@@ -175,6 +179,7 @@ public static class HudView
         label.raycastTarget = false;
         var hover = p_button.gameObject.AddComponent<ToolTip>();
         hover.m_toolTipObject = tip.gameObject;
+        hover.m_label = label;
         tip.gameObject.SetActive(false);
     }
 

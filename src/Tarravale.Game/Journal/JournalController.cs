@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 using Tarravale.Game.Core;
 using Tarravale.Game.Sound;
 using Tarravale.Game.Story;
@@ -54,7 +55,7 @@ public sealed class JournalController : BaseOverlayUiController
             return;
         }
         // The journal's own key (not while a text field takes the typing); the HUD button publishes the same request.
-        if (Input.GetKeyDown(KeyCode.J) && !UIOverlayManager.HasOverlay && GameManager.Instance is not null
+        if (GameKeys.Pressed(GameAction.Journal) && !UIOverlayManager.HasOverlay && GameManager.Instance is not null
             && GameManager.CurrentScene >= SceneType.WorldParentHouse
             && EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is not { isFocused: true })
             EventBus.Instance.Publish(new OnOpenJournal(EJournalTab.Quests));

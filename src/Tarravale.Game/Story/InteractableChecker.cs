@@ -1,13 +1,13 @@
+using Tarravale.Game.Accessibility;
+
 namespace Tarravale.Game.Story;
 
 /// <summary>
 /// The player's interaction sensor: keeps the interactable objects its trigger area touches, in the order they
-/// were entered. The first is the current one; the interact key triggers it.
+/// were entered. The first is the current one; the talk key (as the player bound it) triggers it.
 /// </summary>
 public sealed class InteractableChecker : Behaviour
 {
-
-    public KeyCode m_interactKey = KeyCode.Space;
     public Collider2D? m_collider;
 
     private readonly List<Interactable> m_interactables = new();
@@ -68,7 +68,7 @@ public sealed class InteractableChecker : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(m_interactKey) && currentInteractable is { } current) current.interact();
+        if (GameKeys.Pressed(GameAction.Talk) && currentInteractable is { } current) current.interact();
     }
 
     // Objects destroyed while touched never report leaving.

@@ -1,15 +1,17 @@
+using Tarravale.Game.Accessibility;
+
 namespace Tarravale.Game.World;
 
 /// <summary>
-/// Keyboard steering: the two movement axes give a direction of length one (any input is full speed, diagonals
+/// Keyboard steering: the walking keys the player bound (and the arrows) give a direction of length one (any input is full speed, diagonals
 /// as fast as straight lines), times the walking speed, or the sprint speed while the sprint key is held.
+/// The keys are read afresh each step, so a binding changed in the settings applies at once.
 /// Switched off on handheld devices, where the joystick steers.
 /// </summary>
 public sealed class PlayerInput : Behaviour
 {
     public float m_speedMultiplier = 8f;
     public float m_sprintSpeedMultiplier = 5f;
-    public KeyCode m_sprintKey = KeyCode.LeftShift;
     public PlayerMovement? m_playerMovement;
 
     protected override void Awake()
@@ -25,8 +27,8 @@ public sealed class PlayerInput : Behaviour
     protected override void FixedUpdate()
     {
         if (m_playerMovement is null) return;
-        bool sprint = Input.GetKey(m_sprintKey);
-        var direction = new Vector2(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+        bool sprint = GameKeys.Held(GameAction.Sprint);
+        Vector2 direction = GameKeys.WalkDirection();
         if (direction.sqrMagnitude > 0) direction = direction.normalized;
         m_playerMovement.walk(direction * (sprint ? m_sprintSpeedMultiplier : m_speedMultiplier));
     }

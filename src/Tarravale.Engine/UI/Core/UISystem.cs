@@ -60,6 +60,23 @@ internal sealed partial class UISystem : IEngineSystem
 
     internal IReadOnlyList<Selectable> selectables => m_selectables;
 
+    private readonly List<(Component owner, Func<bool> active)> m_tabClaims = new();
+
+    internal void ClaimTab(Component owner, Func<bool> active)
+    {
+        m_tabClaims.RemoveAll(c => !c.owner || ReferenceEquals(c.owner, owner));
+        m_tabClaims.Add((owner, active));
+    }
+
+    /// <summary>Whether a screen that gives Tab a meaning of its own is up now.</summary>
+    internal bool TabClaimed()
+    {
+        m_tabClaims.RemoveAll(c => !c.owner);
+        foreach ((Component owner, Func<bool> active) in m_tabClaims)
+            if (owner is not Behaviour { isActiveAndEnabled: false } && active()) return true;
+        return false;
+    }
+
     internal void Register(Selectable s)
     {
         if (!m_selectables.Contains(s)) m_selectables.Add(s);
@@ -106,6 +123,7 @@ internal sealed partial class UISystem : IEngineSystem
         m_dirtyLayouts.Clear();
         m_animated.Clear();
         m_selectables.Clear();
+        m_tabClaims.Clear();
         if (ReferenceEquals(s_instance, this)) s_instance = null;
     }
 

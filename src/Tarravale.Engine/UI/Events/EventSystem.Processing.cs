@@ -231,14 +231,25 @@ public sealed partial class EventSystem
             || Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow)
             || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.DownArrow))
             focusVisible = true;
-        if (Input.GetKeyDown(KeyCode.Tab))
+        if (Input.GetKeyDown(KeyCode.Tab) && UISystem.Current?.TabClaimed() != true)
         {
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
             Selectable? next = Selectable.FindTabTarget(currentSelectedGameObject, back);
             if (next is not null) SetSelectedGameObject(next.gameObject);
             return;
         }
-        if (currentSelectedGameObject is null) return;
+        MoveDirection dir = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
+            : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
+            : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
+            : Input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down : MoveDirection.None;
+        if (currentSelectedGameObject is null)
+        {
+            // Where Tab is taken, an arrow starts the keyboard on the screen's first control instead.
+            if (dir != MoveDirection.None && UISystem.Current?.TabClaimed() == true && Selectable.FindTabTarget(null, false) is { } first)
+                SetSelectedGameObject(first.gameObject);
+            return;
+        }
+        if (Input.GetKeyDown(KeyCode.Tab)) return;
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
             ExecuteEvents.Execute(m_selected, data, ExecuteEvents.submitHandler);
@@ -249,10 +260,6 @@ public sealed partial class EventSystem
             ExecuteEvents.Execute(m_selected, data, ExecuteEvents.cancelHandler);
             return;
         }
-        MoveDirection dir = Input.GetKeyDown(KeyCode.LeftArrow) ? MoveDirection.Left
-            : Input.GetKeyDown(KeyCode.RightArrow) ? MoveDirection.Right
-            : Input.GetKeyDown(KeyCode.UpArrow) ? MoveDirection.Up
-            : Input.GetKeyDown(KeyCode.DownArrow) ? MoveDirection.Down : MoveDirection.None;
         if (dir != MoveDirection.None) ExecuteEvents.Execute(m_selected, new AxisEventData(this, dir), ExecuteEvents.moveHandler);
     }
 }

@@ -61,6 +61,12 @@ public sealed partial class EventSystem : Behaviour
         ClearPointer();
     }
 
+    /// <summary>
+    /// Lets a screen keep Tab for itself while <paramref name="active"/> holds (a conversation whose Tab opens its
+    /// history): Tab then leaves the selection alone and arrows move it instead. One claim per owner.
+    /// </summary>
+    public static void ClaimTabKey(Component owner, Func<bool> active) => UISystem.Ensure()?.ClaimTab(owner, active);
+
     /// <summary>Makes <paramref name="selected"/> the object that gets the keyboard (null clears it).</summary>
     public void SetSelectedGameObject(GameObject? selected)
     {
