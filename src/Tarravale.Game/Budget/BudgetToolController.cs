@@ -92,10 +92,19 @@ public sealed class BudgetToolController : BaseOverlayUiController
 
     protected override void Update()
     {
+        if (isShown) LockHeaderUnderWindows();
         // Escape in a field only leaves the field (the field sees it first, so last frame's focus is what counts).
         if (!isShown || !Input.GetKeyDown(KeyCode.Escape) || AnyWindowOpen() || m_fieldWasFocused) return;
         if (m_rootPanel is { activeSelf: false }) ResetPages();
         else OnHideTool();
+    }
+
+    /// <summary>A window over a page is modal: the header's back and close wait for it, for the pointer and the keyboard alike.</summary>
+    private void LockHeaderUnderWindows()
+    {
+        bool free = !AnyWindowOpen();
+        foreach (Button? header in new[] { m_backButton, m_closeButton })
+            if (header is not null && header.interactable != free) header.interactable = free;
     }
 
     // A window over the app closes first with Escape; the app itself stays.

@@ -193,8 +193,6 @@ public static partial class BudgetToolView
         image.outlineColor = MoneyAppUi.CardOutline;
         Object.DestroyImmediate(row.transform.Find("Label")!.gameObject);
         row.gameObject.AddComponent<LayoutElement>().preferredHeight = 86;
-        // Rows are for the pointer; Tab goes from field to field.
-        row.navigable = false;
         var item = row.gameObject.AddComponent<BudgetItem>();
         item.m_button = row;
         RectTransform r = row.rectTransform;

@@ -114,9 +114,6 @@ public static partial class BudgetToolView
         cross.preserveAspect = true;
         cross.raycastTarget = false;
         p_tool.m_closeButton = close;
-        // Tab starts in the page, not on the header's buttons.
-        back.navigable = false;
-        close.navigable = false;
     }
 
     private static GameObject BuildRootPage(BudgetToolController p_tool, RectTransform p_content)

@@ -43,6 +43,8 @@ public sealed class NewsItemController : BaseOverlayUiController
         ScrollRect scroll = UiFactory.CreateScrollView("Pages", window.rectTransform, new Vector2(1640, 790), out RectTransform content, 30);
         ((RectTransform)scroll.transform).anchoredPosition = new Vector2(0, -55);
         news.m_scroll = scroll;
+        // The pages are text only: the keyboard scrolls them through the bar (arrow keys once it is focused).
+        if (scroll.verticalScrollbar is { } bar) bar.navigable = true;
         news.m_newsItemContainer = content;
         if (content.GetComponent<VerticalLayoutGroup>() is { } layout) layout.padding = new RectOffset(40, 40, 30, 40);
         return news;

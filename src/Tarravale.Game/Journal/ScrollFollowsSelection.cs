@@ -15,7 +15,12 @@ public sealed class ScrollFollowsSelection : Behaviour
     private GameObject? m_followed;
     private readonly Vector3[] m_corners = new Vector3[4];
 
-    protected override void Awake() => m_scrollRect ??= GetComponent<ScrollRect>();
+    protected override void Awake()
+    {
+        m_scrollRect ??= GetComponent<ScrollRect>();
+        // This follower keeps a wider margin than the view's own.
+        if (m_scrollRect is not null) m_scrollRect.followsSelection = false;
+    }
 
     protected override void LateUpdate()
     {

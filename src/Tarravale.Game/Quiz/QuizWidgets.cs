@@ -86,7 +86,6 @@ public static partial class QuizWidgets
             button.m_chosenTag = tag.gameObject;
             button.m_labelColors.highlightedColor = UiTheme.DeepLagoon;
             button.m_labelColors.pressedColor = UiTheme.DeepLagoon;
-            button.navigable = false;
             return button;
         }
     }

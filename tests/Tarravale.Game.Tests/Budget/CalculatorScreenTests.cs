@@ -275,7 +275,7 @@ public sealed class CalculatorScreenTests : MoneyAppTestBed
         for (int i = 0; i < 4; i++)
         {
             Key(KeyCode.Tab); // the page under the window is out of reach
-            Assert.True(EventSystem.current!.currentSelectedGameObject!.transform.IsChildOf(calc.nameYourBudgetWindow!.transform));
+            Assert.True(EventSystem.current!.currentSelectedGameObject!.transform.IsChildOf(calc.nameYourBudgetWindow!.transform), Tarravale.Game.Tests.Accessibility.KeyboardWalk.PathOf(EventSystem.current!.currentSelectedGameObject!.transform));
         }
         Key(KeyCode.Escape);
         Seconds(0.5f);

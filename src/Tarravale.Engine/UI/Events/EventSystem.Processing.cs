@@ -14,7 +14,10 @@ public sealed partial class EventSystem
             SetSelectedGameObject(null);
         HandOverToPopups();
         bool keyboardUsed = SendUpdateSelected();
-        ProcessPointer();
+        // Whatever the pointer selects (a press, a hovered list entry, a list opened by a click) shows no ring.
+        m_pointerSelecting = true;
+        try { ProcessPointer(); }
+        finally { m_pointerSelecting = false; }
         if (sendNavigationEvents && !keyboardUsed) ProcessNavigation();
     }
 
@@ -71,15 +74,9 @@ public sealed partial class EventSystem
         p.pointerPressRaycast = top;
         // Pressing somewhere else takes the selection away.
         GameObject? selectable = ExecuteEvents.GetEventHandler<ISelectHandler>(hit);
-        m_pointerSelecting = true;
-        GameObject? pressed;
-        try
-        {
-            if (selectable != m_selected) SetSelectedGameObject(null);
-            pressed = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.pointerDownHandler)
-                ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        }
-        finally { m_pointerSelecting = false; }
+        if (selectable != m_selected) SetSelectedGameObject(null);
+        GameObject? pressed = ExecuteEvents.ExecuteHierarchy(hit, p, ExecuteEvents.pointerDownHandler)
+            ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
         // Pressing the control that already had the keyboard hides its ring as well.
         if (m_selected is not null && m_selected == selectable) focusVisible = false;
         float now = Time.unscaledTime;

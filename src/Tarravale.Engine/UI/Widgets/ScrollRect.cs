@@ -31,6 +31,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     public UIEvent<Vector2> onValueChanged { get; private set; } = new();
     /// <summary>Hides a scroll bar while the content fits the view on its axis.</summary>
     public bool autoHideScrollbars { get; set; }
+    /// <summary>
+    /// Scrolls a control inside the content into view when the keyboard moves onto it, so the focus ring is
+    /// never hidden off the view (a view with a follower of its own turns this off).
+    /// </summary>
+    public bool followsSelection { get; set; } = true;
+    /// <summary>Room kept between a followed control and the view's edges, in canvas units.</summary>
+    public float followMargin { get; set; } = 24f;
+    private GameObject? m_followed;
 
     public RectTransform viewport
     {
@@ -95,6 +103,41 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     {
         m_dragging = false;
         m_velocity = Vector2.zero;
+    }
+
+    private void FollowSelection()
+    {
+        EventSystem? events = EventSystem.current;
+        GameObject? selected = events?.currentSelectedGameObject;
+        if (selected == m_followed) return;
+        m_followed = selected;
+        if (!followsSelection || selected is null || events is not { focusVisible: true } || content is null) return;
+        if (!selected.transform.IsChildOf(content) || selected.transform is not RectTransform target) return;
+        Rect view = viewport.rect;
+        Vector2 min = viewport.InverseTransformPoint(target.TransformPoint(new Vector3(target.rect.xMin, target.rect.yMin, 0)));
+        Vector2 max = viewport.InverseTransformPoint(target.TransformPoint(new Vector3(target.rect.xMax, target.rect.yMax, 0)));
+        Vector2 shift = Vector2.zero;
+        if (vertical) shift.y = Shift(min.y, max.y, view.yMin, view.yMax);
+        if (horizontal) shift.x = Shift(min.x, max.x, view.xMin, view.xMax);
+        if (shift == Vector2.zero) return;
+        // The view's units to the content's parent's units (the content moves in its parent).
+        Vector3 a = content.parent!.InverseTransformPoint(viewport.TransformPoint(Vector3.zero));
+        Vector3 b = content.parent.InverseTransformPoint(viewport.TransformPoint(new Vector3(shift.x, shift.y, 0)));
+        m_velocity = Vector2.zero;
+        // Never past the ends: the view would spring back under the player's next click.
+        UpdateBounds();
+        Vector2 position = content.anchoredPosition - new Vector2(b.x - a.x, b.y - a.y);
+        position += CalculateOffset(position - content.anchoredPosition);
+        SetContentPosition(position);
+    }
+
+    /// <summary>How far the content must move on one axis to bring [lo, hi] inside [viewLo, viewHi] with the margin.</summary>
+    private float Shift(float lo, float hi, float viewLo, float viewHi)
+    {
+        float margin = MathF.Max(0, MathF.Min(followMargin, (viewHi - viewLo - (hi - lo)) / 2));
+        if (hi > viewHi - margin) return hi - (viewHi - margin);
+        if (lo < viewLo + margin) return lo - (viewLo + margin);
+        return 0;
     }
 
     private void UpdateBounds()
@@ -221,6 +264,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     protected override void LateUpdate()
     {
         if (content is null) return;
+        FollowSelection();
         float dt = Time.unscaledDeltaTime;
         UpdateBounds();
         Vector2 offset = CalculateOffset(Vector2.zero);

@@ -207,20 +207,38 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         return BatchOrder(own) < topOrder;
     }
 
-    /// <summary>Every control Tab reaches now, in reading order (the topmost canvas with controls only).</summary>
+    /// <summary>
+    /// Every control Tab reaches now, in the order the screen was built (the tree's order, depth first), which
+    /// is the order it reads in: a column is walked down before the next column, and a list scrolled by the
+    /// keyboard keeps its order. Only the topmost canvas with controls counts.
+    /// </summary>
     public static List<Selectable> TabOrder()
     {
         List<Selectable> list = Candidates();
-        list.Sort(ReadingOrder);
+        var keys = new Dictionary<Selectable, int[]>(list.Count);
+        foreach (Selectable s in list) keys[s] = TreePath(s.transform);
+        list.Sort((a, b) => ComparePaths(keys[a], keys[b]));
         return list;
     }
 
-    private static int ReadingOrder(Selectable a, Selectable b)
+    /// <summary>The canvas's place among the screens, then the sibling index at each level below the root.</summary>
+    private static int[] TreePath(Transform t)
     {
-        Rect ra = a.rectTransform.worldRect, rb = b.rectTransform.worldRect;
-        float ya = MathF.Round(ra.yMax), yb = MathF.Round(rb.yMax);
-        if (MathF.Abs(ya - yb) > 4) return yb.CompareTo(ya);
-        return ra.xMin.CompareTo(rb.xMin);
+        var path = new List<int>();
+        Transform? x = t;
+        for (; x.parent is not null; x = x.parent) path.Add(x.GetSiblingIndex());
+        int rootOrder = x.gameObject.GetComponent<Canvas>() is { } root ? root.m_registrationIndex : int.MaxValue;
+        path.Add(x.GetSiblingIndex());
+        path.Add(rootOrder);
+        path.Reverse();
+        return path.ToArray();
+    }
+
+    private static int ComparePaths(int[] a, int[] b)
+    {
+        for (int i = 0; i < Math.Min(a.Length, b.Length); i++)
+            if (a[i] != b[i]) return a[i].CompareTo(b[i]);
+        return a.Length.CompareTo(b.Length);
     }
 
     /// <summary>Reachable selectables on the topmost canvas that has any (so a popup keeps the keyboard to itself).</summary>

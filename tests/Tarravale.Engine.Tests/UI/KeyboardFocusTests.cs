@@ -2,8 +2,8 @@ using Tarravale.Engine.UI;
 
 namespace Tarravale.Engine.Tests.UI;
 
-/// <summary>The keyboard's focus ring and how the selection behaves when popups come and go.</summary>
-public sealed class FocusRingTests : UiFixture
+/// <summary>The keyboard focus: its ring, its order, scroll views following it, and popups taking it and giving it back.</summary>
+public sealed class KeyboardFocusTests : UiFixture
 {
     private readonly DrawRecorder m_recorder = new();
 
@@ -87,5 +87,42 @@ public sealed class FocusRingTests : UiFixture
         QuadCall[] ring = RingQuads();
         Assert.NotEmpty(ring);
         Assert.All(ring, q => Assert.NotNull(q.clip));
+    }
+
+    [Fact]
+    public void Tab_walks_a_column_before_the_next_and_a_long_list_scrolls_the_focused_row_into_view_without_breaking_its_order()
+    {
+        // Two columns built left then right, their rows side by side.
+        RectTransform left = Rect("Left", canvas.transform, new Vector2(-400, 0), new Vector2(300, 400));
+        RectTransform right = Rect("Right", canvas.transform, new Vector2(100, 0), new Vector2(500, 300));
+        Button a = NewButton("A", left, new Vector2(0, 100));
+        Button b = NewButton("B", left, new Vector2(0, -100));
+        ScrollRect list = UiFactory.CreateScrollView("List", right, new Vector2(500, 300), out RectTransform content);
+        var rows = new List<Button>();
+        for (int i = 0; i < 12; i++)
+        {
+            Button row = UiFactory.CreateButton("Row" + i, content, "Row " + i, new Vector2(400, 80));
+            row.gameObject.AddComponent<LayoutElement>().preferredHeight = 80;
+            rows.Add(row);
+        }
+        Frame(2);
+
+        var order = new List<GameObject?>();
+        for (int i = 0; i < 14; i++)
+        {
+            Key(KeyCode.Tab);
+            order.Add(events.currentSelectedGameObject);
+            // Whatever row has the keyboard lies wholly inside the view.
+            if (events.currentSelectedGameObject!.transform.IsChildOf(content))
+            {
+                Canvas.ForceUpdateCanvases();
+                Assert.True(((IPointerTarget)list.viewport).TryGetScreenRect(out Rect view));
+                Assert.True(((IPointerTarget)events.currentSelectedGameObject.transform).TryGetScreenRect(out Rect row));
+                Assert.True(row.yMin >= view.yMin - 0.5f && row.yMax <= view.yMax + 0.5f, $"{events.currentSelectedGameObject.name} at {row} is outside {view}");
+            }
+        }
+        Assert.Equal(new[] { a.gameObject, b.gameObject }.Concat(rows.Select(r => r.gameObject)), order);
+        Key(KeyCode.Tab);
+        Assert.Same(a.gameObject, events.currentSelectedGameObject);
     }
 }
