@@ -37,6 +37,8 @@ public partial class ConvoController
         // The buttons pop in as they become visible.
         foreach (ConvoButton button in m_buttons)
             if (button) button.PopIn();
+        // The keyboard lands on the first choice; the arrows go on from there.
+        if (m_buttons.FirstOrDefault(b => b) is { } first) EventSystem.current?.SetSelectedGameObjectQuietly(first.gameObject);
     }
 
     /// <summary>Wider choice cells on wider screens.</summary>

@@ -103,6 +103,79 @@ public sealed class KeyboardPlayTests
         Assert.True(faults.Length == 0, $"{p_screen}:\n{faults}  reached in order: {string.Join(", ", reached.Select(r => r.name))}");
     }
 
+    /// <summary>A screen's control reached by keys, then the keys that press or change it, then what they did.</summary>
+    public static TheoryData<string, string, KeyCode[]> Presses => new()
+    {
+        { "tutorial overlay", "NextButton", [KeyCode.Return] },
+        { "conversation choices", "Choice", [KeyCode.Return] },
+        { "brain teaser", "Answer B", [KeyCode.Return] },
+        { "brain teaser results", "ClaimButton", [KeyCode.Return] },
+        { "settings panel", "MusicVolume", [KeyCode.RightArrow, KeyCode.RightArrow] },
+        { "account wizard details", "CountryDropdown", [KeyCode.Return, KeyCode.DownArrow, KeyCode.Return] },
+        { "save slots", "Slot1", [KeyCode.Return] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void A_control_reached_by_keys_is_pressed_by_keys(string p_screen, string p_control, KeyCode[] p_keys)
+    {
+        Screen screen = s_screens[p_screen];
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { scene = screen.scene });
+        game.Frames(2);
+        screen.open(game);
+        game.Frames(30);
+        KeyCode move = screen.arrows ? KeyCode.DownArrow : KeyCode.Tab;
+        for (int i = 0; i < 60 && EventSystem.current!.currentSelectedGameObject?.name != p_control; i++) game.Key(move);
+        GameObject control = EventSystem.current!.currentSelectedGameObject!;
+        Assert.Equal(p_control, control.name);
+        // The ring is drawn around it.
+        game.Host.Render();
+        Assert.NotNull(FocusRing.lastDrawnScreenRect);
+
+        Func<bool> done = Effect(p_screen, control);
+        foreach (KeyCode key in p_keys) game.Key(key);
+        game.Frames(10);
+        Assert.True(done(), $"{p_screen}: {string.Join("+", p_keys)} on {p_control} did nothing");
+    }
+
+    /// <summary>What pressing the control must have done, read once the keys are pressed.</summary>
+    private static Func<bool> Effect(string p_screen, GameObject p_control)
+    {
+        switch (p_screen)
+        {
+            case "tutorial overlay": return () => !OnboardingManager.Instance!.getOnboardingStatus();
+            case "conversation choices":
+                var convo = Object.FindObjectOfType<Tarravale.Game.Conversation.ConvoController>()!;
+                return () => !convo.choicesVisible;
+            case "brain teaser":
+                var answer = p_control.GetComponent<Tarravale.Game.Quiz.QuizTextButton>()!;
+                return () => answer.isChosen;
+            case "brain teaser results":
+                var panels = Object.FindObjectsOfType<Tarravale.Game.Quiz.ResultPanelController>();
+                return () => panels.Any(p => p.piecesLaunched > 0 || p.isBusy);
+            case "settings panel":
+                Slider slider = p_control.GetComponent<Slider>()!;
+                float before = slider.value;
+                return () => slider.value > before;
+            case "account wizard details":
+                Dropdown list = p_control.GetComponent<Dropdown>()!;
+                return () => list.value == 1 && !list.IsExpanded;
+            case "save slots":
+                return () => SceneLoaderManager.IsLoadingScene || SceneManager.GetActiveScene().name != MainMenuScene.NAME || PlayerDataManager.SaveSlot >= 0;
+            default: throw new ArgumentException(p_screen);
+        }
+    }
+
+    [Fact]
+    public void The_title_card_goes_on_with_enter()
+    {
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { scene = GameHarness.TITLE_CARD });
+        var card = Object.FindObjectOfType<BootstrapTitleCard>()!;
+        game.Until(() => card.hintAlpha > 0.5f, 900);
+        game.Key(KeyCode.Return);
+        game.Until(() => Object.FindObjectOfType<MainMenuController>() is not null, 900);
+    }
+
     // Reaching the screens
 
     private static void Publish<T>(GameHarness p_game, T p_signal) where T : notnull

@@ -67,6 +67,17 @@ public sealed partial class EventSystem : Behaviour
     /// </summary>
     public static void ClaimTabKey(Component owner, Func<bool> active) => UISystem.Ensure()?.ClaimTab(owner, active);
 
+    /// <summary>
+    /// Gives a screen's first control the keyboard as the screen appears, with its ring only if the player was
+    /// using the keyboard (a mouse player sees no ring jump onto it).
+    /// </summary>
+    public void SetSelectedGameObjectQuietly(GameObject? selected)
+    {
+        bool ring = focusVisible;
+        SetSelectedGameObject(selected);
+        focusVisible = ring;
+    }
+
     /// <summary>Makes <paramref name="selected"/> the object that gets the keyboard (null clears it).</summary>
     public void SetSelectedGameObject(GameObject? selected)
     {
