@@ -45,7 +45,7 @@ public static class UiStyle
     public const float BUTTON_HEIGHT = 84f;
     public const float FIELD_HEIGHT = 76f;
     /// <summary>The focus ring's bright band, its dark halo on either side and its gap from the control.</summary>
-    public const float FOCUS_RING_WIDTH = 5f;
+    public const float FOCUS_RING_WIDTH = 6f;
     public const float FOCUS_RING_HALO = 3f;
     public const float FOCUS_RING_GAP = 4f;
 

@@ -13,7 +13,7 @@ public sealed class KeyBindingsPanel : BaseOverlayUiController
 {
     public const int SORTING_ORDER = 80;
     public const string WAITING_TEXT = "Press a key…";
-    public const string HINT_TEXT = "Choose an action, then press its new key. The arrow keys always walk as well.";
+    public const string HINT_TEXT = "Pick an action, then press its new key. The arrow keys always walk too.";
 
     private readonly Dictionary<GameAction, Button> m_rows = new();
     private readonly Dictionary<GameAction, Text> m_keyLabels = new();

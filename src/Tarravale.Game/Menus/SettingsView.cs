@@ -57,6 +57,10 @@ public static class SettingsView
         audio.onValueChanged.AddListener(_ => p_settings.onAudioStateChanged());
         p_settings.m_audioSwitch = audio;
 
+        // Above the way back, in the order Tab reaches them.
+        Button keys = UiFactory.CreateButton("KeysButton", w, "Keys", new Vector2(240, 60), UiTheme.DeepLagoon, Color.white);
+        At(keys.rectTransform, 0, -205);
+        keys.onClick.AddListener(() => Tarravale.Game.Accessibility.KeyBindingsPanel.Open());
         Button resume = UiFactory.CreateButton("ResumeButton", w, "Back to the game", new Vector2(330, 84), UiTheme.SeaTeal, Color.white);
         At(resume.rectTransform, -175, -290);
         resume.onClick.AddListener(p_settings.closeSettings);
@@ -64,7 +68,7 @@ public static class SettingsView
         At(quit.rectTransform, 185, -290);
         quit.onClick.AddListener(p_settings.quitGame);
         Text note = UiFactory.CreateText("SavedNote", w, "Your progress is saved as you play.", 22, UiTheme.InkSoft, TextAnchor.MiddleCenter, new Vector2(600, 34));
-        At(note.rectTransform, 0, -215);
+        At(note.rectTransform, 0, -352);
     }
 
     private static Slider Bar(RectTransform p_window, string p_name, string p_label, float p_y, Action p_changed)

@@ -28,9 +28,7 @@ public static class FocusRing
         float width = MathF.Max(UiStyle.FOCUS_RING_WIDTH, 2 * minUnit);
         float halo = MathF.Max(UiStyle.FOCUS_RING_HALO, minUnit);
         float gap = UiStyle.FOCUS_RING_GAP;
-        float baseRadius = target.GetComponent<Image>() is { cornerRadius: > 0 } image
-            ? MathF.Min(image.cornerRadius, MathF.Min(local.width, local.height) / 2f)
-            : UiStyle.SMALL_CORNER_RADIUS * 0.5f;
+        float baseRadius = CornerRadius(target, local);
 
         Rect outer = Grow(local, gap + width + halo);
         Rect band = Grow(local, gap + width);
@@ -46,6 +44,21 @@ public static class FocusRing
         Texture ring = ShapeTextures.Ring(radiusPx, widthPx);
         int border = ShapeTextures.Border(ring);
         ctx.DrawSliced(target, area, ring, new Rect(0, 0, ring.width, ring.height), new Vector4(border, border, border, border), scale, color, fillCenter: false);
+    }
+
+    /// <summary>
+    /// The ring follows the control: its own setting, else a painted panel's corners, else a circle around a
+    /// square picture (icon badges are round), else slightly rounded corners.
+    /// </summary>
+    private static float CornerRadius(RectTransform p_target, Rect p_local)
+    {
+        float half = MathF.Min(p_local.width, p_local.height) / 2f;
+        if (p_target.GetComponent<Selectable>() is { focusRingCornerRadius: { } own }) return MathF.Min(own, half);
+        Image? image = p_target.GetComponent<Image>();
+        if (image is { cornerRadius: > 0 }) return MathF.Min(image.cornerRadius, half);
+        bool square = MathF.Abs(p_local.width - p_local.height) <= 0.05f * MathF.Max(p_local.width, p_local.height);
+        if (image?.sprite is not null && square) return half;
+        return UiStyle.SMALL_CORNER_RADIUS * 0.5f;
     }
 
     private static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2 * by, r.height + 2 * by);

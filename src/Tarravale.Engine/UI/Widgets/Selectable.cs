@@ -32,6 +32,8 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     public ColorBlock colors { get => m_colors; set { m_colors = value; EvaluateAndTransition(true); } }
     /// <summary>Whether Tab and arrow keys can reach it.</summary>
     public bool navigable { get; set; } = true;
+    /// <summary>The focus ring's corner radius around the control; null follows the control's own shape.</summary>
+    public float? focusRingCornerRadius { get; set; }
 
     public bool isPointerInside { get; private set; }
     public bool isPointerDown { get; private set; }
