@@ -21,7 +21,9 @@ public static class GrowingUi
         row.padding = new RectOffset(26, 26, 12, 12);
         row.childAlignment = TextAnchor.MiddleCenter;
         row.childControlWidth = row.childControlHeight = true;
-        row.childForceExpandWidth = row.childForceExpandHeight = true;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = true;
+        row.spacing = 10;
         var size = button.gameObject.AddComponent<LayoutElement>();
         size.minWidth = p_minSize.x;
         size.minHeight = p_minSize.y;

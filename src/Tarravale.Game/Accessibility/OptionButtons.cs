@@ -9,7 +9,7 @@ namespace Tarravale.Game.Accessibility;
 /// </summary>
 public sealed class OptionButtons<T> where T : struct, Enum
 {
-    private readonly List<(Button button, Text label, string text, T option)> m_buttons = new();
+    private readonly List<(Button button, Text label, GameObject tick, T option)> m_buttons = new();
 
     /// <summary>Builds one button per option under <paramref name="p_row"/>, named <paramref name="p_prefix"/> + option.</summary>
     public OptionButtons(Transform p_row, string p_prefix, IEnumerable<(T option, string label)> p_options, Action<T> p_pick)
@@ -19,7 +19,15 @@ public sealed class OptionButtons<T> where T : struct, Enum
             Button button = GrowingUi.Button(p_prefix + option, p_row, label, Color.white, UiTheme.DeepLagoon, new Vector2(150, 72));
             T picked = option;
             button.onClick.AddListener(() => p_pick(picked));
-            m_buttons.Add((button, button.GetComponentInChildren<Text>()!, label, option));
+            // The tick says which is chosen without relying on the colour.
+            Image tick = UiFactory.CreateImage("Tick", button.transform, new Vector2(34, 34), Color.white);
+            tick.sprite = Resources.Load<Sprite>("Icons/check");
+            tick.preserveAspect = true;
+            tick.raycastTarget = false;
+            tick.transform.SetSiblingIndex(0);
+            GrowingUi.Fixed(tick, new Vector2(34, 34));
+            tick.gameObject.SetActive(false);
+            m_buttons.Add((button, button.GetComponentInChildren<Text>()!, tick.gameObject, option));
         }
     }
 
@@ -27,7 +35,7 @@ public sealed class OptionButtons<T> where T : struct, Enum
 
     public void Refresh(T p_chosen, Func<T, bool>? p_available = null)
     {
-        foreach ((Button button, Text label, string text, T option) in m_buttons)
+        foreach ((Button button, Text label, GameObject tick, T option) in m_buttons)
         {
             bool chosen = EqualityComparer<T>.Default.Equals(option, p_chosen);
             button.interactable = p_available?.Invoke(option) ?? true;
@@ -36,8 +44,7 @@ public sealed class OptionButtons<T> where T : struct, Enum
                 background.color = chosen ? UiTheme.SeaTeal : Color.white;
                 background.outlineColor = chosen ? UiTheme.SeaTeal : UiTheme.SeaTeal.WithAlpha(0.45f);
             }
-            // The tick says which is chosen without relying on the colour.
-            label.text = chosen ? "✓ " + text : text;
+            tick.SetActive(chosen);
             label.color = chosen ? Color.white : UiTheme.DeepLagoon;
         }
     }
