@@ -88,7 +88,11 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public bool HighContrast
     {
         get => m_highContrast;
-        set => Change(ref m_highContrast, value, HIGH_CONTRAST_KEY, value ? 1 : 0);
+        set
+        {
+            Tarravale.Game.Accessibility.HighContrast.Apply(value);
+            Change(ref m_highContrast, value, HIGH_CONTRAST_KEY, value ? 1 : 0);
+        }
     }
 
     public bool ReadAloud
@@ -169,6 +173,7 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
         m_reducedMotion = PlayerPrefs.GetInt(REDUCED_MOTION_KEY, 0) == 1;
         CalmTweens();
         m_highContrast = PlayerPrefs.GetInt(HIGH_CONTRAST_KEY, 0) == 1;
+        Tarravale.Game.Accessibility.HighContrast.Apply(m_highContrast);
         m_readAloud = PlayerPrefs.GetInt(READ_ALOUD_KEY, 0) == 1;
         m_playStyleAsked = PlayerPrefs.GetInt(PLAY_STYLE_ASKED_KEY, 0) == 1;
         foreach (var action in Enum.GetValues<GameAction>())
@@ -179,6 +184,9 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
                 : DefaultKey(action);
         }
     }
+
+    /// <summary>The interface's look is global: a closed session leaves it as it found it.</summary>
+    protected override void OnSingletonDestroy() => Tarravale.Game.Accessibility.HighContrast.Apply(false);
 
     /// <summary>Shakes and punches of every screen take no time while reduced motion is on.</summary>
     private void CalmTweens() => TweenSystem.Require().calmMotion = m_reducedMotion;
