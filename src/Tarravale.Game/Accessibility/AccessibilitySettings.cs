@@ -21,7 +21,9 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public const string PLAY_STYLE_ASKED_KEY = KEY_PREFIX + "playStyleAsked";
     public const string KEY_BINDING_PREFIX = KEY_PREFIX + "key_";
 
-    public const float DEFAULT_AUTO_ADVANCE_DELAY = 1.5f;
+    public const float NORMAL_CHARACTERS_PER_SECOND = 128f;
+    /// <summary>The conversation's designed wait before it moves on by itself.</summary>
+    public const float DEFAULT_AUTO_ADVANCE_DELAY = 2f;
     public const float MIN_AUTO_ADVANCE_DELAY = 0.5f;
     public const float MAX_AUTO_ADVANCE_DELAY = 6f;
 
@@ -39,7 +41,7 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public TextSizeOption TextSize
     {
         get => m_textSize;
-        set => Change(ref m_textSize, value, TEXT_SIZE_KEY, (int)value);
+        set => Change(ref m_textSize, value, TEXT_SIZE_KEY, (int)value, ApplyText);
     }
 
     public float TextScale => TextSizeScale(m_textSize);
@@ -47,7 +49,7 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public ReadingFontOption ReadingFont
     {
         get => m_readingFont;
-        set => Change(ref m_readingFont, value, READING_FONT_KEY, (int)value);
+        set => Change(ref m_readingFont, value, READING_FONT_KEY, (int)value, ApplyText);
     }
 
     public ReadingSpeedOption ReadingSpeed
@@ -77,13 +79,22 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public bool ReducedMotion
     {
         get => m_reducedMotion;
-        set => Change(ref m_reducedMotion, value, REDUCED_MOTION_KEY, value ? 1 : 0);
+        set
+        {
+            // The tweens hear first, so a screen answering the announcement already shakes calmly.
+            TweenSystem.Require().calmMotion = value;
+            Change(ref m_reducedMotion, value, REDUCED_MOTION_KEY, value ? 1 : 0);
+        }
     }
 
     public bool HighContrast
     {
         get => m_highContrast;
-        set => Change(ref m_highContrast, value, HIGH_CONTRAST_KEY, value ? 1 : 0);
+        set
+        {
+            Tarravale.Game.Accessibility.HighContrast.Apply(value);
+            Change(ref m_highContrast, value, HIGH_CONTRAST_KEY, value ? 1 : 0);
+        }
     }
 
     public bool ReadAloud
@@ -146,12 +157,16 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
         _ => 1f,
     };
 
+    /// <summary>
+    /// Normal is the conversation's designed pace (16 characters a second, sped up eightfold), so a player who
+    /// never opens the settings reads at the pace the game was made for; slow is about reading-aloud pace.
+    /// </summary>
     public static float CharactersPerSecondOf(ReadingSpeedOption p_speed) => p_speed switch
     {
-        ReadingSpeedOption.Slow => 20f,
-        ReadingSpeedOption.Fast => 80f,
+        ReadingSpeedOption.Slow => 30f,
+        ReadingSpeedOption.Fast => 256f,
         ReadingSpeedOption.Instant => float.PositiveInfinity,
-        _ => 40f,
+        _ => NORMAL_CHARACTERS_PER_SECOND,
     };
 
     protected override void OnSingletonAwake()
@@ -162,7 +177,9 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
         m_readingSpeed = ReadEnum(READING_SPEED_KEY, ReadingSpeedOption.Normal);
         m_autoAdvanceDelay = ClampDelay(PlayerPrefs.GetFloat(AUTO_ADVANCE_DELAY_KEY, DEFAULT_AUTO_ADVANCE_DELAY));
         m_reducedMotion = PlayerPrefs.GetInt(REDUCED_MOTION_KEY, 0) == 1;
+        CalmTweens();
         m_highContrast = PlayerPrefs.GetInt(HIGH_CONTRAST_KEY, 0) == 1;
+        Tarravale.Game.Accessibility.HighContrast.Apply(m_highContrast);
         m_readAloud = PlayerPrefs.GetInt(READ_ALOUD_KEY, 0) == 1;
         m_playStyleAsked = PlayerPrefs.GetInt(PLAY_STYLE_ASKED_KEY, 0) == 1;
         foreach (var action in Enum.GetValues<GameAction>())
@@ -172,7 +189,18 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
                 ? (KeyCode)stored
                 : DefaultKey(action);
         }
+        ApplyText();
     }
+
+    /// <summary>The interface's look and text are global: a closed session leaves them as it found them.</summary>
+    protected override void OnSingletonDestroy()
+    {
+        Tarravale.Game.Accessibility.HighContrast.Apply(false);
+        TextPresentation.Restore();
+    }
+
+    /// <summary>Shakes and punches of every screen take no time while reduced motion is on.</summary>
+    private void CalmTweens() => TweenSystem.Require().calmMotion = m_reducedMotion;
 
     private void StoreBinding(GameAction p_action, KeyCode p_key)
     {
@@ -180,13 +208,17 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
         PlayerPrefs.SetInt(KEY_BINDING_PREFIX + p_action, (int)p_key);
     }
 
-    private void Change<T>(ref T p_field, T p_value, string p_key, int p_stored) where T : struct
+    /// <summary>Stores a changed value, lets <paramref name="p_apply"/> put it into effect, then announces it.</summary>
+    private void Change<T>(ref T p_field, T p_value, string p_key, int p_stored, Action? p_apply = null) where T : struct
     {
         if (EqualityComparer<T>.Default.Equals(p_field, p_value)) return;
         p_field = p_value;
         PlayerPrefs.SetInt(p_key, p_stored);
+        p_apply?.Invoke();
         Announce();
     }
+
+    private void ApplyText() => TextPresentation.Apply(m_textSize, m_readingFont);
 
     private static void Announce() => EventBus.Instance.Publish(new OnAccessibilitySettingsChanged());
 

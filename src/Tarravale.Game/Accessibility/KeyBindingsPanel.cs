@@ -7,9 +7,10 @@ namespace Tarravale.Game.Accessibility;
 /// The key-bindings window: one row per world action with the key it is bound to. Pressing a row (click or
 /// Enter) waits for the next key: that key is bound (an action that had it takes the row's old key), Escape
 /// cancels, and keys the menus keep are refused with a word why. "Reset to defaults" puts every key back.
-/// Opened over the settings panel; Escape closes it when no row is waiting.
+/// Opened over the settings panel, whose place it keeps (it is not one of the overlays that close the settings);
+/// Escape closes it when no row is waiting, and the world's keys wait while it is open.
 /// </summary>
-public sealed class KeyBindingsPanel : BaseOverlayUiController
+public sealed class KeyBindingsPanel : DisposableBehaviour
 {
     public const int SORTING_ORDER = 80;
     public const string WAITING_TEXT = "Press a key…";
@@ -23,11 +24,19 @@ public sealed class KeyBindingsPanel : BaseOverlayUiController
 
     public Button m_resetButton = null!;
     public Button m_doneButton = null!;
+    private Canvas m_canvas = null!;
+
+    public bool isShown => m_canvas is not null && m_canvas.enabled;
 
     /// <summary>The panel of the running session, or null.</summary>
     public static KeyBindingsPanel? Instance => GameSession.Current.Slots.Get<KeyBindingsPanel>();
 
     public static bool IsOpen => Instance is { isShown: true };
+
+    /// <summary>Open, or closed by a key this very frame: the key was the panel's, not the screens' below.</summary>
+    public static bool HasKeyboard => Instance is { } panel && (panel.isShown || panel.m_closedFrame == Time.frameCount);
+
+    private int m_closedFrame = -1;
 
     /// <summary>The action whose new key is awaited, or null.</summary>
     public GameAction? waitingFor => m_waitingFor;
@@ -53,8 +62,10 @@ public sealed class KeyBindingsPanel : BaseOverlayUiController
         return canvas.gameObject.AddComponent<KeyBindingsPanel>();
     }
 
-    protected override void onAwake()
+    protected override void Awake()
     {
+        m_canvas = GetComponent<Canvas>() ?? gameObject.AddComponent<Canvas>();
+        m_canvas.enabled = false;
         GameSession.Current.Slots.Set(this);
         Build();
         Subscribe<OnAccessibilitySettingsChanged>(_ => Refresh());
@@ -62,21 +73,26 @@ public sealed class KeyBindingsPanel : BaseOverlayUiController
 
     protected override void OnDestroy()
     {
-        if (isShown) hide();
         GameSession.Current.Slots.Release(this);
         base.OnDestroy();
     }
 
-    protected override void onShow()
+    public void show()
     {
+        if (isShown) return;
+        m_canvas.enabled = true;
         m_status.text = HINT_TEXT;
         Refresh();
-        // The keyboard starts on the first row, so a keyboard player can pick at once.
-        if (EventSystem.current is { } events) events.SetSelectedGameObject(m_rows[GameAction.WalkUp].gameObject);
+        // The keyboard starts on the first row, so a keyboard player can pick at once. A control under the panel
+        // that has the keyboard hands it over by itself next frame, and gets it back when the panel closes.
+        if (EventSystem.current is { currentSelectedGameObject: null } events) events.SetSelectedGameObjectQuietly(m_rows[GameAction.WalkUp].gameObject);
     }
 
-    protected override void onHide()
+    public void hide()
     {
+        if (!isShown) return;
+        m_canvas.enabled = false;
+        m_closedFrame = Time.frameCount;
         StopWaiting();
     }
 

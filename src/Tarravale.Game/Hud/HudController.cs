@@ -196,11 +196,11 @@ public sealed partial class HudController : DisposableBehaviour
     {
         if (EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true }) return;
         // The key-bindings window takes every key while it is open (Escape closes it, not the settings).
-        if (KeyBindingsPanel.IsOpen) return;
+        if (KeyBindingsPanel.HasKeyboard) return;
         bool onboarding = OnboardingManager.Instance?.getOnboardingStatus() ?? false;
         if (Input.GetKeyDown(KeyCode.Escape) && !onboarding)
         {
-            if (m_settings() is { isOpen: true } open) open.closeSettings();
+            if (m_settings() is { isOpen: true } open) open.back();
             else if (!UIOverlayManager.HasOverlay) openSettings();
             return;
         }

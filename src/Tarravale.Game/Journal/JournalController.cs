@@ -55,7 +55,7 @@ public sealed class JournalController : BaseOverlayUiController
             return;
         }
         // The journal's own key (not while a text field takes the typing); the HUD button publishes the same request.
-        if (GameKeys.Pressed(GameAction.Journal) && !UIOverlayManager.HasOverlay && GameManager.Instance is not null
+        if (GameKeys.Pressed(GameAction.Journal) && !KeyBindingsPanel.HasKeyboard && !UIOverlayManager.HasOverlay && GameManager.Instance is not null
             && GameManager.CurrentScene >= SceneType.WorldParentHouse
             && EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is not { isFocused: true })
             EventBus.Instance.Publish(new OnOpenJournal(EJournalTab.Quests));
@@ -110,7 +110,8 @@ public sealed class JournalController : BaseOverlayUiController
         m_pageTurn?.Kill(complete: true);
         CanvasGroup group = m_pageArea.GetComponent<CanvasGroup>() ?? m_pageArea.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.2f;
-        m_pageArea.anchoredPosition = new Vector2(p_opening ? 0 : 36, p_opening ? -24 : 0);
+        // Under reduced motion the page only fades up where it stands.
+        m_pageArea.anchoredPosition = Motion.Reduced ? Vector2.zero : new Vector2(p_opening ? 0 : 36, p_opening ? -24 : 0);
         m_pageTurn = Tweens.Sequence()
             .Append(InterfaceTweens.TweenAnchorPos(m_pageArea, Vector2.zero, PAGE_TURN_SECONDS).SetEase(Ease.OutCubic))
             .Join(InterfaceTweens.TweenFade(group, 1f, PAGE_TURN_SECONDS).SetEase(Ease.OutCubic));

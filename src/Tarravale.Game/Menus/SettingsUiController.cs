@@ -27,6 +27,8 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
     public Image? m_accountIcon;
     public Color m_loggedInColor = Color.white;
     public Color m_loggedOutColor = Color.white;
+    /// <summary>The accessibility page, shown in place of the window.</summary>
+    public Accessibility.AccessibilityPage? m_accessibilityPage;
 
     /// <summary>What the quit button does; the desktop host closes the window.</summary>
     public static Action s_quit = Application.Quit;
@@ -59,9 +61,37 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
 
     private void Open()
     {
+        closeAccessibility();
         Refresh();
         m_canvas.enabled = true;
         if (!(OnboardingManager.Instance?.getOnboardingStatus() ?? false)) GameManager.Player?.stopMovement();
+    }
+
+    /// <summary>Opens the panel straight on the accessibility page (from the play-style step).</summary>
+    public void openOnAccessibility()
+    {
+        if (!isOpen) Open();
+        openAccessibility();
+    }
+
+    public void openAccessibility()
+    {
+        if (m_accessibilityPage is null) return;
+        m_window.SetActive(false);
+        m_accessibilityPage.Show();
+    }
+
+    public void back()
+    {
+        if (m_accessibilityPage is { isShown: true }) closeAccessibility();
+        else closeSettings();
+    }
+
+    /// <summary>Back from the accessibility page to the window.</summary>
+    public void closeAccessibility()
+    {
+        m_accessibilityPage?.Hide();
+        m_window.SetActive(true);
     }
 
     public void closeSettings()

@@ -13,14 +13,14 @@ public static class SettingsView
         Image dim = UiFactory.CreateImage("Dim", canvas.transform, Vector2.zero, new Color(0.03f, 0.08f, 0.1f, 0.55f));
         dim.rectTransform.Stretch();
 
-        Image window = UiFactory.CreatePanel("Window", canvas.transform, new Vector2(820, 760), UiTheme.SandLight);
+        Image window = UiFactory.CreatePanel("Window", canvas.transform, new Vector2(820, 860), UiTheme.SandLight);
         p_settings.m_window = window.gameObject;
         RectTransform w = window.rectTransform;
         Text title = UiFactory.CreateText("Title", w, "Settings", UiTheme.HEADING_SIZE, UiTheme.DeepLagoon, TextAnchor.MiddleCenter, new Vector2(600, 60));
         title.fontStyle = FontStyle.Bold;
-        At(title.rectTransform, 0, 320);
+        At(title.rectTransform, 0, 370);
         Button close = UiFactory.CreateButton("CloseButton", w, "", new Vector2(72, 72), UiTheme.Coral);
-        At(close.rectTransform, 340, 320);
+        At(close.rectTransform, 340, 370);
         Image cross = UiFactory.CreateImage("Icon", close.rectTransform, new Vector2(52, 52), Color.white);
         cross.sprite = Resources.Load<Sprite>("Icons/close");
         cross.raycastTarget = false;
@@ -28,7 +28,7 @@ public static class SettingsView
 
         // The player card.
         Image card = UiFactory.CreateImage("PlayerInfoBox", w, new Vector2(700, 150), new Color(1, 1, 1, 0.85f), 24);
-        At(card.rectTransform, 0, 190);
+        At(card.rectTransform, 0, 240);
         Image avatarBack = UiFactory.CreateImage("AvatarBack", card.rectTransform, new Vector2(120, 120), new Color(0.8f, 0.92f, 0.9f), 60);
         At(avatarBack.rectTransform, -270, 0);
         Image avatar = UiFactory.CreateImage("Avatar", avatarBack.rectTransform, new Vector2(112, 112), Color.white);
@@ -48,27 +48,29 @@ public static class SettingsView
         p_settings.m_loggedInColor = UiTheme.PalmGreen;
         p_settings.m_loggedOutColor = UiTheme.SandDark;
 
-        p_settings.m_bgmBar = Bar(w, "MusicVolume", "Music", 50, p_settings.onBgmVolumeChanged);
-        p_settings.m_sfxBar = Bar(w, "SoundVolume", "Sounds", -40, p_settings.onSfxVolumeChanged);
+        p_settings.m_bgmBar = Bar(w, "MusicVolume", "Music", 100, p_settings.onBgmVolumeChanged);
+        p_settings.m_sfxBar = Bar(w, "SoundVolume", "Sounds", 10, p_settings.onSfxVolumeChanged);
         Text audioLabel = UiFactory.CreateText("AudioLabel", w, "Sound on", UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(260, 50));
-        At(audioLabel.rectTransform, -200, -130);
+        At(audioLabel.rectTransform, -200, -80);
         Toggle audio = UiFactory.CreateToggle("AudioSwitch", w, "", true);
-        At((RectTransform)audio.transform, 180, -130);
+        At((RectTransform)audio.transform, 180, -80);
         audio.onValueChanged.AddListener(_ => p_settings.onAudioStateChanged());
         p_settings.m_audioSwitch = audio;
 
-        // Above the way back, in the order Tab reaches them.
-        Button keys = UiFactory.CreateButton("KeysButton", w, "Keys", new Vector2(240, 60), UiTheme.DeepLagoon, Color.white);
-        At(keys.rectTransform, 0, -205);
-        keys.onClick.AddListener(() => Tarravale.Game.Accessibility.KeyBindingsPanel.Open());
+        // Made before the way back, so Tab reaches it first, as it reads.
+        Button accessibility = UiFactory.CreateButton("AccessibilityButton", w, "Accessibility", new Vector2(640, 84), UiTheme.LagoonBlue, Color.white);
+        At(accessibility.rectTransform, 0, -175);
+        accessibility.onClick.AddListener(p_settings.openAccessibility);
         Button resume = UiFactory.CreateButton("ResumeButton", w, "Back to the game", new Vector2(330, 84), UiTheme.SeaTeal, Color.white);
-        At(resume.rectTransform, -175, -290);
+        At(resume.rectTransform, -175, -340);
         resume.onClick.AddListener(p_settings.closeSettings);
         Button quit = UiFactory.CreateButton("QuitButton", w, "Quit game", new Vector2(300, 84), UiTheme.Driftwood, Color.white);
-        At(quit.rectTransform, 185, -290);
+        At(quit.rectTransform, 185, -340);
         quit.onClick.AddListener(p_settings.quitGame);
-        Text note = UiFactory.CreateText("SavedNote", w, "Your progress is saved as you play.", 22, UiTheme.InkSoft, TextAnchor.MiddleCenter, new Vector2(600, 34));
-        At(note.rectTransform, 0, -352);
+        Text note = UiFactory.CreateText("SavedNote", w, "Your progress is saved as you play.", 22, UiTheme.InkSoft, TextAnchor.MiddleCenter, new Vector2(760, 40));
+        At(note.rectTransform, 0, -262);
+
+        p_settings.m_accessibilityPage = Accessibility.AccessibilityPage.Build(canvas.transform, p_settings.closeAccessibility);
     }
 
     private static Slider Bar(RectTransform p_window, string p_name, string p_label, float p_y, Action p_changed)

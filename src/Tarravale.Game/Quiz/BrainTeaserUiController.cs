@@ -4,6 +4,7 @@ using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -248,7 +249,7 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
         if (getBtn(p_id) is { } chosen)
         {
             chosen.markChosen();
-            chosen.transform.TweenScale(1.1f, 0.5f).SetEase(Ease.OutElastic);
+            chosen.transform.TweenScale(1.1f, Motion.Moving(0.5f)).SetEase(Ease.OutElastic);
         }
 
         if (m_resolutionHeading is not null)

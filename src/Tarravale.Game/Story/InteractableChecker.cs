@@ -68,7 +68,7 @@ public sealed class InteractableChecker : Behaviour
 
     protected override void Update()
     {
-        if (GameKeys.Pressed(GameAction.Talk) && currentInteractable is { } current) current.interact();
+        if (GameKeys.Pressed(GameAction.Talk) && !KeyBindingsPanel.HasKeyboard && currentInteractable is { } current) current.interact();
     }
 
     // Objects destroyed while touched never report leaving.

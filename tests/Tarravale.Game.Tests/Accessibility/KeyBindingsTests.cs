@@ -73,7 +73,6 @@ public sealed class KeyBindingsTests : WorldTestBed
 
         Tap(KeyCode.Escape);
         Assert.False(panel.isShown);
-        Assert.False(UIOverlayManager.HasOverlay);
     }
 
     [Fact]
@@ -159,5 +158,46 @@ public sealed class KeyBindingsTests : WorldTestBed
         Host.Input.MovePointer(Vector2.zero);
         Tap(KeyCode.N);
         Assert.True(map.isShown);
+    }
+
+    [Fact]
+    public void The_accessibility_pages_keys_button_opens_the_panel_and_escape_steps_back_one_window_at_a_time()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        var settings = Tarravale.Game.Menus.SettingsUiController.Instance!;
+        Tap(KeyCode.Escape);
+        Assert.True(settings.isOpen);
+        GameObject TabTo(string p_name)
+        {
+            var seen = new List<string>();
+            for (int i = 0; i < 60 && Selected?.name != p_name; i++) { Tap(KeyCode.Tab); seen.Add(Selected?.name ?? "-"); }
+            Assert.True(p_name == Selected?.name, string.Join(", ", seen));
+            return Selected!;
+        }
+        TabTo("AccessibilityButton");
+        Tap(KeyCode.Return);
+        Assert.True(settings.m_accessibilityPage!.isShown);
+        GameObject keys = TabTo("KeysButton");
+        Tap(KeyCode.Return);
+        Assert.True(KeyBindingsPanel.IsOpen);
+
+        Assert.True(settings.isOpen, "the panel closed the settings under it");
+        // A world key typed as a binding does not act in the world behind.
+        Tap(KeyCode.Return);
+        Tap(KeyCode.J);
+        Assert.Equal(KeyCode.J, Settings.KeyFor(GameAction.WalkUp));
+        Assert.False(Object.FindObjectOfType<JournalController>()!.isShown);
+
+        Tap(KeyCode.Escape);
+        Assert.False(KeyBindingsPanel.IsOpen);
+        Assert.True(settings.isOpen);
+        Assert.True(settings.m_accessibilityPage.isShown);
+        Host.RunFrame();
+        Assert.Same(keys, Selected); // the keyboard is back where it left
+        Tap(KeyCode.Escape);
+        Assert.True(settings.isOpen);
+        Assert.False(settings.m_accessibilityPage.isShown);
+        Tap(KeyCode.Escape);
+        Assert.False(settings.isOpen);
     }
 }

@@ -56,6 +56,12 @@ public sealed class KeyboardPlayTests
         ["journal cards"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenJournal(EJournalTab.KnowledgeCards)); }),
         ["map"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); UnlockMap(g); Publish(g, new OnOpenMiniMap()); }),
         ["news window"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenNewContentWindowUI()); }),
+        ["accessibility page"] = new(GameHarness.STAGE, g =>
+        {
+            World(g, SceneType.WorldResidential);
+            g.Key(KeyCode.Escape);
+            g.Click(SettingsUiController.Instance!.m_window.transform.Find("AccessibilityButton")!.GetComponent<Button>()!);
+        }),
         ["key bindings"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); KeyBindingsPanel.Open(); }),
         ["journal reflections"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenJournal((EJournalTab)1)); }),
         ["new-card popup"] = new(GameHarness.STAGE, g =>
@@ -258,15 +264,13 @@ public sealed class KeyboardPlayTests
     private static void ScenarioToChoices(GameHarness p_game)
     {
         var scenario = Object.FindObjectOfType<Tarravale.Game.Quiz.ScenarioQuizUiController>()!;
-        for (int i = 0; i < 60 && scenario.state != EScenarioStateWait; i++)
+        for (int i = 0; i < 60 && scenario.state != Tarravale.Game.Quiz.EScenarioState.WaitForAnswer; i++)
         {
             p_game.Key(KeyCode.Space);
             p_game.Seconds(0.5f);
         }
         p_game.Seconds(2);
     }
-
-    private const Tarravale.Game.Quiz.EScenarioState EScenarioStateWait = Tarravale.Game.Quiz.EScenarioState.WaitForAnswer;
 
     private static void OpenChoices(GameHarness p_game)
     {

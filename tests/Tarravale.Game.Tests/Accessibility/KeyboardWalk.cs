@@ -12,7 +12,8 @@ public static class KeyboardWalk
 {
     /// <summary>
     /// The controls the pointer can press now: enabled, interactable controls on a shown canvas whose centre
-    /// the pointer reaches (nothing above them takes it), and click handlers that are not controls at all.
+    /// the pointer reaches (nothing above them takes it) or that a scroll view hides until it is scrolled, and
+    /// click handlers that are not controls at all.
     /// </summary>
     public static List<Component> PointerControls()
     {
@@ -22,7 +23,7 @@ public static class KeyboardWalk
         foreach (Selectable s in Object.FindObjectsOfType<Selectable>())
         {
             if (!s.isActiveAndEnabled || !s.IsInteractable()) continue;
-            if (Reaches(events, s)) found.Add(s);
+            if (Reaches(events, s) || ScrolledAway(s)) found.Add(s);
         }
         foreach (Behaviour b in Object.FindObjectsOfType<Behaviour>())
         {
@@ -30,6 +31,18 @@ public static class KeyboardWalk
             if (Reaches(events, b)) found.Add(b);
         }
         return found;
+    }
+
+    /// <summary>Inside a scroll view on a shown screen, but wholly outside its view: the pointer scrolls to it.</summary>
+    private static bool ScrolledAway(Selectable p_control)
+    {
+        if (p_control.GetComponentInParent<ScrollRect>() is not { content: { } content } view || !p_control.transform.IsChildOf(content)) return false;
+        if (p_control.GetComponentInParent<Canvas>() is not { isShown: true }) return false;
+        if (!view.isActiveAndEnabled || !((IPointerTarget)view.viewport).TryGetScreenRect(out Rect shown)) return false;
+        // The view itself must be where the pointer can reach (not under a popup).
+        if (EventSystem.current!.RaycastTop(shown.center) is not { } hit || !hit.transform.IsChildOf(view.transform)) return false;
+        Rect own = p_control.GetComponent<RectTransform>()!.worldRect;
+        return own.width > 0 && own.height > 0 && !own.Overlaps(shown);
     }
 
     private static bool Reaches(EventSystem p_events, Component p_control)

@@ -10,9 +10,10 @@ public sealed partial class EventSystem
         if (!isActiveAndEnabled) return;
         // A selection whose screen went away (object hidden, canvas disabled) or was locked by a canvas group
         // gives the keyboard back, as a control switched off itself does.
+        HandOverToPopups();
         if (m_selected is not null && (!IsShown(m_selected) || m_selected.GetComponent<Selectable>() is { } s && !s.IsInteractable()))
             SetSelectedGameObject(null);
-        HandOverToPopups();
+        GiveBackFromPopups();
         bool keyboardUsed = SendUpdateSelected();
         // Whatever the pointer selects (a press, a hovered list entry, a list opened by a click) shows no ring.
         m_pointerSelecting = true;
@@ -202,21 +203,35 @@ public sealed partial class EventSystem
     /// </summary>
     private void HandOverToPopups()
     {
-        if (m_selected is not null)
+        if (m_selected is null) return;
+        if (!Selectable.IsCoveredByPopup(m_selected))
         {
-            if (!Selectable.IsCoveredByPopup(m_selected)) return;
-            m_covered.Add((m_selected, focusVisible));
-            bool keyboard = focusVisible;
-            SetSelectedGameObject(null);
-            if (keyboard && Selectable.FindTabTarget(null, false) is { } first) SetSelectedGameObject(first.gameObject);
+            // Back on a layer by other means: what was covered at or above it no longer waits.
+            if (m_covered.Count > 0 && m_selected.GetComponentInParent<Canvas>() is { } own)
+            {
+                int order = Selectable.BatchOrder(own);
+                m_covered.RemoveAll(c => !c.selection || c.selection.GetComponentInParent<Canvas>() is not { } was || Selectable.BatchOrder(was) >= order);
+            }
             return;
         }
+        // Covered, perhaps locked as well by the popup: it waits to get the keyboard back either way.
+        m_covered.Add((m_selected, focusVisible));
+        bool keyboard = focusVisible;
+        SetSelectedGameObject(null);
+        if (keyboard && Selectable.FindTabTarget(null, false) is { } first) SetSelectedGameObject(first.gameObject);
+    }
+
+    private void GiveBackFromPopups()
+    {
+        if (m_selected is not null) return;
         m_covered.RemoveAll(c => !c.selection);
         if (m_covered.Count == 0) return;
         (GameObject back, bool ringShown) = m_covered[^1];
-        if (!IsShown(back) || Selectable.IsCoveredByPopup(back)) return;
-        m_covered.RemoveAt(m_covered.Count - 1);
+        if (!IsShown(back)) { m_covered.RemoveAt(m_covered.Count - 1); return; }
+        if (Selectable.IsCoveredByPopup(back)) return;
+        // A control the popup locked may take a frame to unlock.
         if (back.GetComponent<Selectable>() is { } s && !s.IsInteractable()) return;
+        m_covered.RemoveAt(m_covered.Count - 1);
         SetSelectedGameObject(back);
         focusVisible = ringShown;
     }

@@ -255,7 +255,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
             if (!s || !s.isActiveAndEnabled || !s.IsInteractable() || !s.navigable) continue;
             Canvas? c = s.GetComponentInParent<Canvas>();
             if (c is null || !c.isShown || !CanvasGroup.AllowsRaycasts(s.transform)) continue;
-            if (!s.rectTransform.TryGetScreenRect(out _)) continue;
+            if (!s.rectTransform.TryGetScreenRect(out _) && !ScrolledOutOfView(s)) continue;
             int order = BatchOrder(c);
             if (order > bestOrder) { bestOrder = order; result.Clear(); }
             if (order == bestOrder) result.Add(s);
@@ -263,7 +263,18 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         return result;
     }
 
-    private static int BatchOrder(Canvas c)
+    /// <summary>
+    /// A control of a scroll view's content that lies outside the view: Tab still reaches it, and the view
+    /// scrolls it in. One scaled to nothing (popping in) is not reached yet.
+    /// </summary>
+    private static bool ScrolledOutOfView(Selectable s)
+    {
+        Rect own = s.rectTransform.worldRect;
+        if (own.width <= 0 || own.height <= 0) return false;
+        return s.GetComponentInParent<ScrollRect>() is { content: { } content } && s.transform.IsChildOf(content);
+    }
+
+    internal static int BatchOrder(Canvas c)
     {
         for (Canvas? x = c; x is not null; x = x.transform.parent?.gameObject.GetComponentInParent<Canvas>())
             if (x.isRootCanvas || x.overrideSorting) return x.effectiveSortingOrder;
