@@ -1,5 +1,6 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Core;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -125,6 +126,7 @@ public static class BrainTeaserScreen
             controller.m_correctIcon = Resources.Load<Sprite>("Icons/check");
             controller.m_incorrectIcon = Resources.Load<Sprite>("Icons/cross");
             controller.m_exitButton = exit;
+            EscapeButton.Add(exit);
 
             // The result panel covers the board.
             QuizWidgets.ResultParts result = QuizWidgets.ResultPanelOverBoard(root, stars.m_icon!, p_brainTeaser: true, board.rectTransform);
@@ -140,6 +142,7 @@ public static class BrainTeaserScreen
             controller.m_exitConfirmation = confirm;
             controller.m_exitConfirmButton = leave;
             controller.m_exitCancelButton = stay;
+            EscapeButton.Add(stay, 1);
             return controller;
         }
     }

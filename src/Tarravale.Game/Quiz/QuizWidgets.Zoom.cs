@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -15,6 +16,7 @@ public static partial class QuizWidgets
             window.m_scroll = scroll;
             window.m_verticalScrollbar = scroll.verticalScrollbar;
             window.m_closeButton = CloseButton("Close", frame.transform);
+            EscapeButton.Add(window.m_closeButton, 2);
             Place((RectTransform)window.m_closeButton.transform, new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-10, -10), new Vector2(76, 76));
             string[] labels = { "-", "1:1", "+" };
             var buttons = new Button[3];
@@ -42,6 +44,7 @@ public static partial class QuizWidgets
             window.m_scroll = scroll;
             window.m_verticalScrollbar = scroll.verticalScrollbar;
             window.m_closeButton = CloseButton("Close", frame.transform);
+            EscapeButton.Add(window.m_closeButton, 2);
             Place((RectTransform)window.m_closeButton.transform, new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(-10, -10), new Vector2(76, 76));
             Button submit = UiFactory.CreateButton("Submit", frame.transform, "Choose this answer", new Vector2(460, 88), UiTheme.PalmGreen);
             Place((RectTransform)submit.transform, new Vector2(0.5f, 0), new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(460, 88));

@@ -1,5 +1,6 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Conversation;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -101,6 +102,7 @@ public static class ScenarioQuizScreen
             controller.m_answerPrompt = prompt.gameObject;
             controller.m_starPointsText = stars.m_text;
             controller.m_exitButton = exit;
+            EscapeButton.Add(exit);
             controller.m_starIcons = medals;
             controller.m_starStateImages = new[] { Resources.Load<Sprite>("Icons/medal_lost"), Resources.Load<Sprite>("Icons/medal") };
             controller.m_starStateColors = new[] { new Color(0.78f, 0.78f, 0.8f, 1f), Color.white };
@@ -138,6 +140,7 @@ public static class ScenarioQuizScreen
             controller.m_exitConfirmation = confirm;
             controller.m_exitConfirmButton = leave;
             controller.m_exitCancelButton = stay;
+            EscapeButton.Add(stay, 1);
             return controller;
         }
     }

@@ -1,5 +1,6 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Reflection;
 
@@ -100,6 +101,7 @@ public static class ReflectionScreens
         ui.m_submitButton = next;
         ui.m_continueButton = done;
         ui.m_closeButton = close;
+        EscapeButton.Add(close);
         ui.m_star = star;
         return ui;
     }

@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Reflection;
 
@@ -71,6 +72,7 @@ public static class SimpleActivityScreen
         ui.m_circle = breathing;
         ui.m_circleButton = tapButton;
         ui.m_closeButton = close;
+        EscapeButton.Add(close);
         ui.m_exitQuestion = question;
         ui.m_acceptButton = accept;
         ui.m_cancelButton = cancel;

@@ -3,6 +3,7 @@ using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Story;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.World;
 
@@ -105,6 +106,7 @@ public sealed class MapUiCotroller : BaseOverlayUiController
         var controller = canvas.gameObject.AddComponent<MapUiCotroller>();
         controller.m_map = map;
         controller.m_closeButton = close;
+        EscapeButton.Add(close);
         close.onClick.AddListener(controller.hide);
         controller.m_iconPrefab = MapCharacterIcon.Create;
         return controller;

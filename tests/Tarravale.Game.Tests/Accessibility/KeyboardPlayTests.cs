@@ -172,6 +172,71 @@ public sealed class KeyboardPlayTests
         }
     }
 
+    /// <summary>Screens Escape steps back from: what the screen is once it has gone.</summary>
+    public static TheoryData<string> Escapes => new()
+    {
+        "save slots", "login e-mail", "account wizard e-mail", "passcode recovery", "settings panel", "accessibility page",
+        "key bindings", "journal quests", "journal cards", "map", "news window", "money app", "money app calculator",
+        "brain teaser", "scenario quiz", "reflection writing",
+    };
+
+    [Theory]
+    [MemberData(nameof(Escapes))]
+    public void Escape_steps_back_from_a_screen(string p_screen)
+    {
+        Screen screen = s_screens[p_screen];
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { scene = screen.scene });
+        game.Frames(2);
+        screen.open(game);
+        game.Frames(30);
+        Func<bool> gone = Gone(p_screen);
+        Assert.False(gone(), $"{p_screen} is not open");
+        // A field with the caret keeps the first Escape (it leaves the field); the second one is the screen's.
+        game.Key(KeyCode.Escape);
+        if (!gone()) game.Key(KeyCode.Escape);
+        game.Seconds(1);
+        Assert.True(gone(), $"Escape left {p_screen} open");
+    }
+
+    private static Func<bool> Gone(string p_screen)
+    {
+        T Find<T>() where T : Component => Object.FindObjectOfType<T>() ?? throw new InvalidOperationException(typeof(T).Name);
+        switch (p_screen)
+        {
+            case "save slots": { var c = Find<SaveSlotController>(); return () => !c.isShown; }
+            case "login e-mail": { var c = Find<LoginUiController>(); return () => !c.isShown; }
+            case "account wizard e-mail": { var c = Find<CreateAccountController>(); return () => !c.isShown; }
+            case "passcode recovery": { var c = Find<RecoverPasscodeController>(); return () => !c.isShown; }
+            case "settings panel": return () => !SettingsUiController.Instance!.isOpen;
+            case "accessibility page": return () => SettingsUiController.Instance!.m_accessibilityPage is { isShown: false } && SettingsUiController.Instance.isOpen;
+            case "key bindings": return () => !KeyBindingsPanel.IsOpen;
+            case "journal quests" or "journal cards": { var c = Find<JournalController>(); return () => !c.isShown; }
+            case "map": { var c = Find<MapUiCotroller>(); return () => !c.isShown; }
+            case "news window": { var c = Find<Tarravale.Game.Hud.NewsItemController>(); return () => !c.isShown; }
+            case "money app": { var c = Tarravale.Game.Budget.BudgetToolController.Current!; return () => !c.isShown; }
+            case "money app calculator": { var c = Tarravale.Game.Budget.BudgetToolController.Current!; return () => c.rootPanel!.activeSelf; }
+            case "brain teaser": { var c = Find<Tarravale.Game.Quiz.BrainTeaserUiController>(); return () => c.m_exitConfirmation!.activeSelf; }
+            case "scenario quiz": { var c = Find<Tarravale.Game.Quiz.ScenarioQuizUiController>(); return () => c.m_exitConfirmation!.activeSelf; }
+            case "reflection writing": return () => !GuidedReflectionUiController.Instance!.isOpen;
+            default: throw new ArgumentException(p_screen);
+        }
+    }
+
+    [Fact]
+    public void Escape_on_a_quizs_exit_question_keeps_playing()
+    {
+        Screen screen = s_screens["brain teaser"];
+        using GameHarness game = GameHarness.Start(new GameHarnessOptions { scene = screen.scene });
+        game.Frames(2);
+        screen.open(game);
+        var teaser = Object.FindObjectOfType<Tarravale.Game.Quiz.BrainTeaserUiController>()!;
+        game.Key(KeyCode.Escape);
+        Assert.True(teaser.m_exitConfirmation!.activeSelf);
+        game.Key(KeyCode.Escape);
+        Assert.False(teaser.m_exitConfirmation.activeSelf);
+        Assert.True(teaser.isShown);
+    }
+
     [Fact]
     public void The_title_card_goes_on_with_enter()
     {
