@@ -29,6 +29,9 @@ public sealed class HyperlinkText : Behaviour, IPointerClickHandler
         m_links.Clear();
         if (m_text is null) return;
         m_text.text = Convert(p_source, m_links);
+        // A text with links is a stop for the keyboard as well.
+        LinkKeys keys = GetComponent<LinkKeys>() ?? gameObject.AddComponent<LinkKeys>();
+        keys.Refresh();
     }
 
     /// <summary>The displayed rich text, with the links' character ranges (in the text as shown) added to the list.</summary>

@@ -299,6 +299,10 @@ public static partial class JournalScreen
     {
         RectTransform window = UiFactory.CreateRect("CardViewer", p_parent);
         window.Stretch();
+        // A layer of its own just over the journal: the keyboard stays in the viewer while it is open.
+        var layer = window.gameObject.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = JournalScreen.SORTING_ORDER + 1;
         Image dim = UiFactory.CreateImage("Dim", window, Vector2.zero, UiTheme.ScreenDim.WithAlpha(0.5f));
         dim.rectTransform.Stretch();
         Image sheet = UiFactory.CreatePanel("Sheet", window, new Vector2(1240, 900), JournalStyle.Paper, 30);

@@ -54,6 +54,20 @@ public sealed class KeyboardPlayTests
         ["settings panel"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); g.Key(KeyCode.Escape); }),
         ["journal quests"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenJournal(EJournalTab.Quests)); }),
         ["journal cards"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenJournal(EJournalTab.KnowledgeCards)); }),
+        ["journal storyline"] = new(GameHarness.STAGE, g => OpenStoryline(g)),
+        ["journal quest details"] = new(GameHarness.STAGE, g =>
+        {
+            OpenStoryline(g);
+            g.Click(Object.FindObjectsOfType<JournalQuestButton>().First(q => q.isActiveAndEnabled && q.m_button!.IsInteractable()).m_button!);
+            g.Frames(10);
+        }),
+        ["journal card"] = new(GameHarness.STAGE, g => OpenCard(g)),
+        ["journal card viewer"] = new(GameHarness.STAGE, g =>
+        {
+            OpenCard(g);
+            g.Click(Object.FindObjectOfType<JournalKnowledgeCardPage>()!.m_readMoreBtn!);
+            g.Frames(10);
+        }),
         ["map"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); UnlockMap(g); Publish(g, new OnOpenMiniMap()); }),
         ["news window"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenNewContentWindowUI()); }),
         ["accessibility page"] = new(GameHarness.STAGE, g =>
@@ -350,6 +364,28 @@ public sealed class KeyboardPlayTests
         }
         Assert.True(convo.choicesVisible, "the choices never showed");
         p_game.Seconds(1);
+    }
+
+    private static void OpenStoryline(GameHarness p_game)
+    {
+        World(p_game, SceneType.WorldResidential);
+        Publish(p_game, new OnOpenJournal(EJournalTab.Quests));
+        p_game.Click(Object.FindObjectsOfType<JournalStoryBarButton>().First(b => b.isActiveAndEnabled && b.m_button!.IsInteractable()).m_button!);
+        p_game.Frames(10);
+    }
+
+    /// <summary>The journal on the first card that has pages to read, collected.</summary>
+    private static void OpenCard(GameHarness p_game)
+    {
+        World(p_game, SceneType.WorldResidential);
+        int card = GameDataManager.GetAllKnowledgeCards().First(c => GameDataManager.GetKnowledgeDescriotionsFromCard(c.Id).Count > 0).Id;
+        PlayerDataManager.UnlockKnowledgeCards(new List<int> { card });
+        Publish(p_game, new OnOpenJournal(EJournalTab.KnowledgeCards));
+        KnowledgeCardUi tile = Object.FindObjectOfType<JournalKnowledgeCardPage>()!.m_cards.Single(c => c.id == card);
+        Object.FindObjectOfType<JournalKnowledgeCardPage>()!.m_galleryScroll!.verticalNormalizedPosition = 1;
+        p_game.Frames(2);
+        p_game.Click(tile.m_button!);
+        p_game.Frames(10);
     }
 
     private static void UnlockMap(GameHarness p_game)

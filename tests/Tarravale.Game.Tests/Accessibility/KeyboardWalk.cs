@@ -28,6 +28,8 @@ public static class KeyboardWalk
         foreach (Behaviour b in Object.FindObjectsOfType<Behaviour>())
         {
             if (b is Selectable || b is not IPointerClickHandler || !b.isActiveAndEnabled) continue;
+            // A text is pressed only where it holds a link.
+            if (b is Tarravale.Game.Journal.HyperlinkText { links.Count: 0 }) continue;
             if (Reaches(events, b)) found.Add(b);
         }
         return found;
@@ -113,8 +115,14 @@ public static class KeyboardWalk
             if (p_reached.Contains(c.gameObject) || HasKeyboardEquivalent(c, p_reached)) continue;
             text.Append("  not reached: ").Append(PathOf(c.transform)).Append(" (").Append(c.GetType().Name).Append(")\n");
         }
+        var pressable = new HashSet<GameObject>(p_pointer.Select(c => c.gameObject));
         foreach (GameObject go in p_reached)
+        {
             if (!TakesKeys(go)) text.Append("  no key presses: ").Append(PathOf(go.transform)).Append('\n');
+            // The keyboard must not land where the player cannot see (under a popup, behind a window).
+            else if (!pressable.Contains(go) && !(go.GetComponent<Selectable>() is { } s && ScrolledAway(s)))
+                text.Append("  reached out of sight: ").Append(PathOf(go.transform)).Append('\n');
+        }
         return text.ToString();
     }
 
@@ -127,6 +135,8 @@ public static class KeyboardWalk
     {
         if (p_control is Scrollbar bar)
         {
+            // A bar whose view shows all there is has nothing to scroll.
+            if (bar.size >= 0.999f) return true;
             ScrollRect? view = Object.FindObjectsOfType<ScrollRect>().FirstOrDefault(v => v.verticalScrollbar == bar || v.horizontalScrollbar == bar);
             bool follows = view is not null && (view.followsSelection || view.GetComponent<Tarravale.Game.Journal.ScrollFollowsSelection>() is not null);
             return follows && view!.content is { } content && p_reached.Any(r => r.transform.IsChildOf(content));

@@ -153,6 +153,18 @@ public sealed class KnowledgeCardPageTests : JournalFixture
         Assert.Contains("Open URL: https://example.org/takings", GameTestScope.LogLines());
     }
 
+    [Fact]
+    public void A_link_in_a_card_is_reached_with_tab_and_opened_with_enter()
+    {
+        StartStory(() => Collect(31));
+        OpenJournal(EJournalTab.KnowledgeCards);
+        Text description = cardPage.m_KCardDescriptionAdjuster!.m_contentObjects[0].GetComponent<Text>()!;
+        for (int i = 0; i < 80 && EventSystem.current!.currentSelectedGameObject != description.gameObject; i++) Key(KeyCode.Tab);
+        Assert.Same(description.gameObject, EventSystem.current!.currentSelectedGameObject);
+        Key(KeyCode.Return);
+        Assert.Contains("Open URL: https://example.org/takings", GameTestScope.LogLines());
+    }
+
     [Theory]
     [InlineData("See <link=https://a.example>this</link>.", "See <u><color=lagoon>this</color></u>.", 4, 8)]
     [InlineData("<b>Bold</b> <link=\"https://b.example\">quoted</link>", "<b>Bold</b> <u><color=lagoon>quoted</color></u>", 5, 11)]

@@ -252,7 +252,7 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
         int bestOrder = int.MinValue;
         foreach (Selectable s in system.selectables)
         {
-            if (!s || !s.isActiveAndEnabled || !s.IsInteractable() || !s.navigable) continue;
+            if (!s || !s.isActiveAndEnabled || !s.IsInteractable() || !(s.navigable || IsOnlyWayToScroll(s))) continue;
             Canvas? c = s.GetComponentInParent<Canvas>();
             if (c is null || !c.isShown || !CanvasGroup.AllowsRaycasts(s.transform)) continue;
             if (!s.rectTransform.TryGetScreenRect(out _) && !ScrolledOutOfView(s)) continue;
@@ -261,6 +261,22 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
             if (order == bestOrder) result.Add(s);
         }
         return result;
+    }
+
+    /// <summary>
+    /// A scroll bar left out of Tab is a stop after all when its view holds only text and has more than it shows:
+    /// nothing in it would take the keyboard there, so the bar (and the arrows on it) is the keyboard's way to read on.
+    /// </summary>
+    private static bool IsOnlyWayToScroll(Selectable s)
+    {
+        if (s is not Scrollbar bar || bar.transform.parent?.gameObject.GetComponent<ScrollRect>() is not { content: { } content } view) return false;
+        if (view.verticalScrollbar != bar && view.horizontalScrollbar != bar) return false;
+        Rect shown = view.viewport.rect, all = content.rect;
+        bool more = view.verticalScrollbar == bar ? all.height > shown.height + 1 : all.width > shown.width + 1;
+        if (!more) return false;
+        foreach (Selectable inner in content.GetComponentsInChildren<Selectable>())
+            if (inner.navigable && inner.isActiveAndEnabled && inner.IsInteractable()) return false;
+        return true;
     }
 
     /// <summary>
