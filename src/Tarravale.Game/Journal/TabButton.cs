@@ -13,6 +13,8 @@ public sealed class TabButton : Behaviour, IPointerEnterHandler, IPointerExitHan
     {
         m_background ??= GetComponent<Image>();
         m_tabGroup?.Subscribe(this);
+        // Tabs answer the keyboard too.
+        if (GetComponent<Selectable>() is null) gameObject.AddComponent<TabKeys>();
     }
 
     public void OnPointerEnter(PointerEventData eventData)

@@ -100,6 +100,34 @@ public sealed class KeyboardPlayTests
         }),
         ["money app"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldCommercial); Publish(g, new OnBudgetToolOpen()); }),
         ["money app calculator"] = new(GameHarness.STAGE, g => { OpenMoneyApp(g); g.Click(Tarravale.Game.Budget.BudgetToolController.Current!.m_createBudgetButton!); }),
+        ["money app add item"] = new(GameHarness.STAGE, g =>
+        {
+            OpenMoneyApp(g);
+            g.Click(Tarravale.Game.Budget.BudgetToolController.Current!.m_createBudgetButton!);
+            g.Click(Object.FindObjectsOfType<Button>().First(b => b.name == "AddItemButton" && b.isActiveAndEnabled));
+            g.Seconds(1);
+        }),
+        ["money app name budget"] = new(GameHarness.STAGE, g =>
+        {
+            OpenMoneyApp(g);
+            g.Click(Tarravale.Game.Budget.BudgetToolController.Current!.m_createBudgetButton!);
+            g.Click(Tarravale.Game.Budget.BudgetToolController.Current!.m_saveBudgetButton!);
+            g.Seconds(1.1f);
+        }),
+        ["money app goal editor"] = new(GameHarness.STAGE, g =>
+        {
+            OpenMoneyApp(g);
+            g.Click(Tarravale.Game.Budget.BudgetToolController.Current!.m_goalsButton!);
+            g.Click(Object.FindObjectOfType<Tarravale.Game.Budget.FinancialGoalsPanelController>()!.financialGoalSlots[0].m_button!);
+            g.Seconds(1);
+        }),
+        ["unlockables"] = new(GameHarness.STAGE, g =>
+        {
+            World(g, SceneType.WorldResidential);
+            Publish(g, new OnOpenJournal(EJournalTab.Quests));
+            g.Click(Object.FindObjectsOfType<Button>().First(b => b.name == "UnlockablesButton" && b.isActiveAndEnabled));
+            g.Seconds(1);
+        }),
         ["money app goals"] = new(GameHarness.STAGE, g => { OpenMoneyApp(g); g.Click(Tarravale.Game.Budget.BudgetToolController.Current!.m_goalsButton!); }),
         ["money app saved budgets"] = new(GameHarness.STAGE, g => { OpenMoneyApp(g); g.Click(Tarravale.Game.Budget.BudgetToolController.Current!.m_savedBudgetsButton!); }),
     };
@@ -133,6 +161,7 @@ public sealed class KeyboardPlayTests
         { "settings panel", "MusicVolume", [KeyCode.RightArrow, KeyCode.RightArrow] },
         { "account wizard details", "CountryDropdown", [KeyCode.Return, KeyCode.DownArrow, KeyCode.Return] },
         { "save slots", "Slot1", [KeyCode.Return] },
+        { "unlockables", "CompletedTab", [KeyCode.Return] },
     };
 
     [Theory]
@@ -182,6 +211,9 @@ public sealed class KeyboardPlayTests
                 return () => list.value == 1 && !list.IsExpanded;
             case "save slots":
                 return () => SceneLoaderManager.IsLoadingScene || SceneManager.GetActiveScene().name != MainMenuScene.NAME || PlayerDataManager.SaveSlot >= 0;
+            case "unlockables":
+                TabButton tab = p_control.GetComponent<TabButton>()!;
+                return () => tab.m_tabGroup!.m_selectedTab == tab;
             default: throw new ArgumentException(p_screen);
         }
     }
