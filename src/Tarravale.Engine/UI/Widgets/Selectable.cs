@@ -202,11 +202,16 @@ public class Selectable : Behaviour, IPointerEnterHandler, IPointerExitHandler, 
     /// </summary>
     internal static bool IsCoveredByPopup(GameObject go)
     {
+        if (go.GetComponentInParent<Canvas>() is not { } own || UISystem.Current is not { } system) return false;
+        int ownOrder = BatchOrder(own);
+        // Asked every frame while something has the keyboard: with no shown canvas above, nothing can cover it.
+        bool anyAbove = false;
+        foreach (Canvas c in system.canvases)
+            if (c && (c.isRootCanvas || c.overrideSorting) && c.effectiveSortingOrder > ownOrder && c.isShown) { anyAbove = true; break; }
+        if (!anyAbove) return false;
         List<Selectable> top = Candidates();
         if (top.Count == 0) return false;
-        if (go.GetComponentInParent<Canvas>() is not { } own) return false;
-        int topOrder = BatchOrder(top[0].GetComponentInParent<Canvas>()!);
-        return BatchOrder(own) < topOrder;
+        return ownOrder < BatchOrder(top[0].GetComponentInParent<Canvas>()!);
     }
 
     /// <summary>
