@@ -66,7 +66,7 @@ public static class SettingsView
         Text note = UiFactory.CreateText("SavedNote", w, "Your progress is saved as you play.", 22, UiTheme.InkSoft, TextAnchor.MiddleCenter, new Vector2(760, 40));
         At(note.rectTransform, 0, -262);
 
-        Button accessibility = UiFactory.CreateButton("AccessibilityButton", w, "Accessibility", new Vector2(640, 84), UiTheme.LagoonBlue, Color.white);
+        Button accessibility = UiFactory.CreateButton("AccessibilityButton", w, "Accessibility", new Vector2(640, 84), UiTheme.DeepLagoon, Color.white);
         At(accessibility.rectTransform, 0, -175);
         accessibility.onClick.AddListener(p_settings.openAccessibility);
         p_settings.m_accessibilityPage = Accessibility.AccessibilityPage.Build(canvas.transform, p_settings.closeAccessibility);
