@@ -133,7 +133,13 @@ public static partial class BudgetToolView
         Image head = MoneyAppUi.CreateCard("RemainingBudget", p_page, Vector2.zero);
         At(head.rectTransform, x, 24, w, 172);
         RectTransform h = head.rectTransform;
-        p_calc.m_remainingBudgetText = At(MoneyAppUi.CreateText("RemainingBudgetAmount", h, "", 64, MoneyAppUi.Ink, TextAnchor.MiddleLeft, FontStyle.Bold), 30, 16, w - 60, 84);
+        p_calc.m_remainingBudgetText = At(MoneyAppUi.CreateText("RemainingBudgetAmount", h, "", 64, MoneyAppUi.Ink, TextAnchor.MiddleLeft, FontStyle.Bold), 30, 16, w - 140, 84);
+        // The sign's tick or warning beside the amount: the caption's words and this mark carry it, not the colour.
+        Image sign = UiFactory.CreateImage("RemainingSign", h, Vector2.zero, Color.white);
+        At(sign.rectTransform, w - 96, 26, 64, 64);
+        sign.raycastTarget = false;
+        sign.enabled = false;
+        p_calc.m_remainingSignIcon = sign;
         p_calc.m_remainingCaptionText = At(MoneyAppUi.CreateText("RemainingCaption", h, "left this month", 28, MoneyAppUi.Ink, TextAnchor.MiddleLeft, FontStyle.Bold), 32, 94, w - 60, 38);
         p_calc.m_draftNoteText = At(MoneyAppUi.CreateText("DraftNote", h, "", 21, MoneyAppUi.InkSoft, TextAnchor.MiddleLeft, FontStyle.Italic), 32, 130, w - 60, 32);
 
