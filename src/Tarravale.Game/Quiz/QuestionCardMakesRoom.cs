@@ -13,6 +13,8 @@ public sealed class QuestionCardMakesRoom : Behaviour
     /// <summary>Distances from the top of the question box, in canvas units.</summary>
     public float m_cardTop = 132, m_designedAnswersTop = 362, m_answersBottom = 640;
     public float m_gap = 24, m_minCardHeight = 130;
+    private bool m_moved;
+    private float m_lastTop = float.NaN;
 
     protected override void LateUpdate()
     {
@@ -24,6 +26,15 @@ public sealed class QuestionCardMakesRoom : Behaviour
         int rows = (shown + columns - 1) / columns;
         float needed = rows * m_grid.cellSize.y + Math.Max(0, rows - 1) * m_grid.spacing.y;
         float top = Math.Clamp(m_answersBottom - needed, m_cardTop + m_minCardHeight + m_gap, m_designedAnswersTop);
+        // The answers of a question being replaced are destroyed only at the end of the frame: a place is taken
+        // once two frames agree on it, so the old and new answers together never count as rows.
+        bool settled = MathF.Abs(top - m_lastTop) < 0.5f;
+        m_lastTop = top;
+        if (!settled) return;
+        // With room to spare the designed places stand untouched.
+        bool needsRoom = top < m_designedAnswersTop - 0.5f;
+        if (!needsRoom && !m_moved) return;
+        m_moved = needsRoom;
         if (MathF.Abs(answers.anchoredPosition.y + top) > 0.5f) answers.anchoredPosition = new Vector2(answers.anchoredPosition.x, -top);
         float card = top - m_gap - m_cardTop;
         if (MathF.Abs(m_card.sizeDelta.y - card) > 0.5f) m_card.sizeDelta = new Vector2(m_card.sizeDelta.x, card);
