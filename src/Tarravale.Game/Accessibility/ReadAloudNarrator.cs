@@ -3,6 +3,7 @@ using Tarravale.Game.Conversation;
 using Tarravale.Game.Core;
 using Tarravale.Game.Quiz;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Content;
 
 namespace Tarravale.Game.Accessibility;
 
@@ -155,11 +156,15 @@ public sealed partial class ReadAloudNarrator : SingletonBehaviour<ReadAloudNarr
         return QuestionWithAnswers(question.Question, question.getChoices());
     }
 
+    /// <summary>The question with its answers while they are offered, else the character's latest line.</summary>
     private static string? ScenarioText(ScenarioQuizUiController p_scenario)
     {
-        if (p_scenario.state is not (EScenarioState.ShowChoices or EScenarioState.WaitForAnswer)) return null;
-        if (p_scenario.currentQuestion is not { } question) return null;
-        return QuestionWithAnswers(question.Question, question.getChoices());
+        ContentScenarioQuestionData? question = p_scenario.currentQuestion;
+        if (p_scenario.state is EScenarioState.ShowChoices or EScenarioState.WaitForAnswer)
+            return question is null ? null : QuestionWithAnswers(question.Question, question.getChoices());
+        // The question's own bubble waits for its answers, so it is read once, with them.
+        string? line = p_scenario.lastCharacterLine;
+        return question is not null && line == Utils.FormatDialogue(question.Question) ? null : line;
     }
 
     /// <summary>"Question. A: first. B: second." with the empty answers left out.</summary>

@@ -69,7 +69,11 @@ public static partial class BudgetToolView
     private static InputField IncomeField(RectTransform p_card, string p_name, string p_caption, float p_y)
     {
         InputField field = Field(p_card, p_name, p_caption, "0.00", 28, p_y, 420, true);
-        Button edit = UiFactory.CreateButton(p_name + "EditButton", p_card, "\u270e", new Vector2(60, 60), MoneyAppUi.Page, MoneyAppUi.Accent);
+        Button edit = UiFactory.CreateButton(p_name + "EditButton", p_card, "", new Vector2(60, 60), MoneyAppUi.Page, MoneyAppUi.Accent);
+        // A drawn pencil: the reading faces have no pencil character, so a glyph would show an empty box.
+        Image pencil = UiFactory.CreateImage("Pencil", edit.transform, new Vector2(54, 54), Color.white);
+        pencil.sprite = Resources.Load<Sprite>("Icons/edit");
+        pencil.raycastTarget = false;
         ((Image)edit.targetGraphic!).cornerRadius = 16;
         ((Image)edit.targetGraphic!).shadowSize = 0;
         At(edit, 456, p_y + 36, 60, 60);

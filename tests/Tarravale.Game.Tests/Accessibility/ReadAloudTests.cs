@@ -1,6 +1,7 @@
 using Tarravale.Game.Accessibility;
 using Tarravale.Game.Content;
 using Tarravale.Game.Core;
+using Tarravale.Game.Quiz;
 using Tarravale.Game.Sound;
 using Tarravale.Game.Story;
 using Tarravale.Game.Tests.Quiz;
@@ -83,6 +84,19 @@ public sealed class ReadAloudTests : QuizFixture
         m_settings.ReadAloud = false;
         Frames(1);
         Assert.False(m_narrator.voice.isPlaying);
+    }
+
+    [SpeechEngineFact]
+    public void A_scenario_chat_reads_the_character_s_lines_then_the_question_once_with_its_answers()
+    {
+        StartReading();
+        Open(910);
+        Assert.True(host.RunUntil(() => scenario.isWaiting && !scenario.isScrolling, 900));
+        Assert.Equal("My pay came in, Sione!", m_narrator.currentText);
+        Click(scenario.m_characterTipButton!);
+        Assert.True(host.RunUntil(() => scenario.state == EScenarioState.WaitForAnswer, 900));
+        ContentScenarioQuestionData question = scenario.currentQuestion!;
+        Assert.Equal(ReadAloudNarrator.QuestionWithAnswers(question.Question, question.getChoices()), m_narrator.currentText);
     }
 
     [Theory]
