@@ -63,7 +63,16 @@ public static class ColorContrast
 
     private static float Linear(float channel)
     {
+        // Read from a table of 1,024 steps: finer than the 8-bit colours drawn, and no power per channel.
         float c = Mathf.Clamp01(channel);
-        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        return s_linear[(int)(c * (LINEAR_STEPS - 1) + 0.5f)];
     }
+
+    private const int LINEAR_STEPS = 1024;
+
+    private static readonly float[] s_linear = Enumerable.Range(0, LINEAR_STEPS).Select(i =>
+    {
+        float c = i / (float)(LINEAR_STEPS - 1);
+        return c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+    }).ToArray();
 }

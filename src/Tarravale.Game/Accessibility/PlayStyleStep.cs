@@ -85,7 +85,7 @@ public sealed class PlayStyleStep : DisposableBehaviour
 
         HorizontalLayoutGroup buttons = GrowingUi.Row("Buttons", w, 24);
         buttons.childAlignment = TextAnchor.MiddleCenter;
-        m_moreButton = GrowingUi.Button("MoreButton", buttons.transform, "All accessibility settings", UiTheme.LagoonBlue, Color.white, new Vector2(300, 84));
+        m_moreButton = GrowingUi.Button("MoreButton", buttons.transform, "All accessibility settings", UiTheme.DeepLagoon, Color.white, new Vector2(300, 84));
         RectTransform gap = UiFactory.CreateRect("Gap", buttons.transform);
         GrowingUi.Flexible(gap);
         m_skipButton = GrowingUi.Button("SkipButton", buttons.transform, "Skip", UiTheme.Driftwood, Color.white, new Vector2(200, 84));

@@ -102,7 +102,8 @@ public sealed class NewKnowledgeCardUI : Behaviour
         }
         if (m_flash is not null) m_flash.alpha = 0f;
         FillCard();
-        if (m_flash is not null) m_flash.alpha = 1f;
+        // Under reduced motion the card turns without the white flashes.
+        if (m_flash is not null) m_flash.alpha = Motion.Reduced ? 0f : 1f;
 
         Sequence sequence = Tweens.Sequence();
         if (m_flash is not null) sequence.Append(m_flash.TweenFade(0f, 1f).SetEase(Ease.OutExpo));
@@ -138,7 +139,7 @@ public sealed class NewKnowledgeCardUI : Behaviour
             m_star.TweenFade(0f, 1f).SetEase(Ease.OutExpo);
         }
         EventBus.Instance.Publish(new PlaySFXSignal(AudioKey.SFX_NewKnowledgeCard, 1f));
-        if (m_flash is null) return;
+        if (m_flash is null || Motion.Reduced) return;
         m_flash.alpha = 0f;
         m_flashSequence?.Kill();
         Image flash = m_flash;

@@ -58,7 +58,7 @@ public static class SettingsView
         p_settings.m_audioSwitch = audio;
 
         // Made before the way back, so Tab reaches it first, as it reads.
-        Button accessibility = UiFactory.CreateButton("AccessibilityButton", w, "Accessibility", new Vector2(640, 84), UiTheme.LagoonBlue, Color.white);
+        Button accessibility = UiFactory.CreateButton("AccessibilityButton", w, "Accessibility", new Vector2(640, 84), UiTheme.DeepLagoon, Color.white);
         At(accessibility.rectTransform, 0, -175);
         accessibility.onClick.AddListener(p_settings.openAccessibility);
         Button resume = UiFactory.CreateButton("ResumeButton", w, "Back to the game", new Vector2(330, 84), UiTheme.SeaTeal, Color.white);

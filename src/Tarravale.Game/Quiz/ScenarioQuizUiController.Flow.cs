@@ -136,6 +136,7 @@ public sealed partial class ScenarioQuizUiController
             };
         }
         else bubble.set(text, speaker);
+        if (!p_isPlayer && !p_isImage) lastCharacterLine = text;
         m_lastChatBox = bubble;
         KeepTipsLast();
         scrollChat();

@@ -128,6 +128,40 @@ public sealed class HighContrastTests : QuizFixture
         AssertEveryTextReadsOnlyWithHighContrast("brain teaser");
     }
 
+    [Fact]
+    public void Characters_and_things_to_use_get_an_ink_outline_only_while_high_contrast_is_on()
+    {
+        StartScreens();
+        var texture = new Texture(8, 8, "door");
+        for (int i = 0; i < 64; i++) texture.SetPixel(i % 8, i / 8, new Color32(200, 160, 90, 255));
+        texture.Apply();
+        Sprite door = Sprite.Create(texture, new Rect(0, 0, 8, 8), new Vector2(0.5f, 0.5f), 8f, default, "door");
+        var view = new GameObject("View") { tag = "MainCamera" };
+        view.AddComponent<Camera>().orthographicSize = 5;
+        view.transform.position = new Vector3(0, 0, -10);
+        Tarravale.Game.World.CharacterFactory.Create("Tui", null).transform.position = new Vector3(2, 0);
+        var thing = new GameObject("Door");
+        thing.AddComponent<SpriteRenderer>().sprite = door;
+        thing.AddComponent<ContrastOutline>();
+        Frames(1);
+        int Outlines(DrawRecorder p_frame) => p_frame.Quads.Count(q => q.tint == HighContrast.OutlineColor);
+        DrawRecorder before = host.Render();
+        Assert.Single(before.QuadsWith(door));
+        Assert.Equal(0, Outlines(before));
+
+        m_settings.HighContrast = true;
+        Frames(1);
+        DrawRecorder on = host.Render();
+        QuadCall[] drawn = on.QuadsWith(door);
+        Assert.Equal(9, drawn.Length); // eight shifted silhouettes under the picture
+        Assert.Equal(Color.white, drawn[^1].tint);
+        Assert.True(Outlines(on) > 8 + 8, "the character on screen has no outline");
+
+        m_settings.HighContrast = false;
+        Frames(1);
+        Assert.Equal(0, Outlines(host.Render()));
+    }
+
     private char Letter(bool p_right)
     {
         ContentBrainTeaserQuestionData q = teaser.currentQuestion!;

@@ -54,12 +54,16 @@ internal sealed class TextContrastGuard
         return raised;
     }
 
+    /// <summary>
+    /// The colour under a point, laid from the newest quad down: a text's own panel is usually among the last few
+    /// quads and opaque, so the walk rarely goes far.
+    /// </summary>
     private Color? ColourAt(Vector2 p)
     {
-        Color colour = Color.black;
-        float uncovered = 1f;
-        foreach (Backdrop b in m_backdrops)
+        float r = 0, g = 0, bl = 0, remaining = 1f;
+        for (int i = m_backdrops.Count - 1; i >= 0 && remaining > 0.01f; i--)
         {
+            Backdrop b = m_backdrops[i];
             if (!b.box.Contains(p) || (b.clip is { } clip && !clip.Contains(p))) continue;
             Color c = b.tint;
             if (b.texture is { } texture)
@@ -72,9 +76,15 @@ internal sealed class TextContrastGuard
             }
             float a = Mathf.Clamp01(c.a);
             if (a <= 0.01f) continue;
-            colour = ColorContrast.Over(c, colour);
-            uncovered *= 1 - a;
+            float share = remaining * a;
+            r += c.r * share;
+            g += c.g * share;
+            bl += c.b * share;
+            remaining -= share;
         }
-        return 1 - uncovered >= MIN_COVERAGE ? colour : null;
+        float covered = 1 - remaining;
+        if (covered < MIN_COVERAGE) return null;
+        // What shows through the last gap is unknown: judge against what covers the point.
+        return new Color(r / covered, g / covered, bl / covered, 1f);
     }
 }

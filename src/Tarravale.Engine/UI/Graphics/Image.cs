@@ -35,6 +35,9 @@ public sealed class Image : Graphic, ILayoutElement
 
     /// <summary>Corner radius in canvas units of a spriteless panel.</summary>
     public float cornerRadius { get; set; }
+    /// <summary>Under high contrast a plain fill at least this opaque is drawn fully opaque.</summary>
+    public const float SOLID_IN_HIGH_CONTRAST = 0.7f;
+
     public float outlineWidth { get; set; }
     public Color outlineColor { get; set; } = new(0, 0, 0, 0.25f);
     /// <summary>Blur size of a soft shadow in canvas units (0 for none).</summary>
@@ -67,8 +70,13 @@ public sealed class Image : Graphic, ILayoutElement
         if (m_sprite is not null) DrawSprite(ctx, rt, r, tint);
         else
         {
-            // High contrast: a plain fill never takes a tone that no text colour can read on.
-            if (UiStyle.strongOutlines && tint.a >= 0.5f) tint = ColorContrast.KeepReadable(tint, UiStyle.minimumTextContrast);
+            // High contrast: a plain fill never takes a tone that no text colour can read on, and a nearly solid
+            // panel turns solid, so what moves behind it cannot change how its text reads.
+            if (UiStyle.strongOutlines && tint.a >= 0.5f)
+            {
+                tint = ColorContrast.KeepReadable(tint, UiStyle.minimumTextContrast);
+                if (tint.a >= SOLID_IN_HIGH_CONTRAST) tint.a = 1f;
+            }
             DrawShape(ctx, rt, r, scale, tint);
         }
     }

@@ -22,6 +22,7 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
     private int m_bestFitMin = 10, m_bestFitMax = 40;
     private int m_visibleCharacters = -1;
     private bool m_scales = true;
+    private bool m_growsWithinRect;
 
     private RichText? m_parsed;
     private TextLayout? m_layout;
@@ -70,6 +71,16 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
     {
         get => m_scales;
         set { if (m_scales == value) return; m_scales = value; Invalidate(); }
+    }
+
+    /// <summary>
+    /// For labels in dense, fixed panels: the text size makes the label larger only as far as its rectangle
+    /// allows, never smaller than the designed size (at 100 % it is drawn exactly as designed).
+    /// </summary>
+    public bool growsWithinRect
+    {
+        get => m_growsWithinRect;
+        set { if (m_growsWithinRect == value) return; m_growsWithinRect = value; InvalidateLayoutOnly(); }
     }
 
     /// <summary>The factor this label's sizes are drawn at.</summary>
@@ -124,15 +135,24 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
         SetLayoutDirty();
     }
 
-    private TextSettings Settings(float width, float height, bool wrap, bool truncate, bool bestFit) => new(
-        font, m_fontSize, m_fontStyle, m_alignment, wrap, truncate, m_lineSpacing, width, height, bestFit, m_bestFitMin, m_bestFitMax, textScale);
+    private TextSettings Settings(float width, float height, bool wrap, bool truncate, bool bestFit)
+    {
+        int min = m_bestFitMin, max = m_bestFitMax;
+        if (bestFit && m_growsWithinRect && !m_bestFit)
+        {
+            // Limits are scaled by the generator: these give the designed size up to the scaled one.
+            max = (int)MathF.Round(m_fontSize);
+            min = (int)MathF.Round(m_fontSize / MathF.Max(0.01f, textScale));
+        }
+        return new(font, m_fontSize, m_fontStyle, m_alignment, wrap, truncate, m_lineSpacing, width, height, bestFit, min, max, textScale);
+    }
 
     /// <summary>The layout for the current rectangle (cached while nothing changed).</summary>
     public TextLayout CurrentLayout()
     {
         Rect r = rectTransform.rect;
         TextSettings key = Settings(r.width, r.height, m_horizontalOverflow == HorizontalWrapMode.Wrap,
-            m_verticalOverflow == VerticalWrapMode.Truncate, m_bestFit);
+            m_verticalOverflow == VerticalWrapMode.Truncate, m_bestFit || m_growsWithinRect);
         if (m_layout is not null && key == m_layoutKey) return m_layout;
         m_layoutKey = key;
         m_layout = TextGenerator.Generate(Parsed, key);
