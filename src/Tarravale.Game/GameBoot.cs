@@ -130,6 +130,16 @@ public static class GameBoot
         Engine.UI.UiFactory.CreateCanvas("Settings", Menus.SettingsUiController.SORTING_ORDER, root.transform).gameObject.AddComponent<Menus.SettingsUiController>();
     }
 
+    /// <summary>
+    /// A HUD again after a logout took the last one down with its game: made beside the settings panel, as at start.
+    /// </summary>
+    internal static void EnsureHud()
+    {
+        if (Hud.HudController.Instance is not null) return;
+        if (Menus.SettingsUiController.Instance?.transform.parent is not { } root) return;
+        Engine.UI.UiFactory.CreateCanvas("Hud", Hud.HudController.SORTING_ORDER, root).gameObject.AddComponent<Hud.HudController>();
+    }
+
     /// <summary>Ends the current session (its loop, store and log), as disposing it does.</summary>
     public static void Shutdown()
     {

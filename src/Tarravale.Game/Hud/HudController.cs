@@ -195,10 +195,11 @@ public sealed partial class HudController : DisposableBehaviour
     {
         if (EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true }) return;
         bool onboarding = OnboardingManager.Instance?.getOnboardingStatus() ?? false;
-        if (Input.GetKeyDown(KeyCode.Escape) && !onboarding)
+        if (EscapeKey.isPressed && !onboarding)
         {
-            if (m_settings() is { isOpen: true } open) open.closeSettings();
-            else if (!UIOverlayManager.HasOverlay) openSettings();
+            // A warning or the credits over the settings panel take Escape themselves.
+            if (m_settings() is { isOpen: true } open) { if (!open.handlesEscape && EscapeKey.Take()) open.closeSettings(); }
+            else if (!UIOverlayManager.HasOverlay && EscapeKey.Take()) openSettings();
             return;
         }
         // During a tutorial a key stands for its button only when that button is the one to press.

@@ -108,20 +108,14 @@ public sealed partial class CreateAccountController
         back.At(130, -70);
         back.onClick.AddListener(wizard.prevStep);
 
-        wizard.m_loadingWindow = Overlay(card, "Loading", out RectTransform loading);
-        wizard.m_loadingHeader = MenuUi.Body("Header", loading, "", new Vector2(900, 80), Vector2.zero, 40, Palette.DeepSeaDark);
-
-        wizard.m_failedWindow = Overlay(card, "Failed", out RectTransform failed);
-        wizard.m_failedText = MenuUi.Body("Text", failed, "", new Vector2(900, 300), new Vector2(0, 80), 32);
-        Button ok = MenuUi.BigButton("FailedButton", failed, "OK", Palette.Sunset, 300);
-        ok.At(0, -200);
-        ok.onClick.AddListener(wizard.closeFailed);
+        wizard.m_status = MenuStatusWindows.Create(card);
 
         wizard.m_successWindow = Overlay(card, "Success", out RectTransform success);
         wizard.m_successText = MenuUi.Body("Text", success, "", new Vector2(1000, 240), new Vector2(0, 80), 34, Palette.DeepSeaDark);
         Button go = MenuUi.BigButton("SuccessButton", success, "Start playing", Palette.Sunset, 420);
         go.At(0, -200);
         go.onClick.AddListener(wizard.registrationDone);
+        wizard.m_successButton = go;
         return wizard;
     }
 

@@ -71,8 +71,22 @@ public static class MenuUi
         return p_graphic;
     }
 
-    /// <summary>The window's object (the dimmed holder) shown or hidden.</summary>
-    public static void Show(this Image p_card, bool p_shown) => p_card.transform.parent!.gameObject.SetActive(p_shown);
+    /// <summary>The window's object (the dimmed holder) shown or hidden; a window with a pop scales in and out.</summary>
+    public static void Show(this Image p_card, bool p_shown)
+    {
+        GameObject holder = p_card.transform.parent!.gameObject;
+        if (holder.GetComponent<MainMenuUITweening>() is { } pop)
+        {
+            if (p_shown) pop.Show();
+            else pop.Hide();
+            return;
+        }
+        holder.SetActive(p_shown);
+    }
 
-    public static bool IsShown(this Image p_card) => p_card.transform.parent!.gameObject.activeSelf;
+    public static bool IsShown(this Image p_card)
+    {
+        GameObject holder = p_card.transform.parent!.gameObject;
+        return holder.GetComponent<MainMenuUITweening>() is { } pop ? pop.isShown : holder.activeSelf;
+    }
 }

@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Art;
 using Tarravale.Game.Net;
@@ -16,9 +17,12 @@ public sealed class RecoverPasscodeController : Behaviour
     public readonly List<GameObject> m_windows = new();
     public InputField? m_emailInput, m_codeInput;
     public Button? m_emailSubmit, m_codeSubmit;
-    public Text? m_sentText, m_failedText, m_loadingHeader;
+    public Text? m_sentText;
     public NumPad? m_numPad;
-    public GameObject? m_failedWindow, m_loadingWindow;
+    public MenuStatusWindows? m_status;
+
+    public GameObject? m_failedWindow => m_status?.failedWindow;
+    public Text? m_failedText => m_status?.failedText;
 
     private int m_currentWindow;
     private bool m_sendingNewPw;
@@ -28,18 +32,19 @@ public sealed class RecoverPasscodeController : Behaviour
     public bool isShown => m_window is not null && m_window.IsShown();
     public int currentWindow => m_currentWindow;
 
-    public void show(string? p_email = null)
+    /// <summary>Opens at the e-mail step; with <paramref name="p_sendAtOnce"/> the code is asked for straight away.</summary>
+    public void show(string? p_email = null, bool p_sendAtOnce = false)
     {
         m_window?.Show(true);
         m_sendingNewPw = false;
         m_emailInput!.text = Utils.IsEmail(p_email) ? p_email! : "";
         m_codeInput!.text = "";
         m_numPad?.reset();
-        m_failedWindow?.SetActive(false);
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideAll();
         Select(0);
         onRecoverEmailUpdate();
         onVerificationCodeUpdate();
+        if (p_sendAtOnce) submitCodeToEmail();
     }
 
     public void hide()
@@ -80,7 +85,7 @@ public sealed class RecoverPasscodeController : Behaviour
     private void onCodeSent(bool p_success)
     {
         AccountManager.Instance!.onUploadDone -= onCodeSent;
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideLoading();
         if (p_success) next();
         else Fail(AccountManager.Result);
     }
@@ -99,35 +104,23 @@ public sealed class RecoverPasscodeController : Behaviour
     private void onPasscodeChanged(bool p_success)
     {
         m_sendingNewPw = false;
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideLoading();
         AccountManager.Instance!.onUploadDone -= onPasscodeChanged;
         if (p_success) next();
         else Fail(AccountManager.Result);
     }
 
-    private void Loading(string p_header)
-    {
-        if (m_loadingHeader is not null) m_loadingHeader.text = p_header;
-        m_loadingWindow?.SetActive(true);
-    }
+    private void Loading(string p_header) => m_status?.ShowLoading(p_header);
 
-    private void Fail(string p_text)
-    {
-        if (m_failedText is not null) m_failedText.text = p_text;
-        m_failedWindow?.SetActive(true);
-    }
+    private void Fail(string p_text) => m_status?.Fail(p_text);
 
-    public void closeFailed() => m_failedWindow?.SetActive(false);
+    public void closeFailed() => m_status?.CloseFailed();
 
     protected override void Update()
     {
         if (!isShown) return;
-        if (m_failedWindow is { activeSelf: true })
-        {
-            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape)) closeFailed();
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Escape)) prev();
+        if (m_status is not null && m_status.HandleKeys()) return;
+        if (EscapeKey.Take()) prev();
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
             if (m_currentWindow == 0) submitCodeToEmail();
@@ -171,18 +164,7 @@ public sealed class RecoverPasscodeController : Behaviour
         back.At(130, -70);
         back.onClick.AddListener(recover.prev);
 
-        Image loading = UiFactory.CreateImage("LoadingWindow", card, Vector2.zero, Palette.Cream, 36);
-        loading.rectTransform.Stretch();
-        recover.m_loadingHeader = MenuUi.Body("Header", loading.rectTransform, "", new Vector2(900, 80), Vector2.zero, 40, Palette.DeepSeaDark);
-        recover.m_loadingWindow = loading.gameObject;
-        loading.gameObject.SetActive(false);
-
-        Image failed = UiFactory.CreateImage("FailedWindow", card, Vector2.zero, Palette.Cream, 36);
-        failed.rectTransform.Stretch();
-        recover.m_failedText = MenuUi.Body("Text", failed.rectTransform, "", new Vector2(900, 240), new Vector2(0, 80), 32);
-        MenuUi.BigButton("FailedButton", failed.rectTransform, "OK", Palette.Sunset, 300).At(0, -180).onClick.AddListener(recover.closeFailed);
-        recover.m_failedWindow = failed.gameObject;
-        failed.gameObject.SetActive(false);
+        recover.m_status = MenuStatusWindows.Create(card);
         return recover;
     }
 

@@ -124,7 +124,7 @@ public sealed class OnlineMenuScriptTests : IDisposable
 
         RunPaced(game, [Steps.Click("MainMenu/MenuButtons/LoginButton"), Steps.Click("MainMenu/Login/Card/EmailStep/EmailInput"), Steps.Type(EMAIL),
             Steps.Click("MainMenu/Login/Card/EmailStep/ContinueButton"), Steps.Click("MainMenu/Login/Card/PasscodeStep/ForgotButton"),
-            Steps.Click("MainMenu/RecoverPasscode/Card/EmailStep/SendButton")]);
+            Steps.Click("MainMenu/Login/Card/RecoverWindow/ContinueButton"), Steps.Click("MainMenu/Login/Card/RecoverConfirmWindow/SendButton")]);
         RecoverPasscodeController recover = menu.m_recoverPasscodeController!;
         Assert.True(wait.Until(() => recover.currentWindow == 1), recover.m_failedText!.text);
         string code = m_server.Running.LatestRecoveryCode(EMAIL)!;
