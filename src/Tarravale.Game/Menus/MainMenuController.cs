@@ -97,13 +97,13 @@ public sealed class MainMenuController : DisposableBehaviour
     public bool HasWindowOpen =>
         (m_saveSlotController?.isShown ?? false) || (m_loginUiController?.isShown ?? false) || (m_createAccountController?.isShown ?? false)
         || (m_recoverPasscodeController?.isShown ?? false) || (m_resendVerifyEmailController?.isShown ?? false)
-        || (m_infoWindow?.IsShown() ?? false) || (SettingsUiController.Instance?.isOpen ?? false) || FindObjectOfType<GenericPrompt>() is not null;
+        || (SettingsUiController.Instance?.isOpen ?? false) || FindObjectOfType<GenericPrompt>() is not null;
 
+    /// <summary>The welcome card beside the buttons (it covers nothing, so the menu stays usable).</summary>
     public void showInfoWindow()
     {
         SettingsUiController.Instance?.closeSettings();
         m_infoWindow?.Show(true);
-        if (m_infoCloseBtn is not null) EventSystem.current?.SetSelectedGameObject(m_infoCloseBtn.gameObject);
     }
 
     public void closeInfoWindow()
@@ -121,15 +121,12 @@ public sealed class MainMenuController : DisposableBehaviour
 
     protected override void Update()
     {
-        if (m_infoWindow is not null && m_infoWindow.IsShown())
-        {
-            if (EscapeKey.Take() || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) closeInfoWindow();
-            return;
-        }
         if (HasWindowOpen || SettingsUiController.Instance?.lastToggleFrame == Time.frameCount) return;
         if (EscapeKey.Take())
         {
-            openSettings();
+            // Escape closes the welcome card first, then opens the settings.
+            if (m_infoWindow is not null && m_infoWindow.IsShown()) closeInfoWindow();
+            else openSettings();
             return;
         }
         if (!Application.isDebugBuild) return;

@@ -96,13 +96,25 @@ public static class MainMenuScene
     public const string INFO_TITLE = "Welcome to Tarravale!";
     public const string INFO_TEXT = "A story about everyday money on a Pacific island. Walk the town, talk with the people who live there, answer their brain teasers and plan a budget to earn star points.\n\nNew here? Press New game and play as a guest, or make an account to keep your progress on every device.";
 
+    /// <summary>
+    /// The welcome card beside the menu's buttons, over the island: it does not cover the buttons, so a new
+    /// player can read it or start at once.
+    /// </summary>
     private static void BuildInfoWindow(MainMenuController p_menu, RectTransform p_root)
     {
-        Image card = MenuUi.Window("InfoWindow", p_root, new Vector2(1100, 680), INFO_TITLE, out _);
-        MenuUi.Body("Text", card.rectTransform, INFO_TEXT, new Vector2(940, 340), new Vector2(0, 30), 32);
-        Button ok = MenuUi.BigButton("CloseButton", card.rectTransform, "Let's go!", Palette.Sunset, 360);
-        ok.At(0, -240);
+        RectTransform holder = UiFactory.CreateRect("InfoWindow", p_root, new Vector2(760, 520));
+        holder.At(-440, -200);
+        Image card = UiFactory.CreatePanel("Card", holder, new Vector2(760, 520), Palette.Cream.WithAlpha(0.95f), 40);
+        card.outlineWidth = 3;
+        card.outlineColor = Palette.SandDark;
+        Text title = MenuUi.Body("Title", card.rectTransform, INFO_TITLE, new Vector2(640, 64), new Vector2(0, 196), 42, Palette.DeepSeaDark);
+        title.fontStyle = FontStyle.Bold;
+        MenuUi.Body("Text", card.rectTransform, INFO_TEXT, new Vector2(660, 300), new Vector2(0, 10), 28);
+        Button ok = MenuUi.BigButton("CloseButton", card.rectTransform, "Got it", Palette.SeaTealDark, 260);
+        ok.rectTransform.sizeDelta = new Vector2(260, 80);
+        ok.At(0, -190);
         ok.onClick.AddListener(p_menu.closeInfoWindow);
+        holder.gameObject.SetActive(false);
         p_menu.m_infoWindow = card;
         p_menu.m_infoCloseBtn = ok;
     }
