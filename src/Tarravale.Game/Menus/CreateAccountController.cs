@@ -30,7 +30,7 @@ public sealed partial class CreateAccountController : Behaviour
     public readonly List<Dropdown> m_personalDetailsDropdowns = new();
     public readonly List<Text> m_textDetails = new();
     public GameObject? m_successWindow;
-    public Text? m_successText;
+    public Text? m_successText, m_stepText;
     public Button? m_guestButton, m_successButton;
     public MenuStatusWindows? m_status;
 
@@ -93,6 +93,9 @@ public sealed partial class CreateAccountController : Behaviour
         m_screenState = (ERegistrationStep)p_step;
         m_stepScreens[p_step].SetActive(true);
         if (m_titleText is not null) m_titleText.text = m_isGuest && p_step == 2 ? "Playing as a guest" : s_stepTitles[p_step];
+        ERegistrationStep[] steps = StepsOfThisPath();
+        int place = Array.IndexOf(steps, m_screenState);
+        if (m_stepText is not null) m_stepText.text = place < 0 ? "" : "Step " + (place + 1) + " of " + steps.Length;
         if (m_screenState == ERegistrationStep.Confirm) UpdateData();
         RefreshNext();
         Selectable? first = m_screenState switch
@@ -104,6 +107,12 @@ public sealed partial class CreateAccountController : Behaviour
         };
         EventSystem.current?.SetSelectedGameObject(m_screenState == ERegistrationStep.Passcode ? null : first?.gameObject);
     }
+
+    /// <summary>The steps this player goes through: a guest skips the e-mail and passcode, a guest of this device their details.</summary>
+    private ERegistrationStep[] StepsOfThisPath() =>
+        m_isGuest ? [ERegistrationStep.Agreement, ERegistrationStep.Personal, ERegistrationStep.Confirm]
+        : IsExistingGuest ? [ERegistrationStep.Email, ERegistrationStep.Passcode, ERegistrationStep.Agreement, ERegistrationStep.Confirm]
+        : Enum.GetValues<ERegistrationStep>();
 
     private void RefreshNext()
     {
@@ -135,7 +144,8 @@ public sealed partial class CreateAccountController : Behaviour
     public void prevStep()
     {
         if (m_screenState == ERegistrationStep.Email || (m_isGuest && m_screenState == ERegistrationStep.Agreement)) { onBack?.Invoke(); return; }
-        selectScreen((int)m_screenState - 1);
+        // A guest of this device gave their details with their game: back from the confirmation is the agreement.
+        selectScreen(IsExistingGuest && m_screenState == ERegistrationStep.Confirm ? (int)ERegistrationStep.Agreement : (int)m_screenState - 1);
     }
 
     public void nextStep()
@@ -157,7 +167,8 @@ public sealed partial class CreateAccountController : Behaviour
             case ERegistrationStep.Agreement when IsExistingGuest:
                 if (!m_nextButtons[(int)m_screenState].interactable) return;
                 FillFromSave();
-                selectScreen((int)ERegistrationStep.Confirm);
+                // A save without the names (a game started before they were asked) asks for them first.
+                selectScreen((int)(NamesFilled() ? ERegistrationStep.Confirm : ERegistrationStep.Personal));
                 return;
             case ERegistrationStep.Confirm:
                 createAccount();

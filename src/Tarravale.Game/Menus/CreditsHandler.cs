@@ -23,10 +23,10 @@ public sealed class CreditsHandler : Behaviour
 
     private static readonly (string heading, string[] lines)[] s_credits =
     {
-        ("A story game about everyday money", new[] { "Tarravale" }),
-        ("Story and lessons", new[] { "The Tarravale team" }),
-        ("Game design", new[] { "The Tarravale team" }),
-        ("Programming", new[] { "The Tarravale team", "Built on our own small engine", "Window, drawing and sound through raylib" }),
+        ("", new[] { "Tarravale" }),
+        ("", new[] { Scenes.BootstrapTitleCard.TAGLINE }),
+        ("Story, lessons and game design", new[] { "The Tarravale team" }),
+        ("Programming", new[] { "Built on our own small engine", "Window, drawing and sound through raylib" }),
         ("Pictures", new[] { "Every picture drawn by code", "in the colours of the island" }),
         ("Music and sounds", new[] { "Synthesised in the studio:", "plucked strings, marimba and waves" }),
         ("Typefaces", new[] { "Lato, Quicksand and DejaVu Sans" }),
@@ -91,7 +91,7 @@ public sealed class CreditsHandler : Behaviour
                 Text line = Line(column, "Line" + i + "_" + j, lines[j], big ? 76 : 44, Palette.Cream, ref y, big ? 110 : 62);
                 if (big) line.fontStyle = FontStyle.Bold;
             }
-            y -= 120;
+            y -= i == 0 ? 10 : 120;
         }
         column.sizeDelta = new Vector2(1200, -y);
         handler.m_credits = column;

@@ -92,6 +92,8 @@ public sealed class LoginUiController : Behaviour
     {
         m_numPad?.reset();
         m_passcodeWindow?.SetActive(false);
+        // The recover windows have their own way back (to the e-mail step), so the one out of the login goes.
+        m_backButton?.gameObject.SetActive(false);
         if (m_recoverEmailInput is not null) m_recoverEmailInput.text = Utils.IsEmail(email) ? email : "";
         onRecoverEmailUpdate();
         m_recoverWindow?.SetActive(true);

@@ -43,32 +43,36 @@ public sealed partial class PlayerProfileDisplay
         p_profile.m_badgeText = MenuUi.Body("Text", badge.transform, "", new Vector2(190, 44), Vector2.zero, 26, Palette.Cream);
         p_profile.m_badgeText.fontStyle = FontStyle.Bold;
 
-        Image table = UiFactory.CreateImage("Details", p_root, new Vector2(660, 430), Palette.White.WithAlpha(0.85f), 24);
-        table.At(170, 45);
+        Image table = UiFactory.CreateImage("Details", p_root, new Vector2(660, 400), Palette.White.WithAlpha(0.85f), 24);
+        table.At(170, 62);
         table.outlineWidth = 3;
         table.outlineColor = Palette.SandDark;
-        for (int i = 0; i < s_detailLabels.Length; i++)
+        // The e-mail row comes last, so a guest's hidden e-mail leaves no hole between the other rows.
+        int[] order = { 0, 2, 3, 4, 5, 6, 7, 8, 1 };
+        for (int i = 0; i < s_detailLabels.Length; i++) p_profile.m_playerDetails.Add(null!);
+        for (int row = 0; row < order.Length; row++)
         {
-            RectTransform row = UiFactory.CreateRect("Row" + i, table.transform, new Vector2(620, 44));
-            row.At(0, 178 - i * 45);
-            Text key = MenuUi.Body("Key", row, s_detailLabels[i], new Vector2(220, 44), new Vector2(-195, 0), 26, Palette.Slate);
+            int detail = order[row];
+            RectTransform line = UiFactory.CreateRect("Row" + detail, table.transform, new Vector2(620, 42));
+            line.At(0, 168 - row * 42);
+            Text key = MenuUi.Body("Key", line, s_detailLabels[detail], new Vector2(220, 42), new Vector2(-195, 0), 26, Palette.Slate);
             key.alignment = TextAnchor.MiddleRight;
-            Text value = MenuUi.Body("Value", row, "", new Vector2(380, 44), new Vector2(115, 0), 28, Palette.Ink);
+            Text value = MenuUi.Body("Value", line, "", new Vector2(380, 42), new Vector2(115, 0), 28, Palette.Ink);
             value.alignment = TextAnchor.MiddleLeft;
             value.fontStyle = FontStyle.Bold;
             value.resizeTextForBestFit = true;
             value.resizeTextMinSize = 18;
             value.resizeTextMaxSize = 28;
-            p_profile.m_playerDetails.Add(value);
-            if (i == (int)EDetails.Email) p_profile.m_emailGroup = row.gameObject.AddComponent<CanvasGroup>();
+            p_profile.m_playerDetails[detail] = value;
+            if (detail == (int)EDetails.Email) p_profile.m_emailGroup = line.gameObject.AddComponent<CanvasGroup>();
         }
 
         Button create = MenuUi.BigButton("CreateAccountButton", p_root, "Create an account", Palette.Sunset, 440);
-        create.At(-250, -225);
+        create.At(-250, -210);
         create.onClick.AddListener(p_profile.CreateAccount);
         p_profile.m_createAccountButton = create;
         Button reset = MenuUi.BigButton("ResetButton", p_root, "Reset progress", Palette.Hibiscus, 400);
-        reset.At(270, -225);
+        reset.At(270, -210);
         reset.onClick.AddListener(p_profile.resetProgress);
         p_profile.m_resetButton = reset;
     }

@@ -80,7 +80,9 @@ public sealed partial class PlayerProfileDisplay : Behaviour
         Set(EDetails.Email, account ? PlayerDataManager.Email! : "");
         Set(EDetails.PlayerName, PlayerDataManager.PlayerName ?? "");
         string month = Entry(GameDataManager.Months, PlayerDataManager.BirthMonth), year = Entry(GameDataManager.Years, PlayerDataManager.BirthYear);
-        Set(EDetails.Birthday, (month + " " + year).Trim());
+        // Neither given: the lists' "not saying" entry once, not twice.
+        bool neither = PlayerDataManager.BirthMonth == GameDataManager.Months.Count - 1 && PlayerDataManager.BirthYear == GameDataManager.Years.Count - 1;
+        Set(EDetails.Birthday, neither ? month : (month + " " + year).Trim());
         Set(EDetails.Affiliation, Entry(GameDataManager.Affiliation, PlayerDataManager.Affiliation));
         Set(EDetails.Country, Entry(GameDataManager.Countries, PlayerDataManager.Country));
         Set(EDetails.StarLevel, Math.Max(0, PlayerDataManager.StarLevel).ToString(System.Globalization.CultureInfo.InvariantCulture));

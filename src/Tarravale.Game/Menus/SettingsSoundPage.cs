@@ -13,25 +13,24 @@ public static class SettingsSoundPage
         {
             BuildPlayerCard(p_settings, page);
             controls = UiFactory.CreateRect("Controls", page, new Vector2(1000, 320));
-            p_settings.m_bgmBar = Bar(controls, "MusicVolume", "Music", 110, p_settings.onBgmVolumeChanged);
-            p_settings.m_sfxBar = Bar(controls, "SoundVolume", "Sounds", 10, p_settings.onSfxVolumeChanged);
-            Text audioLabel = UiFactory.CreateText("AudioLabel", controls, "Sound on", MenuUi.MENU_BODY_SIZE, Palette.Ink, TextAnchor.MiddleLeft, new Vector2(260, 60));
-            audioLabel.At(-330, -90);
-            Toggle audio = UiFactory.CreateToggle("AudioSwitch", controls, "", true);
-            ((RectTransform)audio.transform).sizeDelta = new Vector2(80, 60);
-            audio.At(-60, -90);
+            p_settings.m_bgmBar = Bar(controls, "MusicVolume", "Music", 100, p_settings.onBgmVolumeChanged);
+            p_settings.m_sfxBar = Bar(controls, "SoundVolume", "Sounds", 12, p_settings.onSfxVolumeChanged);
+            Text audioLabel = UiFactory.CreateText("AudioLabel", controls, "Sound", MenuUi.MENU_BODY_SIZE, Palette.Ink, TextAnchor.MiddleLeft, new Vector2(220, 60));
+            audioLabel.At(-330, -78);
+            Toggle audio = UIToggleSwitch.Create("AudioSwitch", controls, true);
+            ((RectTransform)audio.transform).anchoredPosition = new Vector2(-95 + UIToggleSwitch.Size.x / 2, -78);
             audio.onValueChanged.AddListener(_ => p_settings.onAudioStateChanged());
             p_settings.m_audioSwitch = audio;
-            MenuUi.Body("SavedNote", page, "Your progress is saved as you play.", new Vector2(800, 36), new Vector2(0, -240), 24, Palette.Slate);
+            MenuUi.Body("SavedNote", page, "Your progress is saved as you play.", new Vector2(800, 36), new Vector2(0, -235), 24, Palette.Slate);
         });
         // Without the card (the main menu) the bars move up into its place.
-        sound.onShow = () => controls!.At(0, p_settings.m_playerInfoBox is { activeSelf: true } ? -70 : 60);
+        sound.onShow = () => controls!.At(0, p_settings.m_playerInfoBox is { activeSelf: true } ? -90 : 30);
     }
 
     private static void BuildPlayerCard(SettingsUiController p_settings, RectTransform p_page)
     {
         Image card = UiFactory.CreateImage("PlayerInfoBox", p_page, new Vector2(940, 170), Palette.White.WithAlpha(0.9f), 28);
-        card.At(0, 170);
+        card.At(0, 180);
         card.outlineWidth = 3;
         card.outlineColor = Palette.SandDark;
         Image avatarBack = UiFactory.CreateImage("AvatarBack", card.transform, new Vector2(136, 136), Palette.LagoonLight, 68);
@@ -62,9 +61,14 @@ public static class SettingsSoundPage
     {
         Text label = UiFactory.CreateText(p_name + "Label", p_parent, p_label, MenuUi.MENU_BODY_SIZE, Palette.Ink, TextAnchor.MiddleLeft, new Vector2(220, 60));
         label.At(-330, p_y);
-        Slider slider = UiFactory.CreateSlider(p_name, p_parent, new Vector2(560, 44), 0, 1, 0.5f);
-        slider.At(110, p_y);
-        slider.onValueChanged.AddListener(_ => p_changed());
+        Slider slider = UiFactory.CreateSlider(p_name, p_parent, new Vector2(520, 44), 0, 1, 0.5f);
+        slider.At(70, p_y);
+        Text percent = UiFactory.CreateText(p_name + "Percent", p_parent, "", MenuUi.MENU_BODY_SIZE, Palette.Slate, TextAnchor.MiddleRight, new Vector2(110, 60));
+        percent.At(420, p_y);
+        percent.raycastTarget = false;
+        void ShowPercent() => percent.text = Mathf.RoundToInt(slider.value * 100) + "%";
+        slider.onValueChanged.AddListener(_ => { ShowPercent(); p_changed(); });
+        ShowPercent();
         return slider;
     }
 }

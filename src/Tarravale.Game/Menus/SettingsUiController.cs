@@ -101,6 +101,9 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
         m_quitButton?.gameObject.SetActive(Application.deviceType != DeviceType.Handheld);
         if (m_backButton?.GetComponentInChildren<Text>(true) is { } back) back.text = InGame ? "Back to the game" : "Back";
         foreach (SettingsPage page in m_pages) page.tab.gameObject.SetActive(page.isAvailable());
+        // The rows close up around what was just hidden (the profile's tab, the logout) before the first frame.
+        LayoutRebuilder.ForceRebuildLayoutImmediate(m_tabStrip);
+        if (m_backButton?.transform.parent is RectTransform footer) LayoutRebuilder.ForceRebuildLayoutImmediate(footer);
         showPage(m_pages[0]);
         if (!(OnboardingManager.Instance?.getOnboardingStatus() ?? false)) GameManager.Player?.stopMovement();
     }
@@ -165,9 +168,10 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
         string? email = PlayerDataManager.Email;
         if (m_avatar is not null) m_avatar.sprite = Resources.Load<Sprite>("Portraits/Player" + PlayerDataManager.AvatarIndex);
         if (m_playerName is not null) m_playerName.text = PlayerDataManager.PlayerName ?? "";
-        bool guest = email == CreateAccountController.GUEST_EMAIL;
-        if (m_email is not null) m_email.text = guest || string.IsNullOrEmpty(email) ? "Playing as a guest" : email;
-        if (m_accountIcon is not null) m_accountIcon.color = guest ? m_loggedOutColor : m_loggedInColor;
+        // Anything but an address (the guest mark "GUEST", or nothing) is a game without an account.
+        bool account = Utils.IsEmail(email);
+        if (m_email is not null) m_email.text = account ? email! : "Playing as a guest";
+        if (m_accountIcon is not null) m_accountIcon.color = account ? m_loggedInColor : m_loggedOutColor;
     }
 
     public void onBgmVolumeChanged()

@@ -44,6 +44,7 @@ public static class SettingsView
         strip.spacing = 16;
         strip.childAlignment = TextAnchor.MiddleCenter;
         strip.childControlWidth = strip.childControlHeight = false;
+        strip.childForceExpandWidth = strip.childForceExpandHeight = false;
         p_settings.m_tabStrip = tabs;
         Image rule = UiFactory.CreateImage("Rule", w, new Vector2(1120, 4), Palette.SandDark, 2);
         rule.At(0, 262);
@@ -93,6 +94,7 @@ public static class SettingsView
         row.spacing = 30;
         row.childAlignment = TextAnchor.MiddleCenter;
         row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
         p_settings.m_backButton = MenuUi.BigButton("BackButton", footer, "Back to the game", Palette.SeaTealDark, 380);
         p_settings.m_backButton.onClick.AddListener(p_settings.closeSettings);
         p_settings.m_logOutButton = MenuUi.BigButton("LogOutButton", footer, "Log out", Palette.DeepSea, 300);

@@ -51,8 +51,8 @@ public static class MainMenuScene
         rowLayout.spacing = 20;
         rowLayout.childAlignment = TextAnchor.MiddleCenter;
         rowLayout.childControlWidth = rowLayout.childControlHeight = false;
-        menu.m_settingsBtn = SmallButton("SettingsButton", row, "Settings", "settings");
-        menu.m_quitBtn = SmallButton("QuitButton", row, "Quit", "close");
+        menu.m_settingsBtn = SmallButton("SettingsButton", row, "Settings");
+        menu.m_quitBtn = SmallButton("QuitButton", row, "Quit");
         menu.m_settingsBtn.onClick.AddListener(menu.openSettings);
         menu.m_quitBtn.onClick.AddListener(menu.quitGame);
         menu.m_continueBtn.onClick.AddListener(menu.continueGame);
@@ -119,18 +119,12 @@ public static class MainMenuScene
         p_menu.m_infoCloseBtn = ok;
     }
 
-    private static Button SmallButton(string p_name, RectTransform p_parent, string p_label, string p_icon)
+    private static Button SmallButton(string p_name, RectTransform p_parent, string p_label)
     {
         Button button = MenuUi.BigButton(p_name, p_parent, p_label, Palette.Driftwood, (MenuUi.BIG_BUTTON_WIDTH - 20) / 2);
         button.rectTransform.sizeDelta = new Vector2((MenuUi.BIG_BUTTON_WIDTH - 20) / 2, 80);
         Text label = button.GetComponentInChildren<Text>(true)!;
         label.fontSize = label.resizeTextMaxSize = 30;
-        label.rectTransform.offsetMin = new Vector2(56, 0);
-        Image icon = UiFactory.CreateImage("Icon", button.transform, new Vector2(46, 46), Color.white);
-        icon.sprite = Resources.Load<Sprite>("Icons/" + p_icon);
-        icon.raycastTarget = false;
-        icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = new Vector2(0f, 0.5f);
-        icon.At(44, 0);
         return button;
     }
 
