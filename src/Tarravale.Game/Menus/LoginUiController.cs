@@ -270,8 +270,8 @@ public sealed class LoginUiController : Behaviour
         RectTransform passcodeStep = UiFactory.CreateRect("PasscodeStep", card, new Vector2(1000, 760));
         passcodeStep.At(0, -20);
         login.m_passcodeWindow = passcodeStep.gameObject;
-        MenuUi.Body("Prompt", passcodeStep, "Enter your 4-digit passcode", new Vector2(900, 50), new Vector2(0, 300));
-        NumPad pad = NumPad.Create(passcodeStep, new Vector2(0, -20));
+        MenuUi.Body("Prompt", passcodeStep, "Enter your 4-digit passcode", new Vector2(900, 50), new Vector2(0, 325));
+        NumPad pad = NumPad.Create(passcodeStep, new Vector2(0, -35));
         pad.onEnterHandler += login.onNumpadEnter;
         login.m_numPad = pad;
         Button forgot = UiFactory.CreateButton("ForgotButton", passcodeStep, "Forgot passcode?", new Vector2(300, 64), Palette.Driftwood, Palette.Cream);

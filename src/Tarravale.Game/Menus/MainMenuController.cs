@@ -47,7 +47,10 @@ public sealed class MainMenuController : DisposableBehaviour
         m_continueBtn?.gameObject.SetActive(hasSave);
         m_menuButtons?.SetActive(true);
         // Quitting is the window's business on a desktop; a handheld device leaves an app its own way.
-        m_quitBtn?.gameObject.SetActive(Application.deviceType != DeviceType.Handheld);
+        bool handheld = Application.deviceType == DeviceType.Handheld;
+        m_quitBtn?.gameObject.SetActive(!handheld);
+        // Alone in its row, the settings button takes the row's width.
+        if (handheld && m_settingsBtn?.transform is RectTransform settings) settings.sizeDelta = new Vector2(MenuUi.BIG_BUTTON_WIDTH, settings.sizeDelta.y);
         if (m_versionText is not null) m_versionText.text = "Version " + Application.version;
         if (m_saveSlotController is not null)
         {

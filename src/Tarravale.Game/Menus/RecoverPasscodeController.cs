@@ -53,21 +53,56 @@ public sealed class RecoverPasscodeController : Behaviour
         m_window?.Show(false);
     }
 
+    /// <summary>The pause between one step scaling out and the next scaling in.</summary>
+    public const float STEP_PAUSE = 0.125f;
+
+    private bool m_switching;
+
+    /// <summary>A step is scaling out or the next one waits to come in.</summary>
+    public bool isSwitching => m_switching;
+
     private void Select(int p_window)
     {
-        for (int i = 0; i < m_windows.Count; i++) m_windows[i].SetActive(i == p_window);
+        StopAllCoroutines();
+        m_switching = false;
+        for (int i = 0; i < m_windows.Count; i++) m_windows[i].SetActive(false);
+        Arrive(p_window);
+    }
+
+    private void Arrive(int p_window)
+    {
+        if (m_windows[p_window].GetComponent<MainMenuUITweening>() is { } pop) pop.Show();
+        else m_windows[p_window].SetActive(true);
         m_currentWindow = p_window;
         if (p_window == 1 && m_sentText is not null) m_sentText.text = "We sent a code to " + m_emailInput!.text.Trim() + ".\nType it here.";
         GameObject? focus = p_window switch { 0 => m_emailInput?.gameObject, 1 => m_codeInput?.gameObject, _ => null };
         EventSystem.current?.SetSelectedGameObject(focus);
     }
 
-    public void next() => Select(Math.Min(m_currentWindow + 1, m_windows.Count - 1));
+    public void next()
+    {
+        if (m_switching || m_currentWindow >= m_windows.Count - 1) return;
+        StartCoroutine(SwitchTo(m_currentWindow + 1));
+    }
 
     public void prev()
     {
+        if (m_switching) return;
         if (m_currentWindow == 0) { onDone?.Invoke(); return; }
-        Select(m_currentWindow - 1);
+        StartCoroutine(SwitchTo(m_currentWindow - 1));
+    }
+
+    // The current step scales out; once it is gone, and a moment later, the other scales in.
+    private System.Collections.IEnumerator SwitchTo(int p_window)
+    {
+        m_switching = true;
+        GameObject current = m_windows[m_currentWindow];
+        if (current.GetComponent<MainMenuUITweening>() is { } pop) pop.Hide();
+        else current.SetActive(false);
+        yield return new WaitWhile(() => current.activeSelf);
+        yield return new WaitForSeconds(STEP_PAUSE);
+        m_switching = false;
+        Arrive(p_window);
     }
 
     public void onRecoverEmailUpdate() => m_emailSubmit!.interactable = Utils.IsEmail(m_emailInput!.text.Trim());
@@ -120,6 +155,7 @@ public sealed class RecoverPasscodeController : Behaviour
     {
         if (!isShown) return;
         if (m_status is not null && m_status.HandleKeys()) return;
+        if (m_switching) return;
         if (EscapeKey.Take()) prev();
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
@@ -151,8 +187,8 @@ public sealed class RecoverPasscodeController : Behaviour
         recover.m_codeSubmit.onClick.AddListener(recover.next);
 
         RectTransform passcode = Step(recover, card, "PasscodeStep");
-        MenuUi.Body("Prompt", passcode, "Choose a new 4-digit passcode", new Vector2(960, 50), new Vector2(0, 290));
-        recover.m_numPad = NumPad.Create(passcode, new Vector2(0, -20));
+        MenuUi.Body("Prompt", passcode, "Choose a new 4-digit passcode", new Vector2(960, 50), new Vector2(0, 325));
+        recover.m_numPad = NumPad.Create(passcode, new Vector2(0, -35));
         recover.m_numPad.onEnterHandler += recover.onPasscodeEntered;
 
         RectTransform done = Step(recover, card, "DoneStep");
@@ -173,6 +209,7 @@ public sealed class RecoverPasscodeController : Behaviour
         RectTransform step = UiFactory.CreateRect(p_name, p_card, new Vector2(1000, 760));
         step.At(0, -20);
         step.gameObject.SetActive(false);
+        step.gameObject.AddComponent<MainMenuUITweening>().m_scaled = step;
         p_recover.m_windows.Add(step.gameObject);
         return step;
     }
