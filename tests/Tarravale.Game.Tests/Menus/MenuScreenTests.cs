@@ -17,7 +17,8 @@ public sealed class MenuScreenTests : IDisposable
 
     public MenuScreenTests()
     {
-        m_game = GameHarness.Start(new GameHarnessOptions { scene = MainMenuScene.NAME });
+        // A debug build, whatever this one was compiled as: the menu's debug keys are tested here.
+        m_game = GameHarness.Start(new GameHarnessOptions { scene = MainMenuScene.NAME, settings = new GameHarnessOptions().settings with { debugBuild = true } });
         m_game.Frames(2);
         m_menu = Object.FindObjectOfType<MainMenuController>()!;
     }
@@ -180,7 +181,6 @@ public sealed class MenuScreenTests : IDisposable
     [Fact]
     public void Debug_keys_make_a_quick_local_player_and_with_shift_delete_every_save_but_not_while_a_window_is_open()
     {
-        Assert.True(Application.isDebugBuild);
         m_game.Click("MainMenu/MenuButtons/CreateAccountButton");
         m_game.Key(MainMenuController.QUICK_ACCOUNT_KEY);  // the wizard is open: nothing happens
         Assert.False(PlayerDataManager.HasSaveData);
