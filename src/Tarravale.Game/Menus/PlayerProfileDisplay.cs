@@ -29,10 +29,11 @@ public sealed partial class PlayerProfileDisplay : Behaviour
     public RectTransform? m_promptParent;
 
     private bool m_resetting;
+    private GenericPrompt? m_prompt;
 
     /// <summary>The reset warning, the wizard or a message is over the page: the keys are theirs.</summary>
     public bool hasWindowOpen => m_resetWarning is { activeSelf: true } || m_status is { isLoading: true } || m_status is { isFailed: true }
-        || (m_createAccountController?.isShown ?? false) || Object.FindObjectOfType<GenericPrompt>() is not null;
+        || (m_createAccountController?.isShown ?? false) || m_prompt != null;
 
     private static bool IsOnline => Application.internetReachability != NetworkReachability.NotReachable;
 
@@ -152,7 +153,7 @@ public sealed partial class PlayerProfileDisplay : Behaviour
     {
         if (!IsOnline)
         {
-            GenericPrompt.Show(m_promptParent, OFFLINE_TITLE, OFFLINE_BODY);
+            m_prompt = GenericPrompt.Show(m_promptParent, OFFLINE_TITLE, OFFLINE_BODY);
             return;
         }
         if (m_createAccountController is null) return;
