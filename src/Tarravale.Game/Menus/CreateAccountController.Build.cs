@@ -149,6 +149,7 @@ public sealed partial class CreateAccountController
         Image cover = UiFactory.CreateImage(p_name + "Window", p_card, Vector2.zero, Palette.Cream, 36);
         cover.rectTransform.Stretch();
         p_content = cover.rectTransform;
+        MenuUi.OwnLayer(cover.gameObject);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

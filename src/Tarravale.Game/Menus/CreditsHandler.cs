@@ -101,6 +101,7 @@ public sealed class CreditsHandler : Behaviour
         ((RectTransform)skip.transform).anchorMin = ((RectTransform)skip.transform).anchorMax = new Vector2(1f, 0f);
         skip.At(-160, 90);
         skip.onClick.AddListener(() => { handler.Reset(); handler.End(); });
+        MenuUi.OwnLayer(screen.gameObject, 5);
         screen.gameObject.SetActive(false);
         return handler;
     }

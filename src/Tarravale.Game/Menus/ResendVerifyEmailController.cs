@@ -94,6 +94,7 @@ public sealed class ResendVerifyEmailController : Behaviour
         Image cover = UiFactory.CreateImage(p_name, p_card, Vector2.zero, Palette.Cream, 36);
         cover.rectTransform.Stretch();
         p_content = cover.rectTransform;
+        MenuUi.OwnLayer(cover.gameObject);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

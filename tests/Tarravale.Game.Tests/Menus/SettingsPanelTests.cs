@@ -120,6 +120,52 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.False(Settings.isOpen);
     }
 
+    /// <summary>Presses Tab until <paramref name="p_target"/> is selected; false when a full round never reaches it.</summary>
+    private bool TabTo(GameObject p_target)
+    {
+        for (int i = 0; i < 30; i++)
+        {
+            if (EventSystem.current?.currentSelectedGameObject == p_target) return true;
+            m_game.Key(KeyCode.Tab);
+        }
+        return false;
+    }
+
+    [Fact]
+    public void The_keyboard_alone_reaches_the_settings_and_the_credits_and_a_windows_tab_order_keeps_to_the_window()
+    {
+        StartIn(MainMenuScene.NAME);
+        MainMenuController menu = Object.FindObjectOfType<MainMenuController>()!;
+        Assert.True(TabTo(menu.m_settingsBtn!.gameObject));
+        m_game.Key(KeyCode.Return);
+        Assert.True(Settings.isOpen);
+        m_game.Key(KeyCode.RightArrow);            // the selected tab's neighbour
+        Assert.Equal(SettingsUiController.ABOUT_PAGE, Settings.currentPage!.title);
+        GameObject credits = Settings.FindPage(SettingsUiController.ABOUT_PAGE)!.root.transform.Find("CreditsButton")!.gameObject;
+        Assert.True(TabTo(credits));
+        m_game.Key(KeyCode.Return);
+        Assert.True(Settings.m_credits!.isPlaying);
+        m_game.Key(KeyCode.Escape);
+        m_game.Key(KeyCode.Escape);
+        Assert.False(Settings.isOpen);
+
+        // the login window's Tab order never reaches the menu's buttons under its dim
+        Assert.True(TabTo(menu.m_mainLoginBtn!.gameObject));
+        m_game.Key(KeyCode.Return);
+        m_game.Seconds(0.4f);
+        Assert.True(menu.m_loginUiController!.isShown);
+        // (the welcome card and its info button stay beside the hidden menu buttons)
+        var menuButtons = new[] { menu.m_infoBtn!.gameObject, menu.m_infoCloseBtn!.gameObject, menu.m_mainLoginBtn.gameObject, menu.m_createBtn!.gameObject };
+        for (int i = 0; i < 8; i++)
+        {
+            m_game.Key(KeyCode.Tab);
+            Assert.DoesNotContain(EventSystem.current!.currentSelectedGameObject, menuButtons);
+        }
+        m_game.Key(KeyCode.Escape);
+        m_game.Seconds(0.3f);
+        Assert.False(menu.m_loginUiController.isShown);
+    }
+
     [Theory]
     [InlineData(0, "0h : 0m : 0s")]
     [InlineData(-1, "0h : 0m : 0s")]        // nothing stored reads -1
