@@ -66,7 +66,14 @@ public sealed partial class PlayerProfileDisplay : Behaviour
             m_createAccountButton.interactable = IsOnline;
         }
         if (m_emailGroup is not null) m_emailGroup.alpha = account ? 1 : 0;
+        PlaceResetButton(account);
         UpdateDetails();
+    }
+
+    // Beside the create-account button for a guest, in the middle on its own.
+    private void PlaceResetButton(bool p_alone)
+    {
+        if (m_resetButton?.transform is RectTransform rect) rect.anchoredPosition = new Vector2(p_alone ? 0 : 270, rect.anchoredPosition.y);
     }
 
     public void UpdateDetails()
@@ -172,6 +179,7 @@ public sealed partial class PlayerProfileDisplay : Behaviour
     {
         if (m_createAccountController is not null) m_createAccountController.IsExistingGuest = false;
         m_createAccountButton?.gameObject.SetActive(false);
+        PlaceResetButton(true);
         PlayerDataManager.SetPersonalData(p_data);
         UpdateDetails();
         if (m_emailGroup is not null) m_emailGroup.alpha = 1;
