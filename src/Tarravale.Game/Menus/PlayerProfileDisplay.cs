@@ -15,6 +15,7 @@ public sealed partial class PlayerProfileDisplay : Behaviour
 {
     public const string OFFLINE_TITLE = "You're offline!";
     public const string OFFLINE_BODY = "Please connect to the internet to create an account.";
+    public const string RESET_NEEDS_LOGIN = "Your progress is kept with your account too, so it can only be reset while you are logged in online.\nPlease log in with the internet on and try again.";
     public const string RESET_FAILED = "Your progress could not be reset on the server, so nothing was changed.\nPlease check your internet connection and try again.";
 
     public Image? m_avatar;
@@ -132,9 +133,15 @@ public sealed partial class PlayerProfileDisplay : Behaviour
         if (m_resetting) return;
         m_resetWarning?.SetActive(false);
         bool guest = AccountManager.IsGuest || !Utils.IsEmail(PlayerDataManager.Email);
-        if (guest || AccountManager.IsNotVerifiedAccount || !AccountManager.IsLoggedIn)
+        if (guest || AccountManager.IsNotVerifiedAccount)
         {
             ResetLocally();
+            return;
+        }
+        // An account's save opened offline: a reset here alone would come back with the next login's download.
+        if (!AccountManager.IsLoggedIn)
+        {
+            m_status?.Fail(RESET_NEEDS_LOGIN);
             return;
         }
         m_resetting = true;

@@ -205,6 +205,24 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void An_account_save_opened_offline_keeps_its_progress_and_asks_to_log_in_online_to_reset()
+    {
+        StartIn(WorldResidentialScene.NAME);
+        PlayerDataManager.SetPersonalData(new PersonalDetailData { email = "ana@example.com", pin = "2468", firstname = "Ana", lastname = "Fale" });
+        PlayerDataManager.StarPoints = 40;
+        m_game.Key(KeyCode.Escape);
+        m_game.Click(WINDOW + "Tabs/ProfileTab");
+        m_game.Click(WINDOW + "Pages/ProfilePage/ResetButton");
+        m_game.Click("Interface/Settings/ResetWarning/Card/ConfirmButton");
+        PlayerProfileDisplay profile = Settings.m_profile!;
+        Assert.True(profile.m_status!.isFailed);
+        Assert.Equal(PlayerProfileDisplay.RESET_NEEDS_LOGIN, profile.m_status.failedText.text);
+        Assert.Equal(40, PlayerDataManager.StarPoints);
+        m_game.Click("Interface/Settings/Window/FailedWindow/FailedButton");
+        Assert.True(Settings.isOpen);
+    }
+
+    [Fact]
     public void Handheld_the_menus_have_no_quit_and_a_finger_plays_a_guest_from_the_menu_into_character_creation()
     {
         StartIn(MainMenuScene.NAME, DeviceType.Handheld);
