@@ -1,11 +1,12 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Menus;
 
 /// <summary>
 /// Pops a menu window in and out: shown, its card scales from 0 to 1; hidden, it scales back to 0 and the
 /// window is then deactivated. While it shrinks it no longer takes the pointer. Durations and eases are the
-/// scene's to set.
+/// scene's to set; with reduced motion the windows come and go at once.
 /// </summary>
 public sealed class MainMenuUITweening : Behaviour
 {
@@ -30,7 +31,7 @@ public sealed class MainMenuUITweening : Behaviour
         Group().blocksRaycasts = true;
         gameObject.SetActive(true);
         m_scaled.localScale = Vector3.zero;
-        m_tween = m_scaled.TweenScale(1f, m_showDuration).SetEase(m_showEase).OnComplete(() => m_tween = null);
+        m_tween = m_scaled.TweenScale(1f, Motion.Moving(m_showDuration)).SetEase(m_showEase).OnComplete(() => m_tween = null);
     }
 
     public void Hide()
@@ -39,7 +40,7 @@ public sealed class MainMenuUITweening : Behaviour
         m_tween?.Kill();
         m_hiding = true;
         Group().blocksRaycasts = false;
-        m_tween = m_scaled.TweenScale(0f, m_hideDuration).SetEase(m_hideEase).OnComplete(() =>
+        m_tween = m_scaled.TweenScale(0f, Motion.Moving(m_hideDuration)).SetEase(m_hideEase).OnComplete(() =>
         {
             m_tween = null;
             m_hiding = false;

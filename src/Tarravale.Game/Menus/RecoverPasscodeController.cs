@@ -100,7 +100,7 @@ public sealed class RecoverPasscodeController : Behaviour
         if (current.GetComponent<MainMenuUITweening>() is { } pop) pop.Hide();
         else current.SetActive(false);
         yield return new WaitWhile(() => current.activeSelf);
-        yield return new WaitForSeconds(STEP_PAUSE);
+        yield return new WaitForSeconds(Accessibility.Motion.Moving(STEP_PAUSE));
         m_switching = false;
         Arrive(p_window);
     }

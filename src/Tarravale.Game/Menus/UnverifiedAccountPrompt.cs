@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 using Tarravale.Game.Art;
 using Tarravale.Game.Core;
 using Tarravale.Game.Net;
@@ -44,7 +45,7 @@ public sealed class UnverifiedAccountPrompt : BaseOverlayUiController
         m_resendButton.interactable = Utils.IsEmail(address);
         m_window.anchoredPosition = m_rest + new Vector2(0, -TRAVEL);
         m_isAnimating = true;
-        UiTweens.TweenAnchorPos(m_window, m_rest, DURATION).SetEase(Ease.OutBack).OnComplete(() => m_isAnimating = false);
+        UiTweens.TweenAnchorPos(m_window, m_rest, Motion.Moving(DURATION)).SetEase(Ease.OutBack).OnComplete(() => m_isAnimating = false);
         EventSystem.current?.SetSelectedGameObject(m_closeButton.gameObject);
     }
 
@@ -52,7 +53,7 @@ public sealed class UnverifiedAccountPrompt : BaseOverlayUiController
     {
         if (!isShown || m_isAnimating) return;
         m_isAnimating = true;
-        UiTweens.TweenAnchorPos(m_window, m_rest + new Vector2(0, TRAVEL), DURATION).SetEase(Ease.InBack).OnComplete(() =>
+        UiTweens.TweenAnchorPos(m_window, m_rest + new Vector2(0, TRAVEL), Motion.Moving(DURATION)).SetEase(Ease.InBack).OnComplete(() =>
         {
             m_isAnimating = false;
             m_window.anchoredPosition = m_rest;

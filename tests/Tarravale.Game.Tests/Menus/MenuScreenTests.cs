@@ -224,5 +224,13 @@ public sealed class MenuScreenTests : IDisposable
         Assert.InRange(pop.m_scaled.localScale.x, 0.05f, 0.99f);
         m_game.Seconds(1f);
         Assert.Equal(1f, pop.m_scaled.localScale.x, 3);
+
+        // reduced motion: windows come and go at once
+        Tarravale.Game.Accessibility.AccessibilitySettings.Instance!.ReducedMotion = true;
+        m_game.Key(KeyCode.Escape);
+        m_game.Frames(1);
+        Assert.False(pop.gameObject.activeSelf);
+        m_game.Click("MainMenu/MenuButtons/LoginButton");
+        Assert.Equal(1f, pop.m_scaled.localScale.x, 3);
     }
 }
