@@ -5,7 +5,8 @@ namespace Tarravale.Game.Story;
 /// <summary>
 /// The tutorial screen of one step: the dim with a hole over the highlighted element (the element stays
 /// pressable through it), a soft glow round the hole, the pointing hand, the guide's line with her portrait, and
-/// the tutorial's own next button when the step is confirmed with it. During a free-roam step the dim lets the
+/// the tutorial's own next button when the step is confirmed with it, and for some journal steps a copy of the
+/// control to press lifted above the dim (<see cref="TutorialUIClone"/>). During a free-roam step the dim lets the
 /// pointer through everywhere.
 /// </summary>
 public sealed class OnboardingUI : Behaviour
@@ -26,8 +27,12 @@ public sealed class OnboardingUI : Behaviour
     private TutorialStep? m_currentStep;
     private RectTransform? m_location;
     private float m_clock;
+    private TutorialUIClone? m_clone;
 
     public Button nextButton => m_nextButton;
+
+    /// <summary>The copy of the control to press, shown for this step, or null.</summary>
+    public TutorialUIClone? clone => m_clone ? m_clone : null;
     public TutorialStep? currentStep => m_currentStep;
 
     /// <summary>The hole in canvas units (centre and size), or null when the whole screen is dimmed.</summary>
@@ -109,7 +114,31 @@ public sealed class OnboardingUI : Behaviour
         m_nextButton.gameObject.SetActive(false);
         m_glow.gameObject.SetActive(false);
         m_pointingHand.gameObject.SetActive(false);
+        if (m_clone) Destroy(m_clone!.gameObject);
+        m_clone = null;
         LayoutDim();
+    }
+
+    /// <summary>Lifts a copy of <paramref name="p_source"/> above the dim, over the control itself; its press runs the action.</summary>
+    public TutorialUIClone ShowClone(Button p_source, string p_action, Action p_onPressed)
+    {
+        if (m_clone) Destroy(m_clone!.gameObject);
+        m_clone = TutorialUIClone.Create(p_source, m_canvas.transform, p_action, p_onPressed);
+        // Above the glow, below the hand and the line.
+        m_clone.transform.SetSiblingIndex(m_pointingHand.GetSiblingIndex());
+        PlaceClone();
+        return m_clone;
+    }
+
+    private void PlaceClone()
+    {
+        if (!m_clone || m_clone!.m_source is not { } source || source.IsDestroyed) return;
+        Rect at = CanvasRectOf(source.rectTransform);
+        var rect = (RectTransform)m_clone.transform;
+        rect.anchoredPosition = new Vector2(at.x, at.y);
+        rect.sizeDelta = new Vector2(at.width, at.height);
+        // The copy stands for the control only while the control itself is on screen.
+        m_clone.gameObject.SetActive(source.gameObject.activeInHierarchy);
     }
 
     /// <summary>Shows the step, highlighting <paramref name="p_location"/> (null: the screen itself).</summary>
@@ -156,6 +185,7 @@ public sealed class OnboardingUI : Behaviour
         m_clock += Time.unscaledDeltaTime;
         // Elements that move (a scrolled list, a window sliding in) keep their highlight.
         if (m_currentStep is not null) Place();
+        PlaceClone();
         if (m_glow.gameObject.activeSelf)
         {
             float pulse = 0.5f + 0.5f * MathF.Sin(m_clock * 4f);

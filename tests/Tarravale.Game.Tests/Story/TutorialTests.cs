@@ -112,7 +112,7 @@ public sealed class TutorialTests : WorldTestBed
     }
 
     [Theory]
-    [InlineData("journal_quest", "JournalButton,NextButton,NextButton,NextButton,CloseButton", "-,0,0,0,0")]
+    [InlineData("journal_quest", "NextButton,JournalButton,NextButton,NextButton,NextButton,CloseButton", "-,-,0,0,0,0")]
     [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card0,ReadMore,Close,LessonButton,CloseButton", "-,0,2,2,2,2,2")]
     public void The_journal_tutorials_press_the_real_journal_controls_in_order_and_log_no_fault(string p_title, string p_pressed, string p_tabs)
     {
