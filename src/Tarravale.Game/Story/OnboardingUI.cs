@@ -22,6 +22,8 @@ public sealed class OnboardingUI : Behaviour
     public RectTransform m_pointingHand = null!;
     public Image m_uiHighlight = null!;
     public Image m_glow = null!;
+    /// <summary>The ring round a lifted copy, so the one control to press stands out inside a wider highlight.</summary>
+    public Image m_cloneGlow = null!;
     public Image[] m_dim = Array.Empty<Image>();
 
     private TutorialStep? m_currentStep;
@@ -58,6 +60,13 @@ public sealed class OnboardingUI : Behaviour
         ui.m_glow.raycastTarget = false;
         Corner(ui.m_glow.rectTransform);
         ui.m_uiHighlight = ui.m_glow;
+        ui.m_cloneGlow = UiFactory.CreateImage("CloneGlow", canvas.transform, Vector2.zero, new Color(1f, 0.93f, 0.6f, 0.35f), 20);
+        ui.m_cloneGlow.outlineWidth = 7;
+        ui.m_cloneGlow.outlineColor = new Color(1f, 0.8f, 0.3f, 1f);
+        ui.m_cloneGlow.shadowSize = 30;
+        ui.m_cloneGlow.shadowColor = new Color(1f, 0.78f, 0.3f, 0.7f);
+        ui.m_cloneGlow.raycastTarget = false;
+        Corner(ui.m_cloneGlow.rectTransform);
 
         var hand = UiFactory.CreateImage("PointingHand", canvas.transform, HAND_SIZE, Color.white);
         hand.sprite = Resources.Load<Sprite>("Icons/hand_pointer");
@@ -116,6 +125,7 @@ public sealed class OnboardingUI : Behaviour
         m_pointingHand.gameObject.SetActive(false);
         if (m_clone) Destroy(m_clone!.gameObject);
         m_clone = null;
+        m_cloneGlow.gameObject.SetActive(false);
         LayoutDim();
     }
 
@@ -124,8 +134,9 @@ public sealed class OnboardingUI : Behaviour
     {
         if (m_clone) Destroy(m_clone!.gameObject);
         m_clone = TutorialUIClone.Create(p_source, m_canvas.transform, p_action, p_onPressed);
-        // Above the glow, below the hand and the line.
+        // Above the highlight and its own ring, below the hand and the line.
         m_clone.transform.SetSiblingIndex(m_pointingHand.GetSiblingIndex());
+        m_cloneGlow.transform.SetSiblingIndex(m_clone.transform.GetSiblingIndex());
         PlaceClone();
         return m_clone;
     }
@@ -138,7 +149,18 @@ public sealed class OnboardingUI : Behaviour
         rect.anchoredPosition = new Vector2(at.x, at.y);
         rect.sizeDelta = new Vector2(at.width, at.height);
         // The copy stands for the control only while the control itself is on screen.
-        m_clone.gameObject.SetActive(source.gameObject.activeInHierarchy);
+        bool shown = source.gameObject.activeInHierarchy;
+        m_clone.gameObject.SetActive(shown);
+        m_cloneGlow.gameObject.SetActive(shown);
+        m_cloneGlow.rectTransform.anchoredPosition = rect.anchoredPosition;
+        m_cloneGlow.rectTransform.sizeDelta = rect.sizeDelta + new Vector2(24, 24);
+        // A step that points nowhere in particular points at the copy, from below.
+        if (shown && m_currentStep is { useHand: false })
+        {
+            m_handRest = new Vector2(at.x, at.y - at.height / 2 - HAND_SIZE.y * 0.55f);
+            m_pointingHand.localEulerAngles = Vector3.zero;
+            m_pointingHand.gameObject.SetActive(true);
+        }
     }
 
     /// <summary>Shows the step, highlighting <paramref name="p_location"/> (null: the screen itself).</summary>
@@ -186,11 +208,9 @@ public sealed class OnboardingUI : Behaviour
         // Elements that move (a scrolled list, a window sliding in) keep their highlight.
         if (m_currentStep is not null) Place();
         PlaceClone();
-        if (m_glow.gameObject.activeSelf)
-        {
-            float pulse = 0.5f + 0.5f * MathF.Sin(m_clock * 4f);
-            m_glow.shadowColor = new Color(1f, 0.8f, 0.35f, 0.35f + 0.35f * pulse);
-        }
+        float pulse = 0.5f + 0.5f * MathF.Sin(m_clock * 4f);
+        if (m_glow.gameObject.activeSelf) m_glow.shadowColor = new Color(1f, 0.8f, 0.35f, 0.35f + 0.35f * pulse);
+        if (m_cloneGlow.gameObject.activeSelf) m_cloneGlow.shadowColor = new Color(1f, 0.78f, 0.3f, 0.45f + 0.45f * pulse);
         if (m_pointingHand.gameObject.activeSelf && m_currentStep is not null)
         {
             float bob = 8f * MathF.Sin(m_clock * 5f);

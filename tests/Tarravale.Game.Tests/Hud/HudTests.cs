@@ -173,4 +173,75 @@ public sealed class HudTests : WorldTestBed
         Assert.Equal(NewsItemController.RETURNING_HEADER, news.m_headerText.text);
         Assert.Equal(news.m_newsDataForReturningPlayers.Count, news.m_newsItemContainer.childCount);
     }
+
+    [Fact]
+    public void Granted_cards_show_in_one_popup_the_HUD_hosts_and_a_tutorial_started_at_once_waits_for_it()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        OnboardingManager.Instance!.m_tutorialList.Add(new TutorialData
+        {
+            m_tutorialTitle = "after cards",
+            m_steps = { new TutorialStep { espiDialogue = "hi", dimOnly = true, usesDefaultConfirmButton = true } },
+        });
+        PlayerDataManager.UnlockKnowledgeCards(new List<int> { 0, 1 });
+        EventBus.Instance.Publish(new OnUnlockedKCards(new List<int> { 0, 1 }));
+        OnboardingManager.showTutorial(new Tarravale.Game.Content.ContentSpecialActionData { Action = "tutorial", Data = "after cards" });
+        Host.RunFrames(2);
+
+        Tarravale.Game.Journal.NewKnowledgeCardUI popup = Assert.Single(Object.FindObjectsOfType<Tarravale.Game.Journal.NewKnowledgeCardUI>());
+        Assert.Same(popup, Assert.Single(Hud.m_newCardPopups));
+        Assert.Equal("Interface", popup.transform.parent!.name);
+        Assert.Null(OnboardingManager.Instance.onboardingUI); // the dim would cover the popup's buttons
+
+        for (int card = 0; card < 2; card++)
+        {
+            Assert.True(Host.RunUntil(() => popup.m_detailsPanel!.activeSelf, 600));
+            Assert.Null(OnboardingManager.Instance.onboardingUI);
+            ui.Click(popup.m_continueButton!);
+        }
+        Assert.True(Host.RunUntil(() => OnboardingManager.Instance.onboardingUI is not null, 10));
+        Assert.False(Hud.isShowingNewCards);
+        Assert.Equal(1, Tarravale.Game.Tests.Story.TutorialPlayer.PlayThrough(Host));
+    }
+
+    [Fact]
+    public void A_quiz_borrows_the_HUDs_star_points_its_own_counter_steps_aside_and_the_claimed_pieces_land_on_the_HUDs_star()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        var teaser = Object.FindObjectOfType<Tarravale.Game.Quiz.BrainTeaserUiController>()!;
+        Tarravale.Game.Quiz.QuizStarCounter counter = teaser.GetComponentInChildren<Tarravale.Game.Quiz.QuizStarCounter>()!;
+        Assert.True(counter.isShown);
+
+        GameManager.ActivateNextAction(new Tarravale.Game.Content.ContentBaseActionData(Tarravale.Game.Content.EActionType.Quiz, 1));
+        Host.RunFrames(2);
+        Assert.True(teaser.isShown);
+        Assert.True(Hud.m_starPointsUi.IsChildOf(teaser.transform));
+        Assert.False(counter.isShown); // one count on screen, the HUD's
+
+        // The result panel takes the HUD's star points along; the claim's pieces fly to its star.
+        Tarravale.Game.Quiz.ResultPanelController panel = teaser.m_resultPanelController!;
+        panel.gameObject.SetActive(true);
+        panel.showResults(true, 3);
+        Host.RunFrames(2);
+        Assert.True(Hud.m_starPointsUi.IsChildOf(panel.transform));
+        Assert.Same(Hud.m_starIcon, panel.starTarget);
+        Assert.False(counter.isShown);
+        panel.showResultPanel = true;
+        Assert.True(Host.RunUntil(() => panel.m_claimButton!.IsInteractable() && panel.m_claimButton.transform.localScale.x > 0.99f, 600));
+        int before = PlayerDataManager.StarPoints;
+        ui.Click(panel.m_claimButton!);
+        var landed = new List<Vector3>();
+        Assert.True(Host.RunUntil(() =>
+        {
+            foreach (Transform piece in panel.transform.parent!)
+                if (piece.name == "StarPiece") landed.Add(piece.position);
+            return panel.piecesArrived == 3;
+        }, 600));
+        Assert.Equal(before + 3, PlayerDataManager.StarPoints);
+        Assert.Equal((before + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.m_starPointsTxt.text);
+        // Each piece ends its flight on the HUD's star, not on the quiz's own counter.
+        Vector3 star = Hud.m_starIcon.position;
+        Assert.Contains(landed, p => Vector3.Distance(p, star) < 2f);
+        Assert.DoesNotContain(landed, p => Vector3.Distance(p, counter.m_icon!.position) < 2f);
+    }
 }
