@@ -113,7 +113,7 @@ public sealed class TutorialTests : WorldTestBed
 
     [Theory]
     [InlineData("journal_quest", "NextButton,JournalButton,NextButton,NextButton,NextButton,CloseButton", "-,-,0,0,0,0")]
-    [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card0,ReadMore,Close,LessonButton,CloseButton", "-,0,2,2,2,2,2")]
+    [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card1,ReadMore,Close,LessonButton,CloseButton", "-,0,2,2,2,2,2")]
     public void The_journal_tutorials_press_the_real_journal_controls_in_order_and_log_no_fault(string p_title, string p_pressed, string p_tabs)
     {
         PlayerDataManager.SetSegmentCompleted(7);
@@ -255,12 +255,13 @@ public sealed class TutorialTests : WorldTestBed
         Assert.Equal(original.center.x, copy.center.x, 1f);
         Assert.Equal(original.center.y, copy.center.y, 1f);
 
-        // Another card inside the highlight is only that card: the step waits for the one shown.
-        int other = page.m_cards.First(c => !c.isLock && c.GetComponent<Button>() != card).id;
+        // The page opened on the first card; the one asked for is the next, and a press elsewhere in the
+        // highlight does not answer the step.
+        int other = page.selectedCardId;
+        Assert.NotEqual(other, card.GetComponentInParent<Tarravale.Game.Journal.KnowledgeCardUi>()!.id);
         ui.Click(page.m_cards.Single(c => c.id == other));
         Host.RunFrames(2);
         Assert.StartsWith("Here is every card", Manager.currentStep!.espiDialogue);
-        Assert.Equal(other, page.selectedCardId);
 
         ui.Click(card); // the copy lies over it and takes the press
         Host.RunFrames(2);
