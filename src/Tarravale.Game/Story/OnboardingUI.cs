@@ -14,6 +14,8 @@ public sealed class OnboardingUI : Behaviour
     public const int SORTING_ORDER = 80;
     public const float HIGHLIGHT_PADDING = 18f;
     public static readonly Vector2 HAND_SIZE = new(100, 100);
+    public const float BOX_HEIGHT = 250f;
+    public const float BOX_HEIGHT_LINE_ONLY = 200f;
 
     public Canvas m_canvas = null!;
     public RectTransform m_dialogue = null!;
@@ -76,7 +78,7 @@ public sealed class OnboardingUI : Behaviour
         Corner(hand.rectTransform);
         ui.m_pointingHand = hand.rectTransform;
 
-        Image box = UiFactory.CreatePanel("Dialogue", canvas.transform, new Vector2(880, 250), UiTheme.SandLight);
+        Image box = UiFactory.CreatePanel("Dialogue", canvas.transform, new Vector2(880, BOX_HEIGHT), UiTheme.SandLight);
         box.outlineWidth = UiTheme.OUTLINE_WIDTH;
         box.outlineColor = UiTheme.SeaTeal;
         ui.m_dialogue = box.rectTransform;
@@ -134,9 +136,11 @@ public sealed class OnboardingUI : Behaviour
     {
         if (m_clone) Destroy(m_clone!.gameObject);
         m_clone = TutorialUIClone.Create(p_source, m_canvas.transform, p_action, p_onPressed);
-        // Above the highlight and its own ring, below the hand and the line.
-        m_clone.transform.SetSiblingIndex(m_pointingHand.GetSiblingIndex());
-        m_cloneGlow.transform.SetSiblingIndex(m_clone.transform.GetSiblingIndex());
+        // Drawn in this order: the ring, the copy, the hand, the line.
+        m_cloneGlow.transform.SetAsLastSibling();
+        m_clone.transform.SetAsLastSibling();
+        m_pointingHand.SetAsLastSibling();
+        m_dialogue.SetAsLastSibling();
         PlaceClone();
         return m_clone;
     }
@@ -180,6 +184,8 @@ public sealed class OnboardingUI : Behaviour
             m_dialogue.anchorMin = m_dialogue.anchorMax = m_dialogue.pivot = anchor;
             m_dialogue.anchoredPosition = p_step.espiDialoguePosition;
             m_dialogueTxt.text = p_step.espiDialogue;
+            // Without its next button the box keeps to the line, leaving more of the screen in view.
+            m_dialogue.sizeDelta = new Vector2(m_dialogue.sizeDelta.x, p_step.usesDefaultConfirmButton ? BOX_HEIGHT : BOX_HEIGHT_LINE_ONLY);
             m_dialogue.gameObject.SetActive(true);
         }
         if (p_step.usesDefaultConfirmButton) ShowNextButton(p_step.defaultConfirmButtonText);
@@ -196,6 +202,7 @@ public sealed class OnboardingUI : Behaviour
     public void ShowNextButton(string p_label)
     {
         m_nextButton.gameObject.SetActive(true);
+        m_dialogue.sizeDelta = new Vector2(m_dialogue.sizeDelta.x, BOX_HEIGHT);
         if (m_nextButton.GetComponentInChildren<Text>(true) is { } label) label.text = p_label;
         if (m_dialogue.gameObject.activeSelf) return;
         m_dialogue.gameObject.SetActive(true);

@@ -248,6 +248,7 @@ public sealed class TutorialTests : WorldTestBed
         TutorialUIClone clone = Manager.onboardingUI!.clone!;
         Assert.Same(card, clone.m_source);
         Assert.Equal(TutorialUIClone.KNOWLEDGE_CARD_CLICK, clone.m_action);
+        Assert.True(clone.transform.GetSiblingIndex() > Manager.onboardingUI.m_cloneGlow.transform.GetSiblingIndex(), "the ring covers the copy");
         // A copy of the look only: none of the tile's own behaviour came along.
         Assert.Null(clone.GetComponentInChildren<Tarravale.Game.Journal.KnowledgeCardUi>(true));
         Assert.True(((RectTransform)card.transform).TryGetScreenRect(out Rect original));
