@@ -244,4 +244,25 @@ public sealed class HudTests : WorldTestBed
         Assert.Contains(landed, p => Vector3.Distance(p, star) < 2f);
         Assert.DoesNotContain(landed, p => Vector3.Distance(p, counter.m_icon!.position) < 2f);
     }
+
+    [Fact]
+    public void A_new_card_popup_still_up_when_the_area_changes_stays_up_and_keeps_the_world_waiting()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.UnlockKnowledgeCards(new List<int> { 0 });
+        EventBus.Instance.Publish(new OnUnlockedKCards(new List<int> { 0 }));
+        Host.RunFrames(2);
+        Tarravale.Game.Journal.NewKnowledgeCardUI popup = Assert.Single(Hud.m_newCardPopups);
+
+        LoadThroughLoader(SceneType.WorldBeach);
+        Assert.False(popup.IsDestroyed);
+        Assert.Equal(1, UIOverlayManager.OverlayCount);
+        Assert.False(Area.player.movement!.isActive);
+        Assert.True(Host.RunUntil(() => popup.m_detailsPanel!.activeSelf, 600));
+        ui.Click(popup.m_continueButton!);
+        Host.RunFrames(2);
+        Assert.True(popup.IsDestroyed);
+        Assert.Equal(0, UIOverlayManager.OverlayCount);
+        Assert.True(Area.player.movement.isActive);
+    }
 }
