@@ -163,10 +163,14 @@ public sealed partial class OnboardingManager
     /// <summary>The groups the two switches act on, found when first needed (the journal is the scene's, the HUD lives on).</summary>
     private void FindPointerGroups()
     {
+        Journal.JournalController? journal = null;
         if (m_journalUI is null || m_journalUI.IsDestroyed)
-            m_journalUI = Object.FindObjectOfType<Journal.JournalController>() is { } journal ? GroupOn(journal.gameObject) : null;
+            m_journalUI = (journal = Object.FindObjectOfType<Journal.JournalController>()) is { } found ? GroupOn(found.gameObject) : null;
         if (m_zoomedInContentUI is null || m_zoomedInContentUI.IsDestroyed)
-            m_zoomedInContentUI = Object.FindObjectOfType<Journal.CardDescriptionDisplayUI>(true) is { } viewer ? GroupOn(viewer.gameObject) : null;
+        {
+            journal ??= Object.FindObjectOfType<Journal.JournalController>();
+            m_zoomedInContentUI = journal?.GetComponentInChildren<Journal.CardDescriptionDisplayUI>(true) is { } viewer ? GroupOn(viewer.gameObject) : null;
+        }
         if (m_gameHudUI is null || m_gameHudUI.IsDestroyed) m_gameHudUI = HudController.Instance?.m_canvasGroup;
     }
 
