@@ -204,22 +204,27 @@ public sealed class HudTests : WorldTestBed
         Assert.Equal(1, Tarravale.Game.Tests.Story.TutorialPlayer.PlayThrough(Host));
     }
 
-    [Fact]
-    public void A_quiz_borrows_the_HUDs_star_points_its_own_counter_steps_aside_and_the_claimed_pieces_land_on_the_HUDs_star()
+    [Theory]
+    [InlineData(1)]   // Tui's intro brain teaser
+    [InlineData(102)] // Tui's boots scenario
+    public void A_quiz_borrows_the_HUDs_star_points_its_own_counter_steps_aside_and_the_claimed_pieces_land_on_the_HUDs_star(int p_quizId)
     {
         LoadThroughLoader(SceneType.WorldResidential);
-        var teaser = Object.FindObjectOfType<Tarravale.Game.Quiz.BrainTeaserUiController>()!;
-        Tarravale.Game.Quiz.QuizStarCounter counter = teaser.GetComponentInChildren<Tarravale.Game.Quiz.QuizStarCounter>()!;
+        BaseOverlayUiController screen = p_quizId == 1
+            ? Object.FindObjectOfType<Tarravale.Game.Quiz.BrainTeaserUiController>()!
+            : Object.FindObjectOfType<Tarravale.Game.Quiz.ScenarioQuizUiController>()!;
+        Tarravale.Game.Quiz.QuizStarCounter counter = screen.GetComponentInChildren<Tarravale.Game.Quiz.QuizStarCounter>()!;
         Assert.True(counter.isShown);
 
-        GameManager.ActivateNextAction(new Tarravale.Game.Content.ContentBaseActionData(Tarravale.Game.Content.EActionType.Quiz, 1));
+        GameManager.ActivateNextAction(new Tarravale.Game.Content.ContentBaseActionData(Tarravale.Game.Content.EActionType.Quiz, p_quizId));
         Host.RunFrames(2);
-        Assert.True(teaser.isShown);
-        Assert.True(Hud.m_starPointsUi.IsChildOf(teaser.transform));
+        Assert.True(screen.isShown);
+        Assert.True(Hud.m_starPointsUi.IsChildOf(screen.transform));
         Assert.False(counter.isShown); // one count on screen, the HUD's
 
         // The result panel takes the HUD's star points along; the claim's pieces fly to its star.
-        Tarravale.Game.Quiz.ResultPanelController panel = teaser.m_resultPanelController!;
+        Tarravale.Game.Quiz.ResultPanelController panel = screen is Tarravale.Game.Quiz.BrainTeaserUiController teaser
+            ? teaser.m_resultPanelController! : ((Tarravale.Game.Quiz.ScenarioQuizUiController)screen).m_resultPanelController!;
         panel.gameObject.SetActive(true);
         panel.showResults(true, 3);
         Host.RunFrames(2);
