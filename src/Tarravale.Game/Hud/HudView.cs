@@ -67,6 +67,11 @@ public static class HudView
         Pin(upgrade.rectTransform, new Vector2(0, 0.5f), new Vector2(6, 0));
         upgrade.rectTransform.pivot = new Vector2(0, 0.5f);
         Round(upgrade, 58);
+        // The star stays bright while it cannot be pressed (under a window, or lent to a quiz's result, where the
+        // claimed star pieces land on it): it is the star points' badge as much as a button.
+        ColorBlock starColors = upgrade.colors;
+        starColors.disabledColor = starColors.normalColor;
+        upgrade.colors = starColors;
         Image star = UiFactory.CreateImage("Icon", upgrade.rectTransform, new Vector2(84, 84), Color.white);
         star.sprite = Resources.Load<Sprite>("Icons/star");
         star.raycastTarget = false;
