@@ -240,11 +240,13 @@ public sealed class OnboardingUI : Behaviour
         if (m_currentStep is not { } step) return;
         Vector2 screen = ScreenSize();
         Rect? target = null;
-        if (!step.dimOnly && step.uiLocation != ETutorialUILocation.None)
+        bool manual = step.uiLocation == ETutorialUILocation.Manual;
+        // A place that is not on screen (a hidden panel, a window still on its way) gets no hole and no hand
+        // until it shows: a highlight round nothing would only puzzle.
+        bool placeShown = manual || IsOnScreen(m_location);
+        if (!step.dimOnly && step.uiLocation != ETutorialUILocation.None && placeShown)
         {
-            Rect place = step.uiLocation == ETutorialUILocation.Manual || m_location is null
-                ? new Rect(screen.x / 2, screen.y / 2, 0, 0)
-                : CanvasRectOf(m_location);
+            Rect place = manual ? new Rect(screen.x / 2, screen.y / 2, 0, 0) : CanvasRectOf(m_location!);
             Vector2 size = step.uiHighlightScale != Vector2.zero
                 ? step.uiHighlightScale
                 : new Vector2(place.width + HIGHLIGHT_PADDING * 2, place.height + HIGHLIGHT_PADDING * 2);
@@ -257,6 +259,7 @@ public sealed class OnboardingUI : Behaviour
                 m_pointingHand.gameObject.SetActive(true);
             }
         }
+        else if (step.useHand) m_pointingHand.gameObject.SetActive(false);
         hole = target;
         m_glow.gameObject.SetActive(target is not null);
         if (target is { } t)
@@ -297,6 +300,10 @@ public sealed class OnboardingUI : Behaviour
         Rect r = m_canvas.rectTransform.rect;
         return new Vector2(r.width, r.height);
     }
+
+    private static bool IsOnScreen(RectTransform? p_place) =>
+        p_place is not null && !p_place.IsDestroyed && p_place.gameObject.activeInHierarchy
+        && (p_place.gameObject.GetComponentInParent<Canvas>()?.isShown ?? false);
 
     private readonly Vector3[] m_corners = new Vector3[4];
 

@@ -304,4 +304,28 @@ public sealed class TutorialTests : WorldTestBed
         ui.Click(storyline);
         Assert.Equal(1, pressed);
     }
+
+    [Fact]
+    public void A_step_pointing_at_the_active_quest_note_while_it_is_hidden_dims_the_screen_until_the_note_shows()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.ClearActiveQuest();
+        EventBus.Instance.Publish(new OnStoryUIUpdateActiveGoals());
+        UseTutorial(new TutorialStep
+        {
+            espiDialogue = "here", uiLocation = ETutorialUILocation.QuestHUD, useHand = true, pointingHandPosition = new Vector2(0, -120),
+            usesDefaultConfirmButton = true,
+        });
+        OnboardingManager.showTutorial(Action("three"));
+        Host.RunFrames(3);
+        Assert.False(HudController.Instance!.m_questHud.isShown);
+        Assert.Null(Manager.onboardingUI!.hole);
+        Assert.False(Manager.onboardingUI.m_pointingHand.gameObject.activeSelf);
+
+        GameManager.SetActiveQuest(0);
+        Host.RunFrames(2);
+        Assert.True(HudController.Instance.m_questHud.isShown);
+        Assert.NotNull(Manager.onboardingUI.hole);
+        Assert.True(Manager.onboardingUI.m_pointingHand.gameObject.activeSelf);
+    }
 }
