@@ -207,6 +207,7 @@ public sealed partial class OnboardingManager
                 m_wired.Add(button);
                 // The button to press answers even if a window greyed it a moment ago.
                 button.interactable = true;
+                if (m_onboardingUI is not null) m_onboardingUI.pressTarget ??= button.rectTransform;
                 if (p_step.cloneAction.Length > 0) m_onboardingUI?.ShowClone(button, p_step.cloneAction, confirmButtonPressed);
                 if (!p_step.playerCanFreeRoam) HudButtonsManager.Instance?.disableButtonsExcept(button);
             }

@@ -35,6 +35,9 @@ public sealed class OnboardingUI : Behaviour
 
     public Button nextButton => m_nextButton;
 
+    /// <summary>The button the step waits for, lit in place of a location that is not on screen.</summary>
+    public RectTransform? pressTarget { get; set; }
+
     /// <summary>The copy of the control to press, shown for this step, or null.</summary>
     public TutorialUIClone? clone => m_clone ? m_clone : null;
     public TutorialStep? currentStep => m_currentStep;
@@ -120,6 +123,7 @@ public sealed class OnboardingUI : Behaviour
     {
         m_currentStep = null;
         m_location = null;
+        pressTarget = null;
         hole = null;
         m_dialogue.gameObject.SetActive(false);
         m_nextButton.gameObject.SetActive(false);
@@ -241,13 +245,16 @@ public sealed class OnboardingUI : Behaviour
         Vector2 screen = ScreenSize();
         Rect? target = null;
         bool manual = step.uiLocation == ETutorialUILocation.Manual;
-        // A place that is not on screen (a hidden panel, a window still on its way) gets no hole and no hand
-        // until it shows: a highlight round nothing would only puzzle.
-        bool placeShown = manual || IsOnScreen(m_location);
-        if (!step.dimOnly && step.uiLocation != ETutorialUILocation.None && placeShown)
+        // A place that is not on screen (a hidden panel, a window still on its way) is stood in for by the button
+        // the step waits for, or else gets no hole and no hand until it shows: a highlight round nothing would
+        // only puzzle, and a dim over the one button to press would hold the tutorial for good.
+        RectTransform? shownPlace = IsOnScreen(m_location) ? m_location : IsOnScreen(pressTarget) ? pressTarget : null;
+        if (!step.dimOnly && step.uiLocation != ETutorialUILocation.None && (manual || shownPlace is not null))
         {
-            Rect place = manual ? new Rect(screen.x / 2, screen.y / 2, 0, 0) : CanvasRectOf(m_location!);
-            Vector2 size = step.uiHighlightScale != Vector2.zero
+            bool standIn = !manual && !ReferenceEquals(shownPlace, m_location);
+            Rect place = manual ? new Rect(screen.x / 2, screen.y / 2, 0, 0) : CanvasRectOf(shownPlace!);
+            if (standIn) place = new Rect(place.x - step.uiHighlightPosition.x, place.y - step.uiHighlightPosition.y, place.width, place.height);
+            Vector2 size = step.uiHighlightScale != Vector2.zero && !standIn
                 ? step.uiHighlightScale
                 : new Vector2(place.width + HIGHLIGHT_PADDING * 2, place.height + HIGHLIGHT_PADDING * 2);
             Vector2 centre = new Vector2(place.x, place.y) + step.uiHighlightPosition;

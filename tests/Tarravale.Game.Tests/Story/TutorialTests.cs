@@ -328,4 +328,24 @@ public sealed class TutorialTests : WorldTestBed
         Assert.NotNull(Manager.onboardingUI.hole);
         Assert.True(Manager.onboardingUI.m_pointingHand.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_step_waiting_for_a_button_whose_place_is_hidden_lights_the_button_so_it_can_still_be_pressed()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.ClearActiveQuest();
+        EventBus.Instance.Publish(new OnStoryUIUpdateActiveGoals());
+        UseTutorial(new TutorialStep { espiDialogue = "press", uiLocation = ETutorialUILocation.QuestHUD, buttonToProgress = ETutorialButton.JournalButton });
+        OnboardingManager.showTutorial(Action("three"));
+        Host.RunFrames(15);
+        Button journal = HudController.Instance!.m_journalBtn;
+        Assert.True(((RectTransform)journal.transform).TryGetScreenRect(out Rect button));
+        Rect hole = Manager.onboardingUI!.hole!.Value;
+        float scale = Manager.onboardingUI.m_canvas.scaleFactor;
+        Assert.Equal(button.center.x, hole.x * scale, 2f);
+        Assert.Equal(button.center.y, hole.y * scale, 2f);
+        ui.Click(journal);
+        Host.RunFrames(2);
+        Assert.False(Manager.getOnboardingStatus());
+    }
 }
