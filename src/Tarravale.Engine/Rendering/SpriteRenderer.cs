@@ -11,6 +11,16 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     public Color color { get; set; } = Color.white;
     public bool flipX;
     public bool flipY;
+    /// <summary>Thickness in screen pixels of a solid outline traced round the picture's shape (0 for none).</summary>
+    public float outlinePixels;
+    public Color outlineColor = new(0, 0, 0, 1);
+
+    /// <summary>Unit steps to the eight neighbours (diagonals shortened so the outline is round).</summary>
+    public static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
 
     public override Rect bounds
     {
@@ -50,6 +60,17 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         if (sprite is null || color.a <= 0f) return;
         Span<Vector3> c = stackalloc Vector3[4];
         WorldCorners(c);
-        renderer.DrawQuad(sprite.texture, sprite.rect, ToPixels(camera, c[0]), ToPixels(camera, c[1]), ToPixels(camera, c[2]), ToPixels(camera, c[3]), color);
+        Vector2 tl = ToPixels(camera, c[0]), tr = ToPixels(camera, c[1]), br = ToPixels(camera, c[2]), bl = ToPixels(camera, c[3]);
+        if (outlinePixels > 0 && outlineColor.a > 0)
+        {
+            // The silhouette, tinted and shifted round the eight compass points, under the picture.
+            Color tint = outlineColor.WithAlpha(outlineColor.a * color.a);
+            foreach (Vector2 d in OutlineDirections)
+            {
+                Vector2 o = d * outlinePixels;
+                renderer.DrawQuad(sprite.texture, sprite.rect, tl + o, tr + o, br + o, bl + o, tint);
+            }
+        }
+        renderer.DrawQuad(sprite.texture, sprite.rect, tl, tr, br, bl, color);
     }
 }

@@ -1,5 +1,6 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Story;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Hud;
 
@@ -231,7 +232,7 @@ public static class HudView
         flash.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         flash.rectTransform.anchoredPosition = p_at.anchoredPosition + new Vector2(58, 0);
         flash.transform.localScale = new Vector3(0.4f, 0.4f, 1);
-        flash.transform.TweenScale(1.4f, 0.6f).SetEase(Ease.OutBack);
+        flash.transform.TweenScale(1.4f, Motion.Moving(0.6f)).SetEase(Ease.OutBack);
         flash.TweenFade(0f, 1.6f).SetDelay(0.4f);
         return flash.gameObject;
     }

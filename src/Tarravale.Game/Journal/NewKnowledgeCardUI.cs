@@ -3,6 +3,7 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Journal;
 
@@ -110,14 +111,15 @@ public sealed class NewKnowledgeCardUI : DisposableBehaviour
         }
         if (m_flash is not null) m_flash.alpha = 0f;
         FillCard();
-        if (m_flash is not null) m_flash.alpha = 1f;
+        // Under reduced motion the card turns without the white flashes.
+        if (m_flash is not null) m_flash.alpha = Motion.Reduced ? 0f : 1f;
 
         Sequence sequence = Tweens.Sequence();
         if (m_flash is not null) sequence.Append(m_flash.TweenFade(0f, 1f).SetEase(Ease.OutExpo));
-        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(0f, 0.5f));
+        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(0f, Motion.Moving(0.5f)));
         sequence.AppendCallback(Reveal);
-        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(1f, 0.5f));
-        if (m_cardName is not null) sequence.Append(m_cardName.transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
+        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(1f, Motion.Moving(0.5f)));
+        if (m_cardName is not null) sequence.Append(m_cardName.transform.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack));
         sequence.AppendInterval(PAUSE_BEFORE_DETAILS);
         sequence.AppendCallback(onViewDetails);
         m_sequence = sequence;
@@ -140,11 +142,13 @@ public sealed class NewKnowledgeCardUI : DisposableBehaviour
         m_cardFace?.gameObject.SetActive(true);
         if (m_star is not null)
         {
-            m_star.transform.TweenScale(5f, 1f).SetEase(Ease.OutExpo);
+            // Under reduced motion the star only fades where it is, instead of bursting outwards.
+            if (Motion.Reduced) m_star.transform.localScale = Vector3.one;
+            else m_star.transform.TweenScale(5f, 1f).SetEase(Ease.OutExpo);
             m_star.TweenFade(0f, 1f).SetEase(Ease.OutExpo);
         }
         EventBus.Instance.Publish(new PlaySFXSignal(AudioKey.SFX_NewKnowledgeCard, 1f));
-        if (m_flash is null) return;
+        if (m_flash is null || Motion.Reduced) return;
         m_flash.alpha = 0f;
         m_flashSequence?.Kill();
         Image flash = m_flash;
@@ -165,7 +169,7 @@ public sealed class NewKnowledgeCardUI : DisposableBehaviour
             ShowDetails();
             return;
         }
-        m_sequence = Tweens.Sequence().Append(m_cardObject.TweenLocalMoveX(m_x, 0.5f).SetEase(Ease.OutQuad)).AppendCallback(ShowDetails);
+        m_sequence = Tweens.Sequence().Append(m_cardObject.TweenLocalMoveX(m_x, Motion.Moving(0.5f)).SetEase(Ease.OutQuad)).AppendCallback(ShowDetails);
     }
 
     private void ShowDetails()

@@ -3,19 +3,22 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
 /// <summary>
 /// A quiz's result panel: reveals the result in steps once the quiz opens its gate, then offers the claim (which
-/// flies one star piece per earned point to the star counter, crediting a point as each arrives) or, with
-/// nothing to claim, the continue button. Both quiz screens own one; only the outcome text differs.
+/// flies one star piece per earned point to the star counter, crediting a point as each arrives, or under reduced
+/// motion counts the points up in place) or, with nothing to claim, the continue button. Both quiz screens own one; only the outcome text differs.
 /// </summary>
 public sealed class ResultPanelController : Behaviour
 {
     public const float PIECE_FLIGHT = 1f;
     public const float PIECE_LIFETIME = 1.2f;
     public const float PIECE_INTERVAL = 0.12f;
+    /// <summary>The score's size once its reveal has settled.</summary>
+    public const float SCORE_REST_SCALE = 1.5f;
     public static readonly Color CLAIM_COLOR = new(254 / 255f, 153 / 255f, 76 / 255f, 1f);
     public static readonly Color CLAIMED_COLOR = new(0.62f, 0.62f, 0.62f, 1f);
 
@@ -115,14 +118,14 @@ public sealed class ResultPanelController : Behaviour
             foreach (Image image in m_resultBoxImages) image.TweenFade(1f, m_fadeInTime);
             foreach (Text text in m_resultBoxTexts) text.TweenFade(1f, m_fadeInTime);
             m_resultTitle?.TweenFade(1f, m_fadeInTime);
-            m_resultBoxRoot.TweenScale(1f, m_scaleOutTime);
+            m_resultBoxRoot.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         }
         yield return new WaitForSeconds(0.25f);
 
         foreach (Image star in StarImages())
         {
             star.TweenFade(1f, m_fadeInTime);
-            star.transform.TweenScale(1f, m_scaleOutTime).SetEase(Ease.OutBounce);
+            star.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime)).SetEase(Ease.OutBounce);
             yield return new WaitForSeconds(0.15f);
         }
         yield return new WaitForSeconds(0.1f);
@@ -130,15 +133,15 @@ public sealed class ResultPanelController : Behaviour
         if (m_scoreText is not null)
         {
             m_scoreText.TweenFade(1f, m_fadeInTime);
-            m_scoreText.transform.TweenScale(3f, 0.5f);
+            m_scoreText.transform.TweenScale(Motion.Reduced ? SCORE_REST_SCALE : 3f, Motion.Moving(0.5f));
         }
         yield return new WaitForSeconds(0.5f);
 
-        m_scoreText?.transform.TweenScale(1.5f, 0.5f);
+        m_scoreText?.transform.TweenScale(SCORE_REST_SCALE, Motion.Moving(0.5f));
         if (OutcomeText is { } outcome)
         {
             outcome.TweenFade(1f, m_fadeInTime);
-            outcome.transform.TweenScale(1f, m_scaleOutTime).SetEase(Ease.OutBounce);
+            outcome.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime)).SetEase(Ease.OutBounce);
         }
         yield return new WaitForSeconds(0.1f);
 
@@ -157,7 +160,7 @@ public sealed class ResultPanelController : Behaviour
             foreach (Text text in m_claimTexts) text.TweenFade(1f, m_fadeInTime);
             offered = m_claimButton?.transform;
         }
-        offered?.TweenScale(1f, m_scaleOutTime);
+        offered?.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         m_showResultPanel = false;
         m_reveal = null;
     }
@@ -233,7 +236,7 @@ public sealed class ResultPanelController : Behaviour
         if (m_claimButton is not null)
         {
             m_claimButton.interactable = false;
-            m_claimButton.transform.TweenScale(1f, m_scaleOutTime);
+            m_claimButton.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         }
         if (m_claimImages.Count > 0) m_claimImages[0].color = CLAIMED_COLOR;
         foreach (Text text in m_claimTexts) text.color = Color.black;
@@ -245,14 +248,16 @@ public sealed class ResultPanelController : Behaviour
     {
         for (int i = 0; i < m_pointsEarned; i++)
         {
-            LaunchPiece();
+            // Under reduced motion nothing flies: the points count up in place on the counter.
+            if (Motion.Reduced) claimStarPoint();
+            else LaunchPiece();
             yield return new WaitForSeconds(PIECE_INTERVAL);
         }
         m_bStarVfxIsPlaying = false;
         if (m_continueButton is not null)
         {
             m_continueButton.interactable = true;
-            m_continueButton.transform.TweenScale(1f, m_scaleOutTime);
+            m_continueButton.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         }
         m_continueImage?.TweenFade(1f, m_fadeInTime);
         m_continueText?.TweenFade(1f, m_fadeInTime);

@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Story;
 
@@ -219,12 +220,13 @@ public sealed class OnboardingUI : Behaviour
         // Elements that move (a scrolled list, a window sliding in) keep their highlight.
         if (m_currentStep is not null) Place();
         PlaceClone();
-        float pulse = 0.5f + 0.5f * MathF.Sin(m_clock * 4f);
+        // Under reduced motion the glows hold steady and the hand stays put.
+        float pulse = Motion.Reduced ? 1f : 0.5f + 0.5f * MathF.Sin(m_clock * 4f);
         if (m_glow.gameObject.activeSelf) m_glow.shadowColor = new Color(1f, 0.8f, 0.35f, 0.35f + 0.35f * pulse);
         if (m_cloneGlow.gameObject.activeSelf) m_cloneGlow.shadowColor = new Color(1f, 0.78f, 0.3f, 0.45f + 0.45f * pulse);
         if (m_pointingHand.gameObject.activeSelf && m_currentStep is not null)
         {
-            float bob = 8f * MathF.Sin(m_clock * 5f);
+            float bob = Motion.Reduced ? 0f : 8f * MathF.Sin(m_clock * 5f);
             Vector2 dir = Direction(m_currentStep.pointingHandRotation);
             m_pointingHand.anchoredPosition = m_handRest + dir * bob;
         }
