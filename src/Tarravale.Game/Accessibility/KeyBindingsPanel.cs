@@ -122,12 +122,12 @@ public sealed class KeyBindingsPanel : DisposableBehaviour
         if (!isShown) return;
         if (m_waitingFor is not { } action)
         {
-            if (Input.GetKeyDown(KeyCode.Escape)) hide();
+            if (EscapeKey.Take()) hide();
             return;
         }
         // The Enter or click that chose the row is not the new key.
         if (m_waitStartedThisFrame) { m_waitStartedThisFrame = false; return; }
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (EscapeKey.Take())
         {
             StopWaiting();
             m_status.text = "Nothing changed.";

@@ -7,6 +7,6 @@ public interface ISettingsWindow : ISettingsPanel
 
     void toggleWindow();
 
-    /// <summary>Escape's step back: from an inner page to the panel, else the panel closes.</summary>
-    void back() => closeSettings();
+    /// <summary>The panel has something over it (a warning, a wizard, the credits) that Escape closes first.</summary>
+    bool handlesEscape => false;
 }

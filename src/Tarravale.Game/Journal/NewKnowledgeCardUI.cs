@@ -10,9 +10,9 @@ namespace Tarravale.Game.Journal;
 /// <summary>
 /// The new-card popup: each granted card flips over with a flash and a star burst, waits a moment, then slides
 /// aside to show its details. Continue plays the next card; after the last one the popup closes and destroys
-/// itself. It holds an overlay for as long as it lives.
+/// itself. It holds an overlay for as long as it lives, across a change of area too (it lives beside the HUD).
 /// </summary>
-public sealed class NewKnowledgeCardUI : Behaviour
+public sealed class NewKnowledgeCardUI : DisposableBehaviour
 {
     public const float PAUSE_BEFORE_DETAILS = 2f;
 
@@ -60,6 +60,15 @@ public sealed class NewKnowledgeCardUI : Behaviour
         if (m_closed) return;
         UIOverlayManager.OnOverlayShow();
         m_overlayTaken = true;
+    }
+
+    protected override void OnEnable()
+    {
+        // A scene change starts the overlay count afresh; a popup still up counts again in the new area.
+        Subscribe<SceneStartSignal>(_ =>
+        {
+            if (m_overlayTaken && !m_closed) UIOverlayManager.OnOverlayShow();
+        });
     }
 
     protected override void Update()

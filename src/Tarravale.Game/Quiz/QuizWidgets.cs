@@ -146,6 +146,7 @@ public static partial class QuizWidgets
             count.rectTransform.offsetMin = new Vector2(90, 0);
             count.rectTransform.offsetMax = new Vector2(-16, 0);
             var counter = pill.gameObject.AddComponent<QuizStarCounter>();
+            counter.m_group = pill.gameObject.AddComponent<CanvasGroup>();
             counter.m_text = count;
             counter.m_icon = star.rectTransform;
             return counter;

@@ -79,6 +79,13 @@ public sealed class ResultPanelController : Behaviour
 
     public int piecesArrived => m_piecesArrived;
 
+    /// <summary>
+    /// Where the pieces land: the HUD's star while the HUD's star points are on this screen (they are lent to
+    /// the result panel), else the quiz's own counter.
+    /// </summary>
+    public RectTransform? starTarget =>
+        QuizStarCounter.HudStarsAreOn(transform) && Hud.HudController.Instance is { m_starIcon: { } hudStar } ? hudStar : m_starEndPoint;
+
     /// <summary>True while the reveal runs or a claim is still launching pieces.</summary>
     public bool isBusy => m_reveal is not null || m_bStarVfxIsPlaying;
 
@@ -262,7 +269,7 @@ public sealed class ResultPanelController : Behaviour
         Transform parent = m_pieceParent ?? transform;
         RectTransform piece = m_starPieceTemplate?.Invoke(parent) ?? UiFactory.CreateRect("StarPiece", parent, new Vector2(48, 48));
         Vector3 start = m_starSpawnPoint?.position ?? transform.position;
-        Vector3 end = m_starEndPoint?.position ?? start;
+        Vector3 end = starTarget?.position ?? start;
         piece.position = start;
         Vector3 via = m_starPaths.Count > 0 ? m_starPaths[Random.Range(0, m_starPaths.Count)].position : Vector3.Lerp(start, end, 0.5f);
         // A piece credits its point when it lands, even if the screen has closed since.

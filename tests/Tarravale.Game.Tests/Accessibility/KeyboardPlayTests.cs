@@ -74,7 +74,7 @@ public sealed class KeyboardPlayTests
         {
             World(g, SceneType.WorldResidential);
             g.Key(KeyCode.Escape);
-            g.Click(SettingsUiController.Instance!.m_window.transform.Find("AccessibilityButton")!.GetComponent<Button>()!);
+            g.Click("Interface/Settings/Window/Tabs/AccessibilityTab");
         }),
         ["key bindings"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); KeyBindingsPanel.Open(); }),
         ["journal reflections"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenJournal((EJournalTab)1)); }),
