@@ -57,11 +57,11 @@ public static class SettingsView
         BuildFooter(p_settings, w);
         SettingsSoundPage.Build(p_settings);
         PlayerProfileDisplay.Build(p_settings);
-        // The accessibility settings fill a page of their own in place of the panel; their tab opens it.
+        BuildAboutPage(p_settings);
+        // The accessibility settings fill a page of their own in place of the panel; their tab, the last, opens it.
         SettingsPage accessibility = p_settings.AddPage(SettingsUiController.ACCESSIBILITY_PAGE, _ => { });
         accessibility.onShow = p_settings.openAccessibility;
         p_settings.m_accessibilityPage = Accessibility.AccessibilityPage.Build(canvas.transform, p_settings.closeAccessibility);
-        BuildAboutPage(p_settings);
         p_settings.m_credits = CreditsHandler.Create(canvas.transform);
     }
 

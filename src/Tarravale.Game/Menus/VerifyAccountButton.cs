@@ -16,6 +16,7 @@ public sealed class VerifyAccountButton : DisposableBehaviour
     private const float CanvasWidth = 1920;
 
     public RectTransform m_rect = null!;
+    public Button? m_button;
     public Canvas m_canvas = null!;
     public float xpos;
 
@@ -55,6 +56,10 @@ public sealed class VerifyAccountButton : DisposableBehaviour
         UpdateButton();
         bool inWorld = HudController.Instance is { } hud && hud.m_canvas.enabled;
         if (m_canvas.enabled != inWorld) m_canvas.enabled = inWorld;
+        // Like the HUD's buttons it waits under a window (it would do nothing there), so neither the pointer nor
+        // the keyboard lands on it.
+        bool free = !UIOverlayManager.HasOverlay && SettingsUiController.Instance is not { isOpen: true } && !Accessibility.KeyBindingsPanel.IsOpen;
+        if (m_button is not null && m_button.interactable != free) m_button.interactable = free;
     }
 
     public void openNotice()
@@ -65,7 +70,8 @@ public sealed class VerifyAccountButton : DisposableBehaviour
 
     public static VerifyAccountButton Create(Transform p_parent)
     {
-        Canvas canvas = UiFactory.CreateCanvas("VerifyAccount", HudController.SORTING_ORDER + 1, p_parent);
+        // On the HUD's layer, so Tab goes between it and the HUD's buttons.
+        Canvas canvas = UiFactory.CreateCanvas("VerifyAccount", HudController.SORTING_ORDER, p_parent);
         Button button = MenuUi.BigButton("VerifyAccountButton", canvas.transform, "Verify your account", Palette.Hibiscus, 380);
         RectTransform rect = button.rectTransform;
         rect.sizeDelta = new Vector2(380, 76);
@@ -83,6 +89,7 @@ public sealed class VerifyAccountButton : DisposableBehaviour
         icon.At(40, 0);
         VerifyAccountButton verify = canvas.gameObject.AddComponent<VerifyAccountButton>();
         verify.m_rect = rect;
+        verify.m_button = button;
         verify.m_canvas = canvas;
         canvas.enabled = false;
         button.onClick.AddListener(verify.openNotice);

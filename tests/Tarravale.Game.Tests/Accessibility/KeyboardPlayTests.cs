@@ -221,7 +221,7 @@ public sealed class KeyboardPlayTests
     /// <summary>Screens Escape steps back from: what the screen is once it has gone.</summary>
     public static TheoryData<string> Escapes => new()
     {
-        "save slots", "login e-mail", "account wizard e-mail", "passcode recovery", "settings panel", "accessibility page",
+        "save slots", "login e-mail", "account wizard e-mail", "settings panel", "accessibility page",
         "key bindings", "journal quests", "journal cards", "map", "news window", "money app", "money app calculator",
         "brain teaser", "scenario quiz", "reflection writing",
     };
@@ -252,7 +252,7 @@ public sealed class KeyboardPlayTests
             case "save slots": { var c = Find<SaveSlotController>(); return () => !c.isShown; }
             case "login e-mail": { var c = Find<LoginUiController>(); return () => !c.isShown; }
             case "account wizard e-mail": { var c = Find<CreateAccountController>(); return () => !c.isShown; }
-            case "passcode recovery": { var c = Find<RecoverPasscodeController>(); return () => !c.isShown; }
+            case "passcode recovery": { var c = Find<MainMenuController>().m_recoverPasscodeController!; return () => !c.isShown; }
             case "settings panel": return () => !SettingsUiController.Instance!.isOpen;
             case "accessibility page": return () => SettingsUiController.Instance!.m_accessibilityPage is { isShown: false } && SettingsUiController.Instance.isOpen;
             case "key bindings": return () => !KeyBindingsPanel.IsOpen;

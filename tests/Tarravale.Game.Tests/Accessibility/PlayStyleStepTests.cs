@@ -76,7 +76,7 @@ public sealed class PlayStyleStepTests : WorldTestBed
         var settings = Tarravale.Game.Menus.SettingsUiController.Instance!;
         Assert.True(settings.isOpen && settings.m_accessibilityPage!.isShown);
         Host.Run(Steps.Click("Interface/Settings/AccessibilityPage/Rows/Viewport/Content/TextSize/Controls/SizeLarge"),
-            Steps.Click("Interface/Settings/AccessibilityPage/BackButton"), Steps.Click("Interface/Settings/Window/ResumeButton"));
+            Steps.Click("Interface/Settings/AccessibilityPage/BackButton"), Steps.Click("Interface/Settings/Window/Footer/BackButton"));
         Assert.False(settings.isOpen);
         Assert.Equal(TextSizeOption.Large, Settings.TextSize);
         // The step shows the size chosen on the page.
