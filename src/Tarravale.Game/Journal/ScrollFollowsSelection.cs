@@ -29,6 +29,8 @@ public sealed class ScrollFollowsSelection : Behaviour
         m_followed = selected;
         // A control chosen with the pointer is already where the player looks; moving it would steal the click.
         if (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0)) return;
+        // Nor does a selection a mouse player never sees (no ring): the list stays where the pointer left it.
+        if (EventSystem.current is { focusVisible: false }) return;
         if (selected is null || m_scrollRect?.content is not { } content || !selected.transform.IsChildOf(content)) return;
         RectTransform viewport = m_scrollRect.viewport;
         ((RectTransform)selected.transform).GetWorldCorners(m_corners);

@@ -83,7 +83,8 @@ public sealed class KeyboardFocusTests : UiFixture
         RectTransform viewport = Rect("Viewport", canvas.transform, Vector2.zero, new Vector2(400, 200), typeof(RectMask2D));
         Button inside = NewButton("Inside", viewport, new Vector2(0, 80));
         Frame();
-        inside.Select();
+        Key(KeyCode.Tab);
+        Assert.Same(inside.gameObject, events.currentSelectedGameObject);
         QuadCall[] ring = RingQuads();
         Assert.NotEmpty(ring);
         Assert.All(ring, q => Assert.NotNull(q.clip));

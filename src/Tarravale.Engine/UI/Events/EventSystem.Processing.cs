@@ -19,6 +19,9 @@ public sealed partial class EventSystem
         m_pointerSelecting = true;
         try { ProcessPointer(); }
         finally { m_pointerSelecting = false; }
+        // Any key on the keyboard means the player is using it: the ring shows from now on.
+        if (Input.anyKeyDown && !Input.GetMouseButtonDown(0) && !Input.GetMouseButtonDown(1) && !Input.GetMouseButtonDown(2))
+            focusVisible = true;
         if (sendNavigationEvents && !keyboardUsed) ProcessNavigation();
     }
 
@@ -239,10 +242,6 @@ public sealed partial class EventSystem
     private void ProcessNavigation()
     {
         var data = new BaseEventData(this);
-        if (Input.GetKeyDown(KeyCode.Tab) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)
-            || Input.GetKeyDown(KeyCode.LeftArrow) || Input.GetKeyDown(KeyCode.RightArrow)
-            || Input.GetKeyDown(KeyCode.UpArrow) || Input.GetKeyDown(KeyCode.DownArrow))
-            focusVisible = true;
         if (Input.GetKeyDown(KeyCode.Tab) && UISystem.Current?.TabClaimed() != true)
         {
             bool back = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);

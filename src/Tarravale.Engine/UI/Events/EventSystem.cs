@@ -37,10 +37,10 @@ public sealed partial class EventSystem : Behaviour
     public bool alreadySelecting => m_selecting;
 
     /// <summary>
-    /// Whether the selection shows its focus ring: true after keyboard navigation or a selection made by code,
-    /// false after a pointer press (a mouse player sees the press, not a ring) until the next navigation key.
+    /// Whether the selection shows its focus ring: true once a key of the keyboard is pressed, false after a
+    /// pointer press (a mouse player sees the press, not a ring) until the next key. Off until the first key.
     /// </summary>
-    public bool focusVisible { get; private set; } = true;
+    public bool focusVisible { get; private set; }
 
     protected override void OnEnable()
     {
@@ -85,7 +85,8 @@ public sealed partial class EventSystem : Behaviour
         if (selected is not null && !selected) selected = null;
         if (selected == m_selected) return;
         m_selecting = true;
-        focusVisible = !m_pointerSelecting;
+        // The pointer hides the ring; a selection made by code keeps whatever the player was last using.
+        if (m_pointerSelecting) focusVisible = false;
         try
         {
             var data = new BaseEventData(this);
