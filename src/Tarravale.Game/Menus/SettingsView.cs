@@ -61,7 +61,7 @@ public static class SettingsView
         p_settings.m_credits = CreditsHandler.Create(canvas.transform);
 
         // The accessibility settings are a window of their own, shown in place of this one, behind the last tab.
-        Button accessibility = TabButton("AccessibilityButton", p_settings.m_tabStrip, "Accessibility", 280);
+        Button accessibility = TabButton("AccessibilityButton", p_settings.m_tabStrip, "Accessibility", 300);
         accessibility.onClick.AddListener(p_settings.openAccessibility);
         p_settings.m_accessibilityPage = Accessibility.AccessibilityPage.Build(canvas.transform, p_settings.closeAccessibility);
     }
