@@ -21,7 +21,6 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
     public const string SOUND_PAGE = "Sound";
     public const string PROFILE_PAGE = "Profile";
     public const string ABOUT_PAGE = "About";
-    public const string ACCESSIBILITY_PAGE = "Accessibility";
 
     public Canvas m_canvas = null!;
     public GameObject m_window = null!;
@@ -37,13 +36,13 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
     public Image? m_accountIcon;
     public Color m_loggedInColor = Color.white;
     public Color m_loggedOutColor = Color.white;
-    /// <summary>The accessibility page, shown in place of the window.</summary>
-    public Accessibility.AccessibilityPage? m_accessibilityPage;
     public Button? m_backButton, m_logOutButton, m_quitButton;
     public CreditsHandler? m_credits;
     public RectTransform m_tabStrip = null!;
     public RectTransform m_pageArea = null!;
     public readonly List<SettingsPage> m_pages = new();
+    /// <summary>The accessibility page, shown in place of the window.</summary>
+    public Accessibility.AccessibilityPage? m_accessibilityPage;
 
     /// <summary>What the quit button does; the desktop host closes the window.</summary>
     public static Action s_quit = Application.Quit;
@@ -127,13 +126,11 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
         m_accessibilityPage.Show();
     }
 
-    /// <summary>Back from the accessibility page to the window, on its first page.</summary>
+    /// <summary>Back from the accessibility page to the window.</summary>
     public void closeAccessibility()
     {
-        if (m_accessibilityPage is not { isShown: true } page) return;
-        page.Hide();
+        m_accessibilityPage?.Hide();
         m_window.SetActive(true);
-        if (m_pages.Count > 0) showPage(m_pages[0]);
     }
 
     public void closeSettings()
@@ -162,7 +159,6 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
             SettingsView.MarkTab(page.tab, current);
         }
         p_page.onShow?.Invoke();
-        // The tab gets the keyboard; its ring shows only to a player using the keyboard.
         EventSystem.current?.SetSelectedGameObjectQuietly(p_page.tab.gameObject);
     }
 

@@ -27,7 +27,7 @@ public sealed class AccessibilityPageTests : WorldTestBed
     {
         SettingsUiController.Instance!.toggleWindow();
         Host.RunFrame();
-        Host.Run(Steps.Click("Interface/Settings/Window/Tabs/AccessibilityTab"));
+        Host.Run(Steps.Click("Interface/Settings/Window/Tabs/AccessibilityButton"));
     }
 
     private void Press(string p_control) => Host.Run(Steps.ScrollTo(ROWS + p_control), Steps.Click(ROWS + p_control));

@@ -174,7 +174,7 @@ public sealed class KeyBindingsTests : WorldTestBed
             Assert.True(p_name == Selected?.name, string.Join(", ", seen));
             return Selected!;
         }
-        TabTo("AccessibilityTab");
+        TabTo("AccessibilityButton");
         Tap(KeyCode.Return);
         Assert.True(settings.m_accessibilityPage!.isShown);
         GameObject keys = TabTo("KeysButton");

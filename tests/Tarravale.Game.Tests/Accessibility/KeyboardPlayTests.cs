@@ -74,7 +74,7 @@ public sealed class KeyboardPlayTests
         {
             World(g, SceneType.WorldResidential);
             g.Key(KeyCode.Escape);
-            g.Click("Interface/Settings/Window/Tabs/AccessibilityTab");
+            g.Click("Interface/Settings/Window/Tabs/AccessibilityButton");
         }),
         ["key bindings"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); KeyBindingsPanel.Open(); }),
         ["journal reflections"] = new(GameHarness.STAGE, g => { World(g, SceneType.WorldResidential); Publish(g, new OnOpenJournal((EJournalTab)1)); }),
