@@ -42,7 +42,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         SweepTextures();
     }
 
-    public void Clear(Color color) => Raylib_cs.Raylib.ClearBackground(ToRl(color));
+    /// <summary>
+    /// Clears the colour only. The 2D drawing never tests depth, and clearing a packed depth-stencil buffer's depth
+    /// alone makes a software rasteriser read and rewrite every pixel of it: a good part of an idle frame's cost.
+    /// </summary>
+    public unsafe void Clear(Color color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (GlDirect.clear == null)
+        {
+            Raylib_cs.Raylib.ClearBackground(ToRl(color));
+            return;
+        }
+        Rlgl.ClearColor(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+        GlDirect.clear(GlDirect.COLOR_BUFFER_BIT);
+    }
 
     public void DrawQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
     {
