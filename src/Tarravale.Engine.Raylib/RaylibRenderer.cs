@@ -40,6 +40,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Raylib_cs.Raylib.EndScissorMode();
         }
         SweepTextures();
+        SweepLayers();
     }
 
     /// <summary>
@@ -106,6 +107,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     internal void EmitQuad(uint textureId, float u0, float v0, float u1, float v1, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, RlColor c)
     {
         drawCalls++;
+        if (m_trackExtent) NoteExtent(tl, tr, br, bl);
         if (tl.y == tr.y && bl.y == br.y && tl.x == bl.x && tr.x == br.x)
         {
             // Corners may be mirrored either way: the screen's left edge takes the u of whichever corner is there.
@@ -155,11 +157,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         else Raylib_cs.Raylib.EndScissorMode();
     }
 
-    private static void ApplyClip(Rect r)
+    /// <summary>Scissors to a framebuffer rectangle (moved onto a layer's own texture while one is being kept).</summary>
+    private void ApplyClip(Rect r)
     {
-        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
-        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int x0 = (int)MathF.Floor(r.xMin - m_originX), y0 = (int)MathF.Floor(r.yMin - m_originY);
+        int x1 = (int)MathF.Ceiling(r.xMax - m_originX), y1 = (int)MathF.Ceiling(r.yMax - m_originY);
+        int w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0);
+        // raylib turns the rectangle over for bottom-up rows; a layer copy is drawn top row first, so it is turned back.
+        if (m_captureHeight > 0) y0 = m_captureHeight - y0 - h;
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, w, h);
     }
 
     internal static RlColor ToRl(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
@@ -169,6 +175,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         m_glyphs.Dispose();
+        ReleaseAllLayers();
         ReleaseAllTextures();
     }
 }

@@ -12,6 +12,12 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     public bool flipX;
     public bool flipY;
 
+    /// <summary>
+    /// For a big picture that seldom moves (a backdrop): the renderer may keep it as drawn on the screen and lay
+    /// that copy down while the sprite, its colour and its place on the screen stay the same.
+    /// </summary>
+    public bool keepDrawnCopy;
+
     public override Rect bounds
     {
         get
@@ -50,6 +56,15 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         if (sprite is null || color.a <= 0f) return;
         Span<Vector3> c = stackalloc Vector3[4];
         WorldCorners(c);
-        renderer.DrawQuad(sprite.texture, sprite.rect, ToPixels(camera, c[0]), ToPixels(camera, c[1]), ToPixels(camera, c[2]), ToPixels(camera, c[3]), color);
+        Vector2 tl = ToPixels(camera, c[0]), tr = ToPixels(camera, c[1]), br = ToPixels(camera, c[2]), bl = ToPixels(camera, c[3]);
+        Sprite s = sprite;
+        Color tint = color;
+        if (!keepDrawnCopy)
+        {
+            renderer.DrawQuad(s.texture, s.rect, tl, tr, br, bl, tint);
+            return;
+        }
+        int version = HashCode.Combine(s, s.texture.version, s.rect, HashCode.Combine(tl, tr, br, bl), tint);
+        renderer.DrawCached(this, version, r => r.DrawQuad(s.texture, s.rect, tl, tr, br, bl, tint));
     }
 }

@@ -78,6 +78,21 @@ public sealed class UIDrawContext
         m_renderer.DrawQuad(texture, source, tl, tr, br, bl, tint);
     }
 
+    /// <summary>
+    /// Draws what <paramref name="draw"/> draws through this context as one layer the renderer may keep and show
+    /// again while <paramref name="version"/> stays the same (see <see cref="IRenderer.DrawCached"/>).
+    /// </summary>
+    public void DrawCached(object key, int version, Action draw)
+    {
+        if (m_renderer is not { } outer) return;
+        outer.DrawCached(key, version, r =>
+        {
+            m_renderer = r;
+            try { draw(); }
+            finally { m_renderer = outer; }
+        });
+    }
+
     /// <summary>A plain coloured rectangle.</summary>
     public void DrawRect(Transform t, Rect local, Color tint) => DrawQuad(t, local, null, Rect.zero, tint);
 
