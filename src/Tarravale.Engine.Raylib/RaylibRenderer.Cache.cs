@@ -92,6 +92,7 @@ public sealed partial class RaylibRenderer
             ReleaseTarget(layer);
             layer.target = LoadColourTarget(w, h);
         }
+        ClearNow();
         Rect[] outerClips = m_clips.Reverse().ToArray();
         if (outerClips.Length > 0) Raylib_cs.Raylib.EndScissorMode();
         m_clips.Clear();
@@ -135,6 +136,9 @@ public sealed partial class RaylibRenderer
         int w = layer.x1 - layer.x0, h = layer.y1 - layer.y0;
         if (layer.opaque && m_clips.Count == 0)
         {
+            // Nothing of a clear under a copy that covers the whole window would show.
+            if (layer.x0 == 0 && layer.y0 == 0 && layer.x1 == width && layer.y1 == height) m_pendingClear = null;
+            else ClearNow();
             Rlgl.DrawRenderBatchActive();
             Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, layer.target.Id);
             Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
@@ -144,6 +148,7 @@ public sealed partial class RaylibRenderer
             Rlgl.BindFramebuffer(GL_FRAMEBUFFER, 0);
             return;
         }
+        ClearNow();
         Rlgl.SetBlendFactorsSeparate(GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_ONE, GL_ONE_MINUS_SRC_ALPHA, GL_FUNC_ADD, GL_FUNC_ADD);
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Raylib_cs.Raylib.DrawTexturePro(layer.target.Texture, new Rectangle(0, 0, w, h), new Rectangle(layer.x0, layer.y0, w, h),

@@ -13,6 +13,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private const int RL_QUADS = 0x0007;
     private readonly Stack<Rect> m_clips = new();
     private readonly GlyphAtlasCache m_glyphs = new();
+    private Color? m_pendingClear;
 
     public int width { get; private set; }
     public int height { get; private set; }
@@ -27,6 +28,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         height = p_height;
         drawCalls = 0;
         m_clips.Clear();
+        m_pendingClear = null;
         // a mirrored sprite (flipX) is a quad wound the other way round; in 2D both faces must show
         Rlgl.DisableBackfaceCulling();
     }
@@ -34,6 +36,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Ends the frame: drops any clip left pushed and frees the GPU copies of textures no longer used.</summary>
     public void EndFrame()
     {
+        ClearNow();
         if (m_clips.Count > 0)
         {
             m_clips.Clear();
@@ -46,10 +49,22 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>
     /// Clears the colour only. The 2D drawing never tests depth, and clearing a packed depth-stencil buffer's depth
     /// alone makes a software rasteriser read and rewrite every pixel of it: a good part of an idle frame's cost.
+    /// The clear waits until something is drawn: a later clear replaces it, and a kept copy covering the whole
+    /// window makes it unnecessary.
     /// </summary>
-    public unsafe void Clear(Color color)
+    public void Clear(Color color)
     {
-        Rlgl.DrawRenderBatchActive();
+        if (m_pendingClear is null) Rlgl.DrawRenderBatchActive();
+        m_pendingClear = color;
+        // A clear honours the scissor: under a clip it is done now, where it was asked for.
+        if (m_clips.Count > 0) ClearNow();
+    }
+
+    /// <summary>Does the clear asked for, if any, before anything else reaches the window.</summary>
+    private unsafe void ClearNow()
+    {
+        if (m_pendingClear is not { } color) return;
+        m_pendingClear = null;
         if (GlDirect.clear == null)
         {
             Raylib_cs.Raylib.ClearBackground(ToRl(color));
@@ -107,6 +122,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     internal void EmitQuad(uint textureId, float u0, float v0, float u1, float v1, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, RlColor c)
     {
         drawCalls++;
+        if (m_pendingClear is not null) ClearNow();
         if (m_trackExtent) NoteExtent(tl, tr, br, bl);
         if (tl.y == tr.y && bl.y == br.y && tl.x == bl.x && tr.x == br.x)
         {
@@ -143,6 +159,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect rect)
     {
+        ClearNow();
         Rect r = m_clips.Count > 0 ? Rect.Intersect(m_clips.Peek(), rect) : rect;
         if (r.width < 0 || r.height < 0) r = new Rect(r.x, r.y, 0, 0);
         m_clips.Push(r);
