@@ -21,6 +21,7 @@ public static class FoundationServices
         var root = new GameObject(ROOT_NAME);
         Object.DontDestroyOnLoad(root);
         Add<GameSettings>(root, "GameSettings");
+        Add<Accessibility.AccessibilitySettings>(root, "AccessibilitySettings");
         Add<PersistentDataManager>(root, "PersistentDataManager");
         Add<GameDataManager>(root, "GameDataManager");
         Add<UIOverlayManager>(root, "UIOverlayManager");
