@@ -36,7 +36,7 @@ public sealed partial class RaylibRenderer
     private int m_captureHeight;
     private long m_frameNumber;
 
-    /// <summary>Kept layer copies on the GPU (the frame-time overlay shows them).</summary>
+    /// <summary>Layers with a kept copy or on their way to one (the frame-time overlay shows them).</summary>
     public int cachedLayerCount => m_layers.Count;
 
     public void DrawCached(object key, int version, Action<IRenderer> draw)
