@@ -6,7 +6,8 @@ namespace Tarravale.Benchmarks;
 /// <summary>
 /// A screen of 300 widgets (panels, buttons with labels, toggles, rows in layout groups) carrying about 2,000
 /// characters of wrapped rich text: the cost of a frame's layout and draw-list building, headless, when
-/// nothing changed, when one label changed, and when the window was resized (everything laid out again).
+/// nothing changed (also with high contrast), when one label changed, and when the window was resized (everything
+/// laid out again).
 /// </summary>
 [MemoryDiagnoser]
 public class UiFrameBenchmarks
@@ -68,6 +69,17 @@ public class UiFrameBenchmarks
     {
         m_renderer.calls = 0;
         m_loop.RunFrame(1 / 60f, m_renderer);
+        return m_renderer.calls;
+    }
+
+    /// <summary>The unchanged frame with every text kept at 4.8:1 against what is drawn under it (high contrast).</summary>
+    [Benchmark]
+    public int UnchangedFrameHighContrast()
+    {
+        UiStyle.minimumTextContrast = 4.8f;
+        m_renderer.calls = 0;
+        m_loop.RunFrame(1 / 60f, m_renderer);
+        UiStyle.minimumTextContrast = 0f;
         return m_renderer.calls;
     }
 

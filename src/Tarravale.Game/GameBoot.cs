@@ -140,7 +140,10 @@ public static class GameBoot
         CreateHud();
     }
 
-    /// <summary>The HUD with its news window and the settings panel: made once, shown in every world area.</summary>
+    /// <summary>
+    /// The HUD with its news window, the settings panel and the unverified account's button and notice: made once,
+    /// shown in every world area.
+    /// </summary>
     internal static void CreateHud()
     {
         var root = new GameObject("Interface");
@@ -148,6 +151,18 @@ public static class GameBoot
         Engine.UI.UiFactory.CreateCanvas("Hud", Hud.HudController.SORTING_ORDER, root.transform).gameObject.AddComponent<Hud.HudController>();
         Hud.NewsItemController.Create(root.transform);
         Engine.UI.UiFactory.CreateCanvas("Settings", Menus.SettingsUiController.SORTING_ORDER, root.transform).gameObject.AddComponent<Menus.SettingsUiController>();
+        Menus.VerifyAccountButton.Create(root.transform);
+        Menus.UnverifiedAccountPrompt.Create(root.transform);
+    }
+
+    /// <summary>
+    /// A HUD again after a logout took the last one down with its game: made beside the settings panel, as at start.
+    /// </summary>
+    internal static void EnsureHud()
+    {
+        if (Hud.HudController.Instance is not null) return;
+        if (Menus.SettingsUiController.Instance?.transform.parent is not { } root) return;
+        Engine.UI.UiFactory.CreateCanvas("Hud", Hud.HudController.SORTING_ORDER, root).gameObject.AddComponent<Hud.HudController>();
     }
 
     /// <summary>Ends the current session (its loop, store and log), as disposing it does.</summary>

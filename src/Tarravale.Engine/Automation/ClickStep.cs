@@ -10,16 +10,49 @@ public sealed class ClickStep(string path) : AutomationStep
 
     public override string name => $"click \"{path}\"";
 
+    /// <summary>How long a click waits for its target to appear on screen and stop moving (a window popping in).</summary>
+    public const int SETTLE_FRAMES = 60;
+
     public override IEnumerable<object?> Run(StepContext context)
     {
-        Vector2 centre = Locate();
-        context.input.MovePointer(centre);
+        // A target that has no area yet, or moved since the last frame, is waited for: the press lands where a
+        // player would press, on the settled button. A still target is pressed on the second frame, as always.
+        Vector2? centre = TryLocate(out _);
+        for (int waited = 0; centre is null && waited < SETTLE_FRAMES; waited++)
+        {
+            yield return null;
+            centre = TryLocate(out _);
+        }
+        Vector2 at = centre ?? Locate();
+        context.input.MovePointer(at);
         yield return null;
-        context.input.MovePointer(Locate());
+        Vector2 now = Locate();
+        for (int waited = 0; now != at && waited < SETTLE_FRAMES; waited++)
+        {
+            at = now;
+            context.input.MovePointer(at);
+            yield return null;
+            now = Locate();
+        }
+        context.input.MovePointer(now);
         context.input.PointerDown();
         yield return null;
         context.input.PointerUp();
         yield return null;
+    }
+
+    private Vector2? TryLocate(out StepFailure? p_failure)
+    {
+        try
+        {
+            p_failure = null;
+            return Locate();
+        }
+        catch (StepFailure e)
+        {
+            p_failure = e;
+            return null;
+        }
     }
 
     private Vector2 Locate()

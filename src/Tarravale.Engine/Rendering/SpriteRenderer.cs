@@ -11,6 +11,16 @@ public sealed class SpriteRenderer : Renderer, IHasColor
     public Color color { get; set; } = Color.white;
     public bool flipX;
     public bool flipY;
+    /// <summary>Thickness in screen pixels of a solid outline traced round the picture's shape (0 for none).</summary>
+    public float outlinePixels;
+    public Color outlineColor = new(0, 0, 0, 1);
+
+    /// <summary>Unit steps to the eight neighbours (diagonals shortened so the outline is round).</summary>
+    public static readonly Vector2[] OutlineDirections =
+    {
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
+    };
 
     /// <summary>
     /// For a big picture that seldom moves (a backdrop): the renderer may keep it as drawn on the screen and lay
@@ -58,13 +68,27 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         WorldCorners(c);
         Vector2 tl = ToPixels(camera, c[0]), tr = ToPixels(camera, c[1]), br = ToPixels(camera, c[2]), bl = ToPixels(camera, c[3]);
         Sprite s = sprite;
-        Color tint = color;
         if (!keepDrawnCopy)
         {
-            renderer.DrawQuad(s.texture, s.rect, tl, tr, br, bl, tint);
+            DrawPicture(renderer, s, tl, tr, br, bl);
             return;
         }
-        int version = HashCode.Combine(s, s.texture.version, s.rect, HashCode.Combine(tl, tr, br, bl), tint);
-        renderer.DrawCached(this, version, r => r.DrawQuad(s.texture, s.rect, tl, tr, br, bl, tint));
+        int version = HashCode.Combine(s, s.texture.version, s.rect, HashCode.Combine(tl, tr, br, bl), color, outlinePixels, outlineColor);
+        renderer.DrawCached(this, version, r => DrawPicture(r, s, tl, tr, br, bl));
+    }
+
+    private void DrawPicture(IRenderer renderer, Sprite s, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl)
+    {
+        if (outlinePixels > 0 && outlineColor.a > 0)
+        {
+            // The silhouette, tinted and shifted round the eight compass points, under the picture.
+            Color tint = outlineColor.WithAlpha(outlineColor.a * color.a);
+            foreach (Vector2 d in OutlineDirections)
+            {
+                Vector2 o = d * outlinePixels;
+                renderer.DrawQuad(s.texture, s.rect, tl + o, tr + o, br + o, bl + o, tint);
+            }
+        }
+        renderer.DrawQuad(s.texture, s.rect, tl, tr, br, bl, color);
     }
 }

@@ -13,6 +13,12 @@ public sealed class TweenSystem : IEngineSystem
     /// <summary>Tweens that play on their own (not inside a sequence), including paused ones.</summary>
     public int Count => m_tweens.Count;
 
+    /// <summary>
+    /// When set, shakes and punches made from now on take no time: they end where they started on their first
+    /// step, callbacks included, so nothing jolts for a player who asked for calm motion.
+    /// </summary>
+    public bool calmMotion { get; set; }
+
     /// <summary>The tween system of the current game loop (added to it when missing).</summary>
     public static TweenSystem Require()
     {
@@ -49,6 +55,9 @@ public sealed class TweenSystem : IEngineSystem
         }
         m_tweens.RemoveAll(static t => t.m_killed);
     }
+
+    /// <summary>The tweens playing on their own right now (for tools and tests that watch what moves).</summary>
+    public IReadOnlyList<Tween> Running() => Active().ToList();
 
     internal IEnumerable<Tween> Active()
     {

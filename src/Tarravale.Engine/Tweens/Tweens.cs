@@ -22,20 +22,24 @@ public static class Tweens
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration, object? target = null) =>
         Make(getter, setter, end, duration, target, LerpColor);
 
-    /// <summary>A shake of any vector value (returns to its start value at the end).</summary>
+    /// <summary>A shake of any vector value (returns to its start value at the end; none under <see cref="TweenSystem.calmMotion"/>).</summary>
     public static OffsetTweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true, object? target = null)
     {
+        TweenSystem system = TweenSystem.Require();
+        if (system.calmMotion) duration = 0f;
         var t = new OffsetTweener(getter, setter, duration, () => OffsetPattern.Shake(duration, strength, vibrato, randomness, fadeOut)) { m_target = target };
-        return TweenSystem.Require().Add(t);
+        return system.Add(t);
     }
 
     /// <summary>A punch of any vector value towards <paramref name="punch"/> and back to its start value.</summary>
     public static OffsetTweener Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
         int vibrato = 10, float elasticity = 1f, object? target = null)
     {
+        TweenSystem system = TweenSystem.Require();
+        if (system.calmMotion) duration = 0f;
         var t = new OffsetTweener(getter, setter, duration, () => OffsetPattern.Punch(duration, punch, vibrato, elasticity)) { m_target = target };
-        return TweenSystem.Require().Add(t);
+        return system.Add(t);
     }
 
     /// <summary>A position moved along a Catmull-Rom curve through the waypoints (sampled <paramref name="resolution"/> times a segment).</summary>

@@ -31,6 +31,16 @@ public static class UiStyle
     public static Color FieldOutline { get; set; } = new(0.3f, 0.3f, 0.3f, 0.45f);
     public static Color Selection { get; set; } = new(0.24f, 0.43f, 0.57f, 0.35f);
 
+    /// <summary>
+    /// The least contrast every interface text keeps against what is drawn under it (0 = texts keep their own
+    /// colours). A game's high-contrast mode sets it, typically to 4.5; texts that fall short are drawn darker
+    /// or lighter towards ink or white, and outlines of panels and buttons are drawn at full strength.
+    /// </summary>
+    public static float minimumTextContrast { get; set; }
+
+    /// <summary>Whether panels' and buttons' outlines are drawn solid (set with the game's high-contrast mode).</summary>
+    public static bool strongOutlines => minimumTextContrast > 0;
+
     // Shapes (canvas units at 1920×1080)
     public const float CORNER_RADIUS = 22f;
     public const float SMALL_CORNER_RADIUS = 12f;

@@ -77,13 +77,22 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public bool ReducedMotion
     {
         get => m_reducedMotion;
-        set => Change(ref m_reducedMotion, value, REDUCED_MOTION_KEY, value ? 1 : 0);
+        set
+        {
+            // The tweens hear first, so a screen answering the announcement already shakes calmly.
+            TweenSystem.Require().calmMotion = value;
+            Change(ref m_reducedMotion, value, REDUCED_MOTION_KEY, value ? 1 : 0);
+        }
     }
 
     public bool HighContrast
     {
         get => m_highContrast;
-        set => Change(ref m_highContrast, value, HIGH_CONTRAST_KEY, value ? 1 : 0);
+        set
+        {
+            Tarravale.Game.Accessibility.HighContrast.Apply(value);
+            Change(ref m_highContrast, value, HIGH_CONTRAST_KEY, value ? 1 : 0);
+        }
     }
 
     public bool ReadAloud
@@ -162,7 +171,9 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
         m_readingSpeed = ReadEnum(READING_SPEED_KEY, ReadingSpeedOption.Normal);
         m_autoAdvanceDelay = ClampDelay(PlayerPrefs.GetFloat(AUTO_ADVANCE_DELAY_KEY, DEFAULT_AUTO_ADVANCE_DELAY));
         m_reducedMotion = PlayerPrefs.GetInt(REDUCED_MOTION_KEY, 0) == 1;
+        CalmTweens();
         m_highContrast = PlayerPrefs.GetInt(HIGH_CONTRAST_KEY, 0) == 1;
+        Tarravale.Game.Accessibility.HighContrast.Apply(m_highContrast);
         m_readAloud = PlayerPrefs.GetInt(READ_ALOUD_KEY, 0) == 1;
         m_playStyleAsked = PlayerPrefs.GetInt(PLAY_STYLE_ASKED_KEY, 0) == 1;
         foreach (var action in Enum.GetValues<GameAction>())
@@ -173,6 +184,12 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
                 : DefaultKey(action);
         }
     }
+
+    /// <summary>The interface's look is global: a closed session leaves it as it found it.</summary>
+    protected override void OnSingletonDestroy() => Tarravale.Game.Accessibility.HighContrast.Apply(false);
+
+    /// <summary>Shakes and punches of every screen take no time while reduced motion is on.</summary>
+    private void CalmTweens() => TweenSystem.Require().calmMotion = m_reducedMotion;
 
     private void StoreBinding(GameAction p_action, KeyCode p_key)
     {

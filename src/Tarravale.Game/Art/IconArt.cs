@@ -30,6 +30,17 @@ internal static class IconArt
         Icon("lock", Lock);
         Icon("check", c => Round(c, Palette.PalmGreen, k => k.DrawPolyline(new[] { V(30, 50), V(43, 62), V(67, 36) }, 10, Palette.White)));
         Icon("cross", c => Round(c, Palette.CoralDark, k => { k.DrawLine(V(34, 34), V(62, 62), 10, Palette.White); k.DrawLine(V(62, 34), V(34, 62), 10, Palette.White); }));
+        // Warnings and "on the way" marks, so a state never rests on its colour alone.
+        Icon("warning", c => Round(c, Palette.CoralDark, k => { k.FillRoundedRect(new Rect(43, 26, 10, 30), 4, Palette.White); k.FillCircle(V(48, 66), 6, Palette.White); }));
+        Icon("on_track", c => Round(c, Palette.SeaTealDark, k => k.DrawPolyline(new[] { V(30, 62), V(46, 46), V(54, 54), V(68, 36) }, 8, Palette.White)));
+        // A pencil, for the buttons that start editing a field.
+        Icon("edit", c =>
+        {
+            c.DrawLine(V(36, 60), V(62, 34), 15, Palette.SeaTealDark);
+            c.DrawLine(V(60, 36), V(69, 27), 15, Palette.Coral);
+            c.FillPolygon(new[] { V(24, 72), V(30, 54), V(42, 66) }, Palette.Sand);
+            c.FillPolygon(new[] { V(24, 72), V(26, 65), V(31, 70) }, Palette.Ink);
+        });
         Icon("close", c => Round(c, Palette.Slate, k => { k.DrawLine(V(36, 36), V(60, 60), 8, Palette.White); k.DrawLine(V(60, 36), V(36, 60), 8, Palette.White); }));
         Icon("medal", c => Medal(c, held: true));
         Icon("medal_lost", c => Medal(c, held: false));

@@ -35,6 +35,8 @@ public sealed partial class BudgetCalculatorController : DisposableBehaviour
     public Text? m_tipCountText;
     public Text? m_remainingBudgetText;
     public Text? m_remainingCaptionText;
+    /// <summary>A tick while the budget holds, a warning once it is over.</summary>
+    public Image? m_remainingSignIcon;
     public Text? m_draftNoteText;
     public BudgetSplitChart? m_chart;
     public ScrollRect? m_leftPanelScroll;
@@ -201,6 +203,11 @@ public sealed partial class BudgetCalculatorController : DisposableBehaviour
         text.text = MoneyText.Money(p_value);
         float shown = MoneyText.Read(text.text);
         text.color = shown < 0 ? MoneyAppUi.RemainingNegative : shown > 0 ? MoneyAppUi.RemainingPositive : Color.black;
+        if (m_remainingSignIcon is not null)
+        {
+            m_remainingSignIcon.sprite = Resources.Load<Sprite>(shown < 0 ? "Icons/warning" : "Icons/check");
+            m_remainingSignIcon.enabled = true;
+        }
         Tweens.Complete(text.transform);
         text.transform.localScale = Vector3.one;
         text.transform.PunchScale(new Vector3(0.05f, 0.05f, 0), 0.6f, vibrato: 0, elasticity: 0)
@@ -363,6 +370,7 @@ public sealed partial class BudgetCalculatorController : DisposableBehaviour
         if (m_totalIncomeText is not null) m_totalIncomeText.text = "";
         foreach (Text? t in m_actualTexts) if (t is not null) t.text = "";
         if (m_remainingBudgetText is not null) m_remainingBudgetText.text = "";
+        if (m_remainingSignIcon is not null) m_remainingSignIcon.enabled = false;
         ClearRows();
     }
 

@@ -66,7 +66,11 @@ public static partial class BudgetToolView
     private static InputField IncomeField(RectTransform p_card, string p_name, string p_caption, float p_y)
     {
         InputField field = Field(p_card, p_name, p_caption, "0.00", 28, p_y, 420, true);
-        Button edit = UiFactory.CreateButton(p_name + "EditButton", p_card, "\u270e", new Vector2(60, 60), MoneyAppUi.Page, MoneyAppUi.Accent);
+        Button edit = UiFactory.CreateButton(p_name + "EditButton", p_card, "", new Vector2(60, 60), MoneyAppUi.Page, MoneyAppUi.Accent);
+        // A drawn pencil: the reading faces have no pencil character, so a glyph would show an empty box.
+        Image pencil = UiFactory.CreateImage("Pencil", edit.transform, new Vector2(54, 54), Color.white);
+        pencil.sprite = Resources.Load<Sprite>("Icons/edit");
+        pencil.raycastTarget = false;
         ((Image)edit.targetGraphic!).cornerRadius = 16;
         ((Image)edit.targetGraphic!).shadowSize = 0;
         At(edit, 456, p_y + 36, 60, 60);
@@ -130,7 +134,13 @@ public static partial class BudgetToolView
         Image head = MoneyAppUi.CreateCard("RemainingBudget", p_page, Vector2.zero);
         At(head.rectTransform, x, 24, w, 172);
         RectTransform h = head.rectTransform;
-        p_calc.m_remainingBudgetText = At(MoneyAppUi.CreateText("RemainingBudgetAmount", h, "", 64, MoneyAppUi.Ink, TextAnchor.MiddleLeft, FontStyle.Bold), 30, 16, w - 60, 84);
+        p_calc.m_remainingBudgetText = At(MoneyAppUi.CreateText("RemainingBudgetAmount", h, "", 64, MoneyAppUi.Ink, TextAnchor.MiddleLeft, FontStyle.Bold), 30, 16, w - 140, 84);
+        // The sign's tick or warning beside the amount: the caption's words and this mark carry it, not the colour.
+        Image sign = UiFactory.CreateImage("RemainingSign", h, Vector2.zero, Color.white);
+        At(sign.rectTransform, w - 96, 26, 64, 64);
+        sign.raycastTarget = false;
+        sign.enabled = false;
+        p_calc.m_remainingSignIcon = sign;
         p_calc.m_remainingCaptionText = At(MoneyAppUi.CreateText("RemainingCaption", h, "left this month", 28, MoneyAppUi.Ink, TextAnchor.MiddleLeft, FontStyle.Bold), 32, 94, w - 60, 38);
         p_calc.m_draftNoteText = At(MoneyAppUi.CreateText("DraftNote", h, "", 21, MoneyAppUi.InkSoft, TextAnchor.MiddleLeft, FontStyle.Italic), 32, 130, w - 60, 32);
 

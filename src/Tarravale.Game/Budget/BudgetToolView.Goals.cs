@@ -82,6 +82,12 @@ public static partial class BudgetToolView
         Image verdict = UiFactory.CreateImage("ProbabilityImage", main, Vector2.zero, FinancialGoalsPanelController.EmptyProbabilityColor, 20);
         At(verdict.rectTransform, rx, 214, rw, 284);
         panel.m_probabilityImage = verdict;
+        // The verdict's mark, so "on track" or not reads without its colour.
+        Image mark = UiFactory.CreateImage("ProbabilityIcon", verdict.rectTransform, Vector2.zero, Color.white);
+        At(mark.rectTransform, rw - 84, 14, 60, 60);
+        mark.raycastTarget = false;
+        mark.enabled = false;
+        panel.m_probabilityIcon = mark;
         At(MoneyAppUi.CreateText("Caption", verdict.rectTransform, "WILL I MAKE IT?", 20, Color.white.WithAlpha(0.85f), TextAnchor.MiddleLeft, FontStyle.Bold), 30, 20, 400, 30)
             .color = new Color(1, 1, 1, 0.85f);
         Text message = Body(verdict.rectTransform, "ProbabilityText", "...", 30, 62, rw - 60, 220, 27);

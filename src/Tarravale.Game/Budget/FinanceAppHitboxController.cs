@@ -1,6 +1,7 @@
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Story;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Budget;
 
@@ -52,6 +53,6 @@ public sealed class FinanceAppHitboxController : Interactable
     {
         if (m_alertObj is null || !m_isActive) return;
         Tweens.Kill(m_alertObj.transform, complete: false);
-        m_alertObj.transform.TweenScale(p_scale, 0.5f).SetEase(Ease.OutElastic);
+        m_alertObj.transform.TweenScale(p_scale, Motion.Moving(0.5f)).SetEase(Ease.OutElastic);
     }
 }

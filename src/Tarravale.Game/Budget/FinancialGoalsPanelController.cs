@@ -30,6 +30,8 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
     public Dropdown? m_yearDropdown;
     public Image? m_probabilityImage;
     public Text? m_probabilityText;
+    /// <summary>The verdict's mark: a warning, a rising line or a tick.</summary>
+    public Image? m_probabilityIcon;
     public Text? m_balanceText;
     public Text? m_monthsText;
     /// <summary>A plain sentence under the verdict: when the saving reaches the goal, and how far off the deadline is.</summary>
@@ -243,6 +245,7 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
         {
             ProbabiltyStatus status = FinancialGoalMath.ComputeProbability(p_data, WallClock.Now);
             if (m_probabilityImage is not null) m_probabilityImage.color = m_probabilityColors[(int)status];
+            ShowVerdictIcon(status);
             if (m_probabilityText is not null)
             {
                 m_probabilityText.text = FinancialGoalMath.Message(status);
@@ -252,6 +255,7 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
         else
         {
             if (m_probabilityImage is not null) m_probabilityImage.color = EmptyProbabilityColor;
+            ShowVerdictIcon(null);
             if (m_probabilityText is not null)
             {
                 m_probabilityText.text = "...";
@@ -330,7 +334,25 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
         if (m_monthsText is not null) m_monthsText.text = Math.Max(FinancialGoalMath.ActualMonthsToReachGoal(data), 0) + MONTHS_SUFFIX;
         ProbabiltyStatus status = FinancialGoalMath.ComputeProbability(data, WallClock.Now);
         if (m_probabilityImage is not null) m_probabilityImage.color = m_probabilityColors[(int)status];
+        ShowVerdictIcon(status);
         if (m_probabilityText is not null) m_probabilityText.text = FinancialGoalMath.Message(status);
+    }
+
+    /// <summary>The verdict's mark for a status, or none while nothing is typed.</summary>
+    public static string? VerdictIconOf(ProbabiltyStatus? p_status) => p_status switch
+    {
+        ProbabiltyStatus.NotOnTrack => "Icons/warning",
+        ProbabiltyStatus.OnYourWay => "Icons/on_track",
+        ProbabiltyStatus.Reached => "Icons/check",
+        _ => null,
+    };
+
+    private void ShowVerdictIcon(ProbabiltyStatus? p_status)
+    {
+        if (m_probabilityIcon is null) return;
+        string? icon = VerdictIconOf(p_status);
+        m_probabilityIcon.sprite = icon is null ? null : Resources.Load<Sprite>(icon);
+        m_probabilityIcon.enabled = icon is not null;
     }
 
     /// <summary>Empties the goal on screen (its slot stays) and clears the right panel.</summary>
@@ -346,6 +368,7 @@ public sealed partial class FinancialGoalsPanelController : DisposableBehaviour
         m_showing = false;
         if (m_monthsText is not null) m_monthsText.text = 0 + MONTHS_SUFFIX;
         if (m_probabilityImage is not null) m_probabilityImage.color = Color.white;
+        ShowVerdictIcon(null);
         if (m_probabilityText is not null) m_probabilityText.text = "";
         if (m_forecastText is not null) m_forecastText.text = "";
         if (m_balanceText is not null) m_balanceText.text = MoneyText.Money(0);

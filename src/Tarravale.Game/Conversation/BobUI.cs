@@ -1,6 +1,8 @@
+using Tarravale.Game.Accessibility;
+
 namespace Tarravale.Game.Conversation;
 
-/// <summary>Bobs a small marker up and down while it is shown.</summary>
+/// <summary>Bobs a small marker up and down while it is shown (it rests still under reduced motion).</summary>
 public sealed class BobUI : Behaviour
 {
     public float m_height = 8f;
@@ -15,7 +17,9 @@ public sealed class BobUI : Behaviour
 
     protected override void Update()
     {
-        m_time += Time.deltaTime;
+        // Under reduced motion the marker rests where it was placed.
+        if (Motion.Reduced) m_time = 0;
+        else m_time += Time.deltaTime;
         float s = MathF.Abs(MathF.Sin(m_time / m_period * MathF.PI));
         transform.localPosition = m_rest + new Vector3(0, s * m_height, 0);
     }

@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Conversation;
 
@@ -35,7 +36,7 @@ public sealed class ConvoButton : Behaviour, IPointerEnterHandler, IPointerExitH
     public void PopIn()
     {
         Tweens.Kill(transform);
-        transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack);
+        transform.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack);
     }
 
     public void OnPointerEnter(PointerEventData eventData)

@@ -2,6 +2,7 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
 using Tarravale.Game.Player;
 using Tarravale.Game.Story;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Conversation;
 
@@ -99,6 +100,13 @@ public partial class ConvoController
         m_espiShine.alpha = 1f;
         rt.localEulerAngles = Vector3.zero;
         rt.localScale = new Vector3(0.2f, 0.2f, 1);
+        if (Motion.Reduced)
+        {
+            // A still sparkle that fades, in place of the turning, growing one.
+            rt.localScale = Vector3.one;
+            m_espiShine.TweenFade(0f, 0.6f).SetDelay(1.3f);
+            return;
+        }
         rt.TweenLocalRotate(-30f, 1.7f);
         rt.TweenScale(1f, 1.6f).OnComplete(() => m_espiShine.TweenFade(0f, 0.3f));
     }

@@ -29,6 +29,7 @@ public static class FoundationServices
         var events = new GameObject("EventSystem", root.transform, typeof(EventSystem));
         events.AddComponent<EventSystemDisabler>();
         Add<Sound.AudioManager>(root, "AudioManager");
+        Add<Accessibility.ReadAloudNarrator>(root, "ReadAloudNarrator");
         Add<Net.AccountManager>(root, "AccountManager");
         Add<Net.ProgressManager>(root, "ProgressManager");
         Add<Menus.LoginErrorPrompt>(root, "LoginErrorPrompt");

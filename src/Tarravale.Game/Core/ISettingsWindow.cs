@@ -6,4 +6,7 @@ public interface ISettingsWindow : ISettingsPanel
     bool isOpen { get; }
 
     void toggleWindow();
+
+    /// <summary>The panel has something over it (a warning, a wizard, the credits) that Escape closes first.</summary>
+    bool handlesEscape => false;
 }

@@ -11,8 +11,8 @@ namespace Tarravale.Game.Hud;
 /// <summary>
 /// The always-present layer of the world areas: the star points with their fill bar and stage stars, the buttons
 /// of the journal, map, unlockables, news and settings (each with its key), the hint, the journal highlight, the
-/// image viewer, the version and the new-card popup. One HUD is made with the long-lived services and reused in
-/// every area; it shows only while an area is loaded.
+/// image viewer, the version, the active-quest note, the new-card popup and, on handhelds, the talk button. One HUD
+/// is made with the long-lived services and reused in every area; it shows only while an area is loaded.
 /// </summary>
 public sealed partial class HudController : DisposableBehaviour
 {
@@ -43,8 +43,23 @@ public sealed partial class HudController : DisposableBehaviour
     public Image m_zoomedImage = null!;
     public bool m_useFromPreviousScene = true;
 
-    /// <summary>Opens the new-card popup for the granted cards; set by the journal that owns the popup.</summary>
-    public Action<Transform, List<int>>? m_newKnowledgeCardUIPrefab;
+    /// <summary>The star the claimed star pieces fly to (the upgrade button's icon).</summary>
+    public RectTransform m_starIcon = null!;
+
+    /// <summary>Lets a tutorial step switch the pointer off over the whole HUD.</summary>
+    public CanvasGroup m_canvasGroup = null!;
+
+    /// <summary>The active quest and its objectives, under the star points (the tutorials point at it).</summary>
+    public StoryLineUiController m_questHud = null!;
+
+    /// <summary>Makes the new-card popup, as a screen of its own beside the HUD (it stays up if the HUD hides).</summary>
+    public Func<Transform?, NewKnowledgeCardUI> m_newKnowledgeCardUIPrefab = NewKnowledgeCardScreen.Create;
+
+    /// <summary>Makes the handheld talk button under the HUD's own child.</summary>
+    public Func<Transform, TalkButton> m_talkButton = TalkButton.Create;
+
+    /// <summary>The popups opened so far that are still showing.</summary>
+    public readonly List<NewKnowledgeCardUI> m_newCardPopups = new();
 
     /// <summary>The settings panel the settings button and Escape open.</summary>
     public Func<ISettingsWindow?> m_settings = () => Object.FindObjectOfType<ISettingsWindow>();
@@ -60,6 +75,19 @@ public sealed partial class HudController : DisposableBehaviour
 
     /// <summary>Whether the HUD is on screen (an area is loaded).</summary>
     public bool isShown => m_canvas.enabled;
+
+    /// <summary>The talk button, made on handhelds only.</summary>
+    public TalkButton? talkButton { get; private set; }
+
+    /// <summary>Whether a new-card popup is still up (a tutorial waits for it before dimming the screen).</summary>
+    public bool isShowingNewCards
+    {
+        get
+        {
+            m_newCardPopups.RemoveAll(p => p.IsDestroyed || p.isClosed);
+            return m_newCardPopups.Count > 0;
+        }
+    }
 
     protected override void Awake()
     {
@@ -118,6 +146,7 @@ public sealed partial class HudController : DisposableBehaviour
         m_fillbar.sizeDelta = new Vector2(m_minValue, m_fillbar.sizeDelta.y);
         UpdateStarPoints();
         EventBus.Instance.Publish(new OnStoryUIUpdateActiveGoals());
+        EnsureTalkButton();
         RefreshVisibility();
     }
 
@@ -127,9 +156,19 @@ public sealed partial class HudController : DisposableBehaviour
     {
         if (!HasPlayer) return;
         if (m_firstRunDone) UpdateStarPoints();
+        // The note outlives the areas: each one the HUD appears in shows the player's active quest again.
+        EventBus.Instance.Publish(new OnStoryUIUpdateActiveGoals());
         bool mapOpen = PlayerDataManager.IsSegmentCompleted(5);
         m_mapBtn.gameObject.SetActive(mapOpen);
         m_listeningForMap = !mapOpen;
+    }
+
+    /// <summary>The talk button exists and shows on handhelds only (the device may change while the game runs).</summary>
+    private void EnsureTalkButton()
+    {
+        bool handheld = Application.deviceType == DeviceType.Handheld;
+        if (handheld && talkButton is null) talkButton = m_talkButton(m_hudRoot);
+        else if (talkButton is not null && talkButton.gameObject.activeSelf != handheld) talkButton.gameObject.SetActive(handheld);
     }
 
     private void SegmentCompleted(int p_id)
@@ -161,6 +200,7 @@ public sealed partial class HudController : DisposableBehaviour
         }
         RefreshVisibility();
         if (!isShown) return;
+        EnsureTalkButton();
         GuardButtons();
         ReadKeys();
     }
@@ -195,10 +235,11 @@ public sealed partial class HudController : DisposableBehaviour
     {
         if (EventSystem.current?.currentSelectedGameObject?.GetComponent<InputField>() is { isFocused: true }) return;
         bool onboarding = OnboardingManager.Instance?.getOnboardingStatus() ?? false;
-        if (Input.GetKeyDown(KeyCode.Escape) && !onboarding)
+        if (EscapeKey.isPressed && !onboarding)
         {
-            if (m_settings() is { isOpen: true } open) open.closeSettings();
-            else if (!UIOverlayManager.HasOverlay) openSettings();
+            // A warning or the credits over the settings panel take Escape themselves.
+            if (m_settings() is { isOpen: true } open) { if (!open.handlesEscape && EscapeKey.Take()) open.closeSettings(); }
+            else if (!UIOverlayManager.HasOverlay && EscapeKey.Take()) openSettings();
             return;
         }
         // During a tutorial a key stands for its button only when that button is the one to press.
@@ -254,8 +295,10 @@ public sealed partial class HudController : DisposableBehaviour
 
     public void showNewCardsUI(List<int> p_ids)
     {
-        if (m_newKnowledgeCardUIPrefab is { } open) open(m_canvas.transform, new List<int>(p_ids));
-        else Debug.Log("New knowledge cards: " + string.Join(", ", p_ids));
+        m_newCardPopups.RemoveAll(p => p.IsDestroyed || p.isClosed);
+        NewKnowledgeCardUI popup = m_newKnowledgeCardUIPrefab(transform.parent);
+        m_newCardPopups.Add(popup);
+        popup.open(new List<int>(p_ids));
     }
 
     private void ShowZoomedImage(Sprite? p_sprite)

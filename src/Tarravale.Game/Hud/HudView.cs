@@ -1,18 +1,21 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Story;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Hud;
 
 /// <summary>
-/// Builds the HUD's look: the star points card in the top left, a row of round buttons in the top right (each
-/// with a tooltip naming its key), the hint in the bottom left, the version in the bottom right, and the image
-/// viewer over everything. Nothing sits over the middle of the screen, where the player walks, or along the
+/// Builds the HUD's look: the star points card in the top left with the active-quest note below it, a row of
+/// round buttons in the top right (each with a tooltip naming its key), the hint in the bottom left, the version
+/// in the bottom right, and the image viewer over everything. Nothing sits over the middle of the screen, where the player walks, or along the
 /// bottom, where conversations show.
 /// </summary>
 public static class HudView
 {
     public const float BUTTON_SIZE = 104f;
     public const float BAR_WIDTH = 250f;
+    public const float STAR_CARD_WIDTH = 470f;
+    public const float STAR_CARD_HEIGHT = 128f;
     private static readonly Color s_cardColor = new(0.98f, 0.96f, 0.9f, 0.94f);
 
     public static void Build(HudController p_hud)
@@ -20,10 +23,12 @@ public static class HudView
         Transform at = p_hud.transform;
         Canvas canvas = at.gameObject.GetComponent<Canvas>() ?? CanvasOn(p_hud.gameObject);
         p_hud.m_canvas = canvas;
+        p_hud.m_canvasGroup = canvas.gameObject.GetComponent<CanvasGroup>() ?? canvas.gameObject.AddComponent<CanvasGroup>();
         RectTransform root = UiFactory.CreateRect("HUD", canvas.transform);
         root.Stretch();
         p_hud.m_hudRoot = root;
         BuildStarPoints(p_hud, root);
+        p_hud.m_questHud = Journal.StoryLinePanel.Build(root, new Vector2(28, -24 - STAR_CARD_HEIGHT - 18), STAR_CARD_WIDTH);
         BuildButtons(p_hud, root);
         BuildHint(p_hud, root);
         Text version = UiFactory.CreateText("Version", root, "", 20, new Color(1, 1, 1, 0.7f), TextAnchor.LowerRight, new Vector2(300, 30));
@@ -47,7 +52,7 @@ public static class HudView
 
     private static void BuildStarPoints(HudController p_hud, RectTransform p_root)
     {
-        Image card = UiFactory.CreatePanel("StarPoints", p_root, new Vector2(470, 128), s_cardColor, 64);
+        Image card = UiFactory.CreatePanel("StarPoints", p_root, new Vector2(STAR_CARD_WIDTH, STAR_CARD_HEIGHT), s_cardColor, 64);
         Pin(card.rectTransform, new Vector2(0, 1), new Vector2(28, -24));
         p_hud.m_starPointsUi = card.rectTransform;
 
@@ -63,9 +68,15 @@ public static class HudView
         Pin(upgrade.rectTransform, new Vector2(0, 0.5f), new Vector2(6, 0));
         upgrade.rectTransform.pivot = new Vector2(0, 0.5f);
         Round(upgrade, 58);
+        // The star stays bright while it cannot be pressed (under a window, or lent to a quiz's result, where the
+        // claimed star pieces land on it): it is the star points' badge as much as a button.
+        ColorBlock starColors = upgrade.colors;
+        starColors.disabledColor = starColors.normalColor;
+        upgrade.colors = starColors;
         Image star = UiFactory.CreateImage("Icon", upgrade.rectTransform, new Vector2(84, 84), Color.white);
         star.sprite = Resources.Load<Sprite>("Icons/star");
         star.raycastTarget = false;
+        p_hud.m_starIcon = star.rectTransform;
         upgrade.onClick.AddListener(p_hud.openUnlockables);
         p_hud.m_startUpgradeButton = upgrade;
         AddTooltip(upgrade, "Star levels and unlockables  (U)", new Vector2(0, 0));
@@ -221,7 +232,7 @@ public static class HudView
         flash.rectTransform.pivot = new Vector2(0.5f, 0.5f);
         flash.rectTransform.anchoredPosition = p_at.anchoredPosition + new Vector2(58, 0);
         flash.transform.localScale = new Vector3(0.4f, 0.4f, 1);
-        flash.transform.TweenScale(1.4f, 0.6f).SetEase(Ease.OutBack);
+        flash.transform.TweenScale(1.4f, Motion.Moving(0.6f)).SetEase(Ease.OutBack);
         flash.TweenFade(0f, 1.6f).SetDelay(0.4f);
         return flash.gameObject;
     }

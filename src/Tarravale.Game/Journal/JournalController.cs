@@ -2,6 +2,7 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Core;
 using Tarravale.Game.Sound;
 using Tarravale.Game.Story;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Journal;
 
@@ -109,7 +110,8 @@ public sealed class JournalController : BaseOverlayUiController
         m_pageTurn?.Kill(complete: true);
         CanvasGroup group = m_pageArea.GetComponent<CanvasGroup>() ?? m_pageArea.gameObject.AddComponent<CanvasGroup>();
         group.alpha = 0.2f;
-        m_pageArea.anchoredPosition = new Vector2(p_opening ? 0 : 36, p_opening ? -24 : 0);
+        // Under reduced motion the page only fades up where it stands.
+        m_pageArea.anchoredPosition = Motion.Reduced ? Vector2.zero : new Vector2(p_opening ? 0 : 36, p_opening ? -24 : 0);
         m_pageTurn = Tweens.Sequence()
             .Append(InterfaceTweens.TweenAnchorPos(m_pageArea, Vector2.zero, PAGE_TURN_SECONDS).SetEase(Ease.OutCubic))
             .Join(InterfaceTweens.TweenFade(group, 1f, PAGE_TURN_SECONDS).SetEase(Ease.OutCubic));

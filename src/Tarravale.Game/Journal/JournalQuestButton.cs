@@ -15,6 +15,9 @@ public sealed class JournalQuestButton : Behaviour
     public Text? m_title;
     public Text? m_topic;
     public RectTransform? m_progressBarContainer;
+    /// <summary>The quest's mark: a quest marker, or a tick once it is completed.</summary>
+    public Image? m_icon;
+    public const string COMPLETED_WORD = "Completed";
     private bool m_isSelected;
 
     public bool IsInteractable
@@ -38,6 +41,13 @@ public sealed class JournalQuestButton : Behaviour
             if (m_button?.targetGraphic is Image image) image.color = value ? SelectedColor : Color.white;
             IsInteractable = !value;
         }
+    }
+
+    /// <summary>A completed quest says so in words and with a tick, not by colour alone.</summary>
+    public void ShowCompleted()
+    {
+        if (m_icon is not null) m_icon.sprite = Resources.Load<Sprite>("Icons/check");
+        if (m_topic is not null) m_topic.text = m_topic.text.Length > 0 ? COMPLETED_WORD + " · " + m_topic.text : COMPLETED_WORD;
     }
 
     public ContentQuestData data

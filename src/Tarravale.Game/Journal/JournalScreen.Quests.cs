@@ -110,6 +110,13 @@ public static partial class JournalScreen
         segments.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(160, 20), new Vector2(-250, 22));
         HorizontalLayoutGroup segmentRow = JournalStyle.Row(segments.gameObject, 8);
         segmentRow.childControlHeight = false;
+        if (!p_locked)
+        {
+            Text progressWords = JournalStyle.Label("ProgressWords", card.transform, "", JournalStyle.SMALL, UiTheme.InkSoft, FontStyle.Bold, TextAnchor.MiddleLeft);
+            progressWords.rectTransform.Set(new Vector2(1, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(-240, 16), new Vector2(180, 30));
+            progressWords.horizontalOverflow = HorizontalWrapMode.Overflow;
+            bar.m_progressText = progressWords;
+        }
         if (p_locked)
         {
             Image lockIcon = JournalStyle.Icon("Lock", card.transform, "Icons/lock", 64);
@@ -156,6 +163,7 @@ public static partial class JournalScreen
         icon.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(44, 0), new Vector2(56, 56));
         quest.m_title = title;
         quest.m_topic = topic;
+        quest.m_icon = icon;
         if (p_locked)
         {
             card.color = JournalStyle.PaperShade;

@@ -21,6 +21,8 @@ public sealed class JournalStoryBarButton : Behaviour
     public Func<Transform, JournalQuestButton>? m_questButtonPrefab;
     public Func<Transform, JournalQuestButton>? m_questButtonLockPrefab;
     public Func<Transform, Image>? m_progressSegmentPrefab;
+    /// <summary>The segments' share in words ("1 of 3 done"), so progress never rests on their colour.</summary>
+    public Text? m_progressText;
     /// <summary>Where the quest buttons go (the bar itself when not set).</summary>
     public Transform? m_questButtonParent;
     public readonly List<JournalQuestButton> m_questButtons = new();
@@ -75,6 +77,7 @@ public sealed class JournalStoryBarButton : Behaviour
                 Image segment = m_progressSegmentPrefab(m_progressBarContainer);
                 segment.transform.localScale = Vector3.one;
                 segment.color = completed.Contains(quest.Id) ? m_progressCompletedColor : m_progressBaseColor;
+                if (completed.Contains(quest.Id)) AddTick(segment);
             }
             bool isUnlocked = unlocked.Contains(quest.Id);
             Func<Transform, JournalQuestButton>? template = isUnlocked ? m_questButtonPrefab : m_questButtonLockPrefab;
@@ -83,6 +86,7 @@ public sealed class JournalStoryBarButton : Behaviour
             if (isUnlocked)
             {
                 button.data = quest;
+                if (completed.Contains(quest.Id)) button.ShowCompleted();
                 ContentQuestData chosen = quest;
                 button.m_button?.onClick.AddListener(() => onQuestButtonSelected?.Invoke(chosen, button));
             }
@@ -93,8 +97,32 @@ public sealed class JournalStoryBarButton : Behaviour
             button.gameObject.SetActive(false);
             m_questButtons.Add(button);
         }
+        AddProgressWords(completed);
         m_questsAreShown = false;
         if (m_arrow is not null) m_arrow.localEulerAngles = new Vector3(0, 0, 0);
+    }
+
+    /// <summary>The share of the storyline done, in words after the segments ("1 of 3 done").</summary>
+    public string progressWords { get; private set; } = "";
+
+    private void AddProgressWords(List<int> p_completed)
+    {
+        List<ContentQuestData> quests = GameDataManager.GetAllQuestsFromNPC(m_npc);
+        progressWords = quests.Count == 0 ? "" : quests.Count(q => p_completed.Contains(q.Id)) + " of " + quests.Count + " done";
+        if (m_progressText is not null) m_progressText.text = progressWords;
+    }
+
+    /// <summary>A small tick inside a completed segment.</summary>
+    private static void AddTick(Image p_segment)
+    {
+        Image tick = UiFactory.CreateImage("Tick", p_segment.transform, Vector2.zero, Color.white);
+        tick.sprite = Resources.Load<Sprite>("Icons/check");
+        tick.preserveAspect = true;
+        tick.raycastTarget = false;
+        RectTransform rt = tick.rectTransform;
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = new Vector2(18, 18);
+        rt.anchoredPosition = Vector2.zero;
     }
 
     public void toggleQuestList()

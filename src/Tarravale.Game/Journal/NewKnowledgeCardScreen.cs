@@ -66,6 +66,8 @@ public static class NewKnowledgeCardScreen
             body.offsetMin = new Vector2(40, 130);
             body.offsetMax = new Vector2(-30, -236);
             ScrollRect scroll = JournalStyle.ScrollList("Scroll", body, 8, out RectTransform content);
+            // A short card needs no scroll bar.
+            scroll.autoHideScrollbars = true;
             Text quick = JournalStyle.FlowLabel("QuickDescription", content, "", 34, UiTheme.Ink);
             quick.lineSpacing = 1.15f;
             Button readMore = JournalStyle.Button("ReadMore", details.transform, "Read more", new Vector2(300, 84), UiTheme.LagoonBlue, "Icons/card");

@@ -3,15 +3,16 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Journal;
 
 /// <summary>
 /// The new-card popup: each granted card flips over with a flash and a star burst, waits a moment, then slides
 /// aside to show its details. Continue plays the next card; after the last one the popup closes and destroys
-/// itself. It holds an overlay for as long as it lives.
+/// itself. It holds an overlay for as long as it lives, across a change of area too (it lives beside the HUD).
 /// </summary>
-public sealed class NewKnowledgeCardUI : Behaviour
+public sealed class NewKnowledgeCardUI : DisposableBehaviour
 {
     public const float PAUSE_BEFORE_DETAILS = 2f;
 
@@ -61,6 +62,15 @@ public sealed class NewKnowledgeCardUI : Behaviour
         m_overlayTaken = true;
     }
 
+    protected override void OnEnable()
+    {
+        // A scene change starts the overlay count afresh; a popup still up counts again in the new area.
+        Subscribe<SceneStartSignal>(_ =>
+        {
+            if (m_overlayTaken && !m_closed) UIOverlayManager.OnOverlayShow();
+        });
+    }
+
     protected override void Update()
     {
         if (m_closed) return;
@@ -101,14 +111,15 @@ public sealed class NewKnowledgeCardUI : Behaviour
         }
         if (m_flash is not null) m_flash.alpha = 0f;
         FillCard();
-        if (m_flash is not null) m_flash.alpha = 1f;
+        // Under reduced motion the card turns without the white flashes.
+        if (m_flash is not null) m_flash.alpha = Motion.Reduced ? 0f : 1f;
 
         Sequence sequence = Tweens.Sequence();
         if (m_flash is not null) sequence.Append(m_flash.TweenFade(0f, 1f).SetEase(Ease.OutExpo));
-        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(0f, 0.5f));
+        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(0f, Motion.Moving(0.5f)));
         sequence.AppendCallback(Reveal);
-        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(1f, 0.5f));
-        if (m_cardName is not null) sequence.Append(m_cardName.transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
+        if (m_cardFrame is not null) sequence.Append(m_cardFrame.transform.TweenScaleX(1f, Motion.Moving(0.5f)));
+        if (m_cardName is not null) sequence.Append(m_cardName.transform.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack));
         sequence.AppendInterval(PAUSE_BEFORE_DETAILS);
         sequence.AppendCallback(onViewDetails);
         m_sequence = sequence;
@@ -131,11 +142,13 @@ public sealed class NewKnowledgeCardUI : Behaviour
         m_cardFace?.gameObject.SetActive(true);
         if (m_star is not null)
         {
-            m_star.transform.TweenScale(5f, 1f).SetEase(Ease.OutExpo);
+            // Under reduced motion the star only fades where it is, instead of bursting outwards.
+            if (Motion.Reduced) m_star.transform.localScale = Vector3.one;
+            else m_star.transform.TweenScale(5f, 1f).SetEase(Ease.OutExpo);
             m_star.TweenFade(0f, 1f).SetEase(Ease.OutExpo);
         }
         EventBus.Instance.Publish(new PlaySFXSignal(AudioKey.SFX_NewKnowledgeCard, 1f));
-        if (m_flash is null) return;
+        if (m_flash is null || Motion.Reduced) return;
         m_flash.alpha = 0f;
         m_flashSequence?.Kill();
         Image flash = m_flash;
@@ -156,7 +169,7 @@ public sealed class NewKnowledgeCardUI : Behaviour
             ShowDetails();
             return;
         }
-        m_sequence = Tweens.Sequence().Append(m_cardObject.TweenLocalMoveX(m_x, 0.5f).SetEase(Ease.OutQuad)).AppendCallback(ShowDetails);
+        m_sequence = Tweens.Sequence().Append(m_cardObject.TweenLocalMoveX(m_x, Motion.Moving(0.5f)).SetEase(Ease.OutQuad)).AppendCallback(ShowDetails);
     }
 
     private void ShowDetails()

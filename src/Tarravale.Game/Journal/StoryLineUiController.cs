@@ -6,8 +6,9 @@ using Tarravale.Game.Player;
 namespace Tarravale.Game.Journal;
 
 /// <summary>
-/// The world's active-quest panel: the active quest's title and its objectives with progress. It stays hidden
-/// until there is an active quest to show, and hides itself for a character's closing (resolution) quest.
+/// The HUD's active-quest panel: the active quest's title and its objectives with progress. It stays hidden
+/// while there is no active quest to show (none chosen yet, or the last one completed), and hides itself for a
+/// character's closing (resolution) quest.
 /// </summary>
 public sealed class StoryLineUiController : DisposableBehaviour
 {
@@ -26,20 +27,25 @@ public sealed class StoryLineUiController : DisposableBehaviour
         if (m_canvas is not null) m_canvas.enabled = false;
     }
 
-    protected override void Start() => Subscribe<OnStoryUIUpdateActiveGoals>(_ => UpdateActiveGoals());
+    protected override void OnEnable() => Subscribe<OnStoryUIUpdateActiveGoals>(_ => UpdateActiveGoals());
+
+    /// <summary>Whether the panel is showing a quest.</summary>
+    public bool isShown => m_canvas is { enabled: true };
 
     public void UpdateActiveGoals()
     {
         EventBus.Instance.Publish(new OnActiveQuestUpdate());
-        int active = PlayerDataManager.ActiveQuest;
-        ContentQuestData? quest = GameDataManager.GetQuestWithID(active);
-        if (quest is null)
-        {
-            Debug.Log("No active quest set");
-            return;
-        }
+        ContentQuestData? quest = PlayerDataManager.SaveSlot >= 0 ? GameDataManager.GetQuestWithID(PlayerDataManager.ActiveQuest) : null;
         foreach (GoalCheckbox old in m_goalUis) DestroyImmediate(old.gameObject);
         m_goalUis.Clear();
+        if (quest is null)
+        {
+            // The panel lives on with the HUD, so a completed quest must not stay on it.
+            Debug.Log("No active quest set");
+            if (m_canvas is not null) m_canvas.enabled = false;
+            if (m_questObjectiveUI is not null) m_questObjectiveUI.enabled = false;
+            return;
+        }
         bool resolution = quest.Title == RESOLUTION_TITLE;
         if (m_canvas is not null) m_canvas.enabled = !resolution;
         if (m_questObjectiveUI is not null) m_questObjectiveUI.enabled = !resolution;

@@ -16,6 +16,9 @@ public sealed partial class CreateAccountController
         CreateAccountController wizard = window.gameObject.AddComponent<CreateAccountController>();
         wizard.m_window = window;
         wizard.m_titleText = title;
+        wizard.m_stepText = MenuUi.Body("StepText", window.rectTransform, "", new Vector2(400, 36), Vector2.zero, 24, Palette.Slate);
+        wizard.m_stepText.rectTransform.anchorMin = wizard.m_stepText.rectTransform.anchorMax = new Vector2(0.5f, 1f);
+        wizard.m_stepText.rectTransform.anchoredPosition = new Vector2(0, -125);
         RectTransform card = window.rectTransform;
 
         // E-mail
@@ -36,8 +39,8 @@ public sealed partial class CreateAccountController
 
         // Passcode
         RectTransform passcode = Step(wizard, card, "PasscodeStep");
-        MenuUi.Body("Prompt", passcode, "Pick 4 digits you will remember. You need them to log in.", new Vector2(1100, 50), new Vector2(0, 290));
-        NumPad pad = NumPad.Create(passcode, new Vector2(0, -10));
+        MenuUi.Body("Prompt", passcode, "Pick 4 digits you will remember. You need them to log in.", new Vector2(1100, 50), new Vector2(0, 335));
+        NumPad pad = NumPad.Create(passcode, new Vector2(0, -50));
         pad.onEnterHandler += wizard.nextStep;
         wizard.m_numPad = pad;
         wizard.m_nextButtons.Add(pad.m_enterBtn!);
@@ -108,20 +111,19 @@ public sealed partial class CreateAccountController
         back.At(130, -70);
         back.onClick.AddListener(wizard.prevStep);
 
-        wizard.m_loadingWindow = Overlay(card, "Loading", out RectTransform loading);
-        wizard.m_loadingHeader = MenuUi.Body("Header", loading, "", new Vector2(900, 80), Vector2.zero, 40, Palette.DeepSeaDark);
-
-        wizard.m_failedWindow = Overlay(card, "Failed", out RectTransform failed);
-        wizard.m_failedText = MenuUi.Body("Text", failed, "", new Vector2(900, 300), new Vector2(0, 80), 32);
-        Button ok = MenuUi.BigButton("FailedButton", failed, "OK", Palette.Sunset, 300);
-        ok.At(0, -200);
-        ok.onClick.AddListener(wizard.closeFailed);
+        wizard.m_status = MenuStatusWindows.Create(card);
 
         wizard.m_successWindow = Overlay(card, "Success", out RectTransform success);
-        wizard.m_successText = MenuUi.Body("Text", success, "", new Vector2(1000, 240), new Vector2(0, 80), 34, Palette.DeepSeaDark);
+        Image tick = UiFactory.CreateImage("Tick", success, new Vector2(130, 130), Color.white);
+        tick.sprite = Resources.Load<Sprite>("Icons/check");
+        tick.At(0, 250);
+        Text done = MenuUi.Body("Heading", success, "Your account is ready!", new Vector2(1000, 70), new Vector2(0, 140), MenuUi.WINDOW_TITLE_SIZE, Palette.PalmDark);
+        done.fontStyle = FontStyle.Bold;
+        wizard.m_successText = MenuUi.Body("Text", success, "", new Vector2(1000, 200), new Vector2(0, 10), 34, Palette.Ink);
         Button go = MenuUi.BigButton("SuccessButton", success, "Start playing", Palette.Sunset, 420);
         go.At(0, -200);
         go.onClick.AddListener(wizard.registrationDone);
+        wizard.m_successButton = go;
         return wizard;
     }
 
@@ -147,6 +149,7 @@ public sealed partial class CreateAccountController
         Image cover = UiFactory.CreateImage(p_name + "Window", p_card, Vector2.zero, Palette.Cream, 36);
         cover.rectTransform.Stretch();
         p_content = cover.rectTransform;
+        MenuUi.OwnLayer(cover.gameObject);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Art;
 using Tarravale.Game.Content;
@@ -28,9 +29,14 @@ public sealed partial class CreateAccountController : Behaviour
     public readonly List<InputField> m_personalDetailsInputFields = new();
     public readonly List<Dropdown> m_personalDetailsDropdowns = new();
     public readonly List<Text> m_textDetails = new();
-    public GameObject? m_successWindow, m_failedWindow, m_loadingWindow;
-    public Text? m_failedText, m_loadingHeader, m_successText;
-    public Button? m_guestButton;
+    public GameObject? m_successWindow;
+    public Text? m_successText, m_stepText;
+    public Button? m_guestButton, m_successButton;
+    public MenuStatusWindows? m_status;
+
+    public GameObject? m_failedWindow => m_status?.failedWindow;
+    public GameObject? m_loadingWindow => m_status?.loadingWindow;
+    public Text? m_failedText => m_status?.failedText;
 
     private ERegistrationStep m_screenState;
     private PersonalDetailData m_personalData = new();
@@ -59,10 +65,12 @@ public sealed partial class CreateAccountController : Behaviour
         m_personalData = new PersonalDetailData();
         m_passcode = "";
         m_successWindow?.SetActive(false);
-        m_failedWindow?.SetActive(false);
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideAll();
         setGuest(false);
-        if (!IsOnline) { continueAsGuest(); return; }
+        // A guest of this device making an account keeps their game and needs the server; the guest path is not offered.
+        m_guestButton?.gameObject.SetActive(!IsExistingGuest);
+        if (m_successButton?.GetComponentInChildren<Text>(true) is { } label) label.text = IsExistingGuest ? "Continue" : "Start playing";
+        if (!IsOnline && !IsExistingGuest) { continueAsGuest(); return; }
         selectScreen((int)ERegistrationStep.Email);
     }
 
@@ -85,6 +93,9 @@ public sealed partial class CreateAccountController : Behaviour
         m_screenState = (ERegistrationStep)p_step;
         m_stepScreens[p_step].SetActive(true);
         if (m_titleText is not null) m_titleText.text = m_isGuest && p_step == 2 ? "Playing as a guest" : s_stepTitles[p_step];
+        ERegistrationStep[] steps = StepsOfThisPath();
+        int place = Array.IndexOf(steps, m_screenState);
+        if (m_stepText is not null) m_stepText.text = place < 0 ? "" : "Step " + (place + 1) + " of " + steps.Length;
         if (m_screenState == ERegistrationStep.Confirm) UpdateData();
         RefreshNext();
         Selectable? first = m_screenState switch
@@ -96,6 +107,12 @@ public sealed partial class CreateAccountController : Behaviour
         };
         EventSystem.current?.SetSelectedGameObject(m_screenState == ERegistrationStep.Passcode ? null : first?.gameObject);
     }
+
+    /// <summary>The steps this player goes through: a guest skips the e-mail and passcode, a guest of this device their details.</summary>
+    private ERegistrationStep[] StepsOfThisPath() =>
+        m_isGuest ? [ERegistrationStep.Agreement, ERegistrationStep.Personal, ERegistrationStep.Confirm]
+        : IsExistingGuest ? [ERegistrationStep.Email, ERegistrationStep.Passcode, ERegistrationStep.Agreement, ERegistrationStep.Confirm]
+        : Enum.GetValues<ERegistrationStep>();
 
     private void RefreshNext()
     {
@@ -127,7 +144,8 @@ public sealed partial class CreateAccountController : Behaviour
     public void prevStep()
     {
         if (m_screenState == ERegistrationStep.Email || (m_isGuest && m_screenState == ERegistrationStep.Agreement)) { onBack?.Invoke(); return; }
-        selectScreen((int)m_screenState - 1);
+        // A guest of this device gave their details with their game: back from the confirmation is the agreement.
+        selectScreen(IsExistingGuest && m_screenState == ERegistrationStep.Confirm ? (int)ERegistrationStep.Agreement : (int)m_screenState - 1);
     }
 
     public void nextStep()
@@ -146,6 +164,12 @@ public sealed partial class CreateAccountController : Behaviour
                 m_numPad.reset();
                 selectScreen((int)ERegistrationStep.Agreement);
                 return;
+            case ERegistrationStep.Agreement when IsExistingGuest:
+                if (!m_nextButtons[(int)m_screenState].interactable) return;
+                FillFromSave();
+                // A save without the names (a game started before they were asked) asks for them first.
+                selectScreen((int)(NamesFilled() ? ERegistrationStep.Confirm : ERegistrationStep.Personal));
+                return;
             case ERegistrationStep.Confirm:
                 createAccount();
                 return;
@@ -159,7 +183,7 @@ public sealed partial class CreateAccountController : Behaviour
     private void onValidEmail(bool p_available)
     {
         AccountManager.Instance!.onUploadDone -= onValidEmail;
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideLoading();
         if (p_available) { selectScreen((int)ERegistrationStep.Passcode); return; }
         string address = m_emailInput?.text.Trim() ?? "";
         Fail(AccountManager.ErrorString == AccountManager.NETWORK_ERROR ? SOMETHING_WRONG
@@ -192,6 +216,22 @@ public sealed partial class CreateAccountController : Behaviour
         m_textDetails[5].text = GameDataManager.Genders[m_personalData.gender];
     }
 
+    /// <summary>A guest of this device already gave their details: the fields take them from the save in use.</summary>
+    private void FillFromSave()
+    {
+        PersonalDetailData saved = PlayerDataManager.GetCurrentPlayerPersonalData();
+        m_personalDetailsInputFields[0].text = saved.firstname ?? "";
+        m_personalDetailsInputFields[1].text = saved.lastname ?? "";
+        int[] stored = { saved.country, saved.affiliation, saved.birthmonth, saved.birthyear, saved.gender };
+        for (int i = 0; i < stored.Length && i < m_personalDetailsDropdowns.Count; i++)
+        {
+            Dropdown dropdown = m_personalDetailsDropdowns[i];
+            // Option 0 is "Choose"; a stored index k is option k + 1 (an absent one stays at "Choose").
+            dropdown.SetValueWithoutNotify(stored[i] >= 0 && stored[i] + 1 < dropdown.options.Count ? stored[i] + 1 : 0);
+        }
+        m_personalData = saved;
+    }
+
     private int Choice(int p_dropdown, IReadOnlyList<string> p_list)
     {
         int option = m_personalDetailsDropdowns[p_dropdown].value;
@@ -218,7 +258,7 @@ public sealed partial class CreateAccountController : Behaviour
         AccountManager.Instance!.onUploadDone -= onAccountCreation;
         if (!p_success)
         {
-            m_loadingWindow?.SetActive(false);
+            m_status?.HideLoading();
             Fail(AccountManager.ErrorString == AccountManager.NETWORK_ERROR ? SOMETHING_WRONG : "Please try again.");
             return;
         }
@@ -230,7 +270,7 @@ public sealed partial class CreateAccountController : Behaviour
     {
         if (AccountManager.Instance is { } accounts) accounts.onLogin -= onLoginAfterCreation;
         m_passcode = "";
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideLoading();
         if (m_successText is not null)
             m_successText.text = "Welcome, " + m_personalData.firstname + "!\nWe sent a message to " + m_personalData.email + ".\nOpen it to verify your account.";
         m_successWindow?.SetActive(true);
@@ -253,30 +293,18 @@ public sealed partial class CreateAccountController : Behaviour
 
     public void editDetail(int p_step) => selectScreen(p_step);
 
-    private void ShowLoading(string p_header)
-    {
-        if (m_loadingHeader is not null) m_loadingHeader.text = p_header;
-        m_loadingWindow?.SetActive(true);
-    }
+    private void ShowLoading(string p_header) => m_status?.ShowLoading(p_header);
 
-    private void Fail(string p_text)
-    {
-        if (m_failedText is not null) m_failedText.text = p_text;
-        m_failedWindow?.SetActive(true);
-    }
+    private void Fail(string p_text) => m_status?.Fail(p_text);
 
-    public void closeFailed() => m_failedWindow?.SetActive(false);
+    public void closeFailed() => m_status?.CloseFailed();
 
     protected override void Update()
     {
         if (!isShown) return;
-        if (m_failedWindow is { activeSelf: true })
-        {
-            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape)) closeFailed();
-            return;
-        }
-        if (m_successWindow is { activeSelf: true } || m_loadingWindow is { activeSelf: true }) return;
-        if (Input.GetKeyDown(KeyCode.Escape)) prevStep();
+        if (m_status is not null && m_status.HandleKeys()) return;
+        if (m_successWindow is { activeSelf: true }) return;
+        if (EscapeKey.Take()) prevStep();
         if (m_screenState == ERegistrationStep.Passcode) RefreshNext();
         if (m_screenState == ERegistrationStep.Email && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
             && m_nextButtons[0].interactable) nextStep();

@@ -97,15 +97,29 @@ public static class GameStart
             EventBus.Instance.Publish(new LoadSceneSignal(chosen, EWorldEntry.Default));
             return true;
         }
+        EnterCurrentSegment();
+        return true;
+    }
+
+    /// <summary>
+    /// Goes where the current segment begins: the scene its first action loads, else the residential area.
+    /// </summary>
+    public static void EnterCurrentSegment()
+    {
         if (PlayerDataManager.GetCurrentSegment() is { } segment && segment.NextActionType == "SpecialAction"
-            && GameDataManager.GetSpecialActionData(segment.NextActionId) is { Action: "load_scene" } load
-            && GameManager.SceneKeys.ContainsKey(load.Data))
+            && GameDataManager.GetSpecialActionData(segment.NextActionId) is { } special)
         {
-            PlayerDataManager.CurrentAction = load;
-            GameManager.LoadScene(load.Data);
-            return true;
+            if (special.Action == "load_scene" && GameManager.SceneKeys.ContainsKey(special.Data))
+            {
+                PlayerDataManager.CurrentAction = special;
+                GameManager.LoadScene(special.Data);
+                return;
+            }
+        }
+        else
+        {
+            Debug.Log("FIRST ACTION CAN'T FIND! BYPASS INTRO!");
         }
         EventBus.Instance.Publish(new LoadSceneSignal(SceneType.WorldResidential, EWorldEntry.Default));
-        return true;
     }
 }

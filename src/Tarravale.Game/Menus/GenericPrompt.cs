@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Art;
 
@@ -23,7 +24,7 @@ public sealed class GenericPrompt : Behaviour
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Close();
+        if (EscapeKey.Take() || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) Close();
     }
 
     public static GenericPrompt Show(Transform? p_parent, string p_title, string p_body, string p_button = "OK")

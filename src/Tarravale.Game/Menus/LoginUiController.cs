@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Art;
 using Tarravale.Game.Net;
@@ -18,7 +19,10 @@ public sealed class LoginUiController : Behaviour
 
     public Image? m_window;
     public GameObject? m_emailWindow, m_passcodeWindow, m_failWindow, m_maintenanceWindow, m_successWindow, m_loadingWindow;
-    public InputField? m_emailInput;
+    public GameObject? m_recoverWindow, m_recoverConfirmWindow;
+    public InputField? m_emailInput, m_recoverEmailInput;
+    public Button? m_recoverContinue;
+    public Text? m_recoverConfirmText;
     public Button? m_emailContinue, m_forgotButton, m_backButton, m_startButton;
     public NumPad? m_numPad;
     public Text? m_failText, m_successText;
@@ -34,6 +38,7 @@ public sealed class LoginUiController : Behaviour
 
     public bool isShown => m_window is not null && m_window.IsShown();
     public string email => m_emailInput?.text.Trim() ?? "";
+    public string recoverEmail => m_recoverEmailInput?.text.Trim() ?? "";
 
     private static bool IsOnline => Application.internetReachability != NetworkReachability.NotReachable;
 
@@ -56,7 +61,7 @@ public sealed class LoginUiController : Behaviour
 
     private void HideAll()
     {
-        foreach (GameObject? w in new[] { m_emailWindow, m_passcodeWindow, m_failWindow, m_maintenanceWindow, m_successWindow, m_loadingWindow })
+        foreach (GameObject? w in new[] { m_emailWindow, m_passcodeWindow, m_failWindow, m_maintenanceWindow, m_successWindow, m_loadingWindow, m_recoverWindow, m_recoverConfirmWindow })
             w?.SetActive(false);
     }
 
@@ -80,6 +85,45 @@ public sealed class LoginUiController : Behaviour
         if (m_emailInput is not null) m_emailInput.text = p_email ?? "";
         onEmailUpdate();
         onEmailEnter();
+    }
+
+    /// <summary>Forgot the passcode: the address to recover, filled with the one typed when it is one.</summary>
+    public void onForgotPassword()
+    {
+        m_numPad?.reset();
+        m_passcodeWindow?.SetActive(false);
+        // The recover windows have their own way back (to the e-mail step), so the one out of the login goes.
+        m_backButton?.gameObject.SetActive(false);
+        if (m_recoverEmailInput is not null) m_recoverEmailInput.text = Utils.IsEmail(email) ? email : "";
+        onRecoverEmailUpdate();
+        m_recoverWindow?.SetActive(true);
+        if (m_recoverEmailInput is not null) EventSystem.current?.SetSelectedGameObject(m_recoverEmailInput.gameObject);
+    }
+
+    public void onRecoverEmailUpdate()
+    {
+        if (m_recoverContinue is not null) m_recoverContinue.interactable = Utils.IsEmail(recoverEmail);
+    }
+
+    public void onForgotEmailContinue()
+    {
+        if (!Utils.IsEmail(recoverEmail)) return;
+        m_recoverWindow?.SetActive(false);
+        if (m_recoverConfirmText is not null)
+            m_recoverConfirmText.text = "We can e-mail a code to\n<b>" + recoverEmail + "</b>\nso that you can choose a new passcode.";
+        m_recoverConfirmWindow?.SetActive(true);
+    }
+
+    /// <summary>The player asks for the code: the recovery screen takes over with the address.</summary>
+    public void sendRecoveryCode() => onForgotPasscode?.Invoke();
+
+    /// <summary>Back from the recover windows to the e-mail step.</summary>
+    public void recoverDone()
+    {
+        HideAll();
+        m_backButton?.gameObject.SetActive(true);
+        m_emailWindow?.SetActive(true);
+        if (m_emailInput is not null) EventSystem.current?.SetSelectedGameObject(m_emailInput.gameObject);
     }
 
     private void onNumpadEnter()
@@ -192,8 +236,11 @@ public sealed class LoginUiController : Behaviour
     protected override void Update()
     {
         if (!isShown) return;
-        if (Input.GetKeyDown(KeyCode.Escape) && m_backButton is { } back && back.gameObject.activeSelf) onBack?.Invoke();
-        if (m_emailWindow is { activeSelf: true } && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) onEmailEnter();
+        if ((m_recoverWindow is { activeSelf: true } || m_recoverConfirmWindow is { activeSelf: true }) && EscapeKey.Take()) { recoverDone(); return; }
+        if (m_backButton is { } back && back.gameObject.activeSelf && EscapeKey.Take()) onBack?.Invoke();
+        bool enter = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter);
+        if (m_emailWindow is { activeSelf: true } && enter) onEmailEnter();
+        else if (m_recoverWindow is { activeSelf: true } && enter) onForgotEmailContinue();
     }
 
     public static LoginUiController Create(Transform p_parent)
@@ -223,14 +270,43 @@ public sealed class LoginUiController : Behaviour
         RectTransform passcodeStep = UiFactory.CreateRect("PasscodeStep", card, new Vector2(1000, 760));
         passcodeStep.At(0, -20);
         login.m_passcodeWindow = passcodeStep.gameObject;
-        MenuUi.Body("Prompt", passcodeStep, "Enter your 4-digit passcode", new Vector2(900, 50), new Vector2(0, 300));
-        NumPad pad = NumPad.Create(passcodeStep, new Vector2(0, -20));
+        MenuUi.Body("Prompt", passcodeStep, "Enter your 4-digit passcode", new Vector2(900, 50), new Vector2(0, 325));
+        NumPad pad = NumPad.Create(passcodeStep, new Vector2(0, -35));
         pad.onEnterHandler += login.onNumpadEnter;
         login.m_numPad = pad;
         Button forgot = UiFactory.CreateButton("ForgotButton", passcodeStep, "Forgot passcode?", new Vector2(300, 64), Palette.Driftwood, Palette.Cream);
         forgot.At(0, -350);
-        forgot.onClick.AddListener(() => login.onForgotPasscode?.Invoke());
+        forgot.onClick.AddListener(login.onForgotPassword);
         login.m_forgotButton = forgot;
+
+        RectTransform recover = UiFactory.CreateRect("RecoverWindow", card, new Vector2(1000, 700));
+        login.m_recoverWindow = recover.gameObject;
+        Text recoverTitle = MenuUi.Body("Heading", recover, "Forgot your passcode?", new Vector2(900, 60), new Vector2(0, 230), 40, Palette.DeepSeaDark);
+        recoverTitle.fontStyle = FontStyle.Bold;
+        MenuUi.Body("Prompt", recover, "Which account is it for?", new Vector2(900, 50), new Vector2(0, 160));
+        InputField recoverField = UiFactory.CreateInputField("EmailInput", recover, "you@example.com", new Vector2(760, 90), InputField.ContentType.EmailAddress);
+        recoverField.At(0, 60);
+        recoverField.characterLimit = 120;
+        recoverField.textComponent!.fontSize = 34;
+        recoverField.onValueChanged.AddListener(_ => login.onRecoverEmailUpdate());
+        login.m_recoverEmailInput = recoverField;
+        Button recoverNext = MenuUi.BigButton("ContinueButton", recover, "Continue", Palette.Sunset, 400);
+        recoverNext.At(0, -110);
+        recoverNext.onClick.AddListener(login.onForgotEmailContinue);
+        login.m_recoverContinue = recoverNext;
+        Button recoverBack = UiFactory.CreateButton("BackToLoginButton", recover, "Back to login", new Vector2(300, 64), Palette.Driftwood, Palette.Cream);
+        recoverBack.At(0, -240);
+        recoverBack.onClick.AddListener(login.recoverDone);
+
+        RectTransform confirm = UiFactory.CreateRect("RecoverConfirmWindow", card, new Vector2(1000, 700));
+        login.m_recoverConfirmWindow = confirm.gameObject;
+        login.m_recoverConfirmText = MenuUi.Body("Text", confirm, "", new Vector2(900, 200), new Vector2(0, 120), 34);
+        Button send = MenuUi.BigButton("SendButton", confirm, "E-mail me a code", Palette.Sunset, 460);
+        send.At(0, -80);
+        send.onClick.AddListener(login.sendRecoveryCode);
+        Button confirmBack = UiFactory.CreateButton("BackToLoginButton", confirm, "Back to login", new Vector2(300, 64), Palette.Driftwood, Palette.Cream);
+        confirmBack.At(0, -220);
+        confirmBack.onClick.AddListener(login.recoverDone);
 
         login.m_loadingWindow = MenuUi.Body("Loading", card, "Logging in…", new Vector2(900, 80), new Vector2(0, 0), 40, Palette.DeepSeaDark).gameObject;
 

@@ -15,8 +15,10 @@ public sealed class MainMenuController : DisposableBehaviour
 {
     public const string OFFLINE_TEXT = "You are offline. You can still play as a guest or continue a save on this device.";
 
-    public Button? m_continueBtn, m_mainLoginBtn, m_createBtn;
+    public Button? m_continueBtn, m_mainLoginBtn, m_createBtn, m_settingsBtn, m_quitBtn, m_infoBtn;
     public GameObject? m_menuButtons, m_offlineNotice;
+    public Image? m_infoWindow;
+    public Button? m_infoCloseBtn;
     public Text? m_versionText;
     public SaveSlotController? m_saveSlotController;
     public LoginUiController? m_loginUiController;
@@ -30,10 +32,25 @@ public sealed class MainMenuController : DisposableBehaviour
     public bool IsSelectedSaveSlot => m_bIsSelectSaved;
     public bool isOnline => m_isOnline;
 
+    /// <summary>What the quit button does; the desktop host closes the window.</summary>
+    public static Action s_quit = Application.Quit;
+
+    /// <summary>Debug builds: a quick local test player, and (with Shift) every local save deleted.</summary>
+    public const KeyCode QUICK_ACCOUNT_KEY = KeyCode.F9;
+    public const KeyCode DELETE_ALL_KEY = KeyCode.F10;
+
     protected override void Start()
     {
-        m_continueBtn?.gameObject.SetActive(PlayerDataManager.HasSaveData);
+        // A logout took the HUD down with the game it belonged to; the next game gets a fresh one.
+        GameBoot.EnsureHud();
+        bool hasSave = PlayerDataManager.HasSaveData;
+        m_continueBtn?.gameObject.SetActive(hasSave);
         m_menuButtons?.SetActive(true);
+        // Quitting is the window's business on a desktop; a handheld device leaves an app its own way.
+        bool handheld = Application.deviceType == DeviceType.Handheld;
+        m_quitBtn?.gameObject.SetActive(!handheld);
+        // Alone in its row, the settings button takes the row's width.
+        if (handheld && m_settingsBtn?.transform is RectTransform settings) settings.sizeDelta = new Vector2(MenuUi.BIG_BUTTON_WIDTH, settings.sizeDelta.y);
         if (m_versionText is not null) m_versionText.text = "Version " + Application.version;
         if (m_saveSlotController is not null)
         {
@@ -59,6 +76,7 @@ public sealed class MainMenuController : DisposableBehaviour
         CheckConnection();
         StartCoroutine(WatchConnection());
         SelectFirst();
+        if (!hasSave) showInfoWindow();
     }
 
     private IEnumerator WatchConnection()
@@ -77,6 +95,58 @@ public sealed class MainMenuController : DisposableBehaviour
         if (m_mainLoginBtn is not null) m_mainLoginBtn.interactable = online;
         m_offlineNotice?.SetActive(!online);
     }
+
+    /// <summary>True while one of the menu's windows (or the settings) is open over the buttons.</summary>
+    public bool HasWindowOpen =>
+        (m_saveSlotController?.isShown ?? false) || (m_loginUiController?.isShown ?? false) || (m_createAccountController?.isShown ?? false)
+        || (m_recoverPasscodeController?.isShown ?? false) || (m_resendVerifyEmailController?.isShown ?? false)
+        || (SettingsUiController.Instance?.isOpen ?? false) || FindObjectOfType<GenericPrompt>() is not null;
+
+    /// <summary>The welcome card beside the buttons (it covers nothing, so the menu stays usable).</summary>
+    public void showInfoWindow()
+    {
+        SettingsUiController.Instance?.closeSettings();
+        m_infoWindow?.Show(true);
+    }
+
+    public void closeInfoWindow()
+    {
+        m_infoWindow?.Show(false);
+        SelectFirst();
+    }
+
+    public void openSettings()
+    {
+        if (SettingsUiController.Instance is { isOpen: false } settings) settings.toggleWindow();
+    }
+
+    public void quitGame() => s_quit();
+
+    protected override void Update()
+    {
+        if (HasWindowOpen || SettingsUiController.Instance?.lastToggleFrame == Time.frameCount) return;
+        if (EscapeKey.Take())
+        {
+            // Escape closes the welcome card first, then opens the settings.
+            if (m_infoWindow is not null && m_infoWindow.IsShown()) closeInfoWindow();
+            else openSettings();
+            return;
+        }
+        if (!Application.isDebugBuild) return;
+        if (Input.GetKeyDown(QUICK_ACCOUNT_KEY)) registrationDone(QuickTestPlayer());
+        else if (Input.GetKeyDown(DELETE_ALL_KEY) && (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)))
+        {
+            PlayerDataManager.DeleteAllSaveData();
+            EventBus.Instance.Publish(new LoadSceneSignal(SceneType.Main, EWorldEntry.Default));
+        }
+    }
+
+    /// <summary>The debug key's player: a local guest with every detail given.</summary>
+    public static PersonalDetailData QuickTestPlayer() => new()
+    {
+        email = CreateAccountController.GUEST_EMAIL, pin = "", firstname = "Quick", lastname = "Tester",
+        country = 0, affiliation = 0, birthmonth = 0, birthyear = 0, gender = 0,
+    };
 
     private void SelectFirst()
     {
@@ -125,11 +195,12 @@ public sealed class MainMenuController : DisposableBehaviour
         showMenu();
     }
 
+    /// <summary>The login's recover windows handed over an address: the code is asked for at once.</summary>
     public void forgotPasscode()
     {
-        string email = m_loginUiController?.email ?? "";
+        string email = m_loginUiController?.recoverEmail ?? "";
         m_loginUiController?.hide();
-        m_recoverPasscodeController?.show(email);
+        m_recoverPasscodeController?.show(email, p_sendAtOnce: Utils.IsEmail(email));
     }
 
     public void onResendVerifyEmail()

@@ -53,8 +53,21 @@ public static class MenuUi
         p_titleText.fontStyle = FontStyle.Bold;
         p_titleText.rectTransform.anchorMin = p_titleText.rectTransform.anchorMax = new Vector2(0.5f, 1f);
         p_titleText.rectTransform.anchoredPosition = new Vector2(0, -70);
+        OwnLayer(holder.gameObject);
         holder.gameObject.SetActive(false);
         return card;
+    }
+
+    /// <summary>
+    /// Gives a window its own drawing layer just above what it covers: it draws and takes the pointer on top, and
+    /// Tab keeps to its controls instead of reaching the buttons under its dim.
+    /// </summary>
+    public static void OwnLayer(GameObject p_window, int p_above = 1)
+    {
+        Canvas? under = p_window.transform.parent?.gameObject.GetComponentInParent<Canvas>();
+        Canvas layer = p_window.GetComponent<Canvas>() ?? p_window.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = (under?.effectiveSortingOrder ?? 0) + p_above;
     }
 
     public static Text Body(string p_name, Transform p_parent, string p_text, Vector2 p_size, Vector2 p_position, float p_fontSize = MENU_BODY_SIZE, Color? p_color = null)
@@ -71,8 +84,22 @@ public static class MenuUi
         return p_graphic;
     }
 
-    /// <summary>The window's object (the dimmed holder) shown or hidden.</summary>
-    public static void Show(this Image p_card, bool p_shown) => p_card.transform.parent!.gameObject.SetActive(p_shown);
+    /// <summary>The window's object (the dimmed holder) shown or hidden; a window with a pop scales in and out.</summary>
+    public static void Show(this Image p_card, bool p_shown)
+    {
+        GameObject holder = p_card.transform.parent!.gameObject;
+        if (holder.GetComponent<MainMenuUITweening>() is { } pop)
+        {
+            if (p_shown) pop.Show();
+            else pop.Hide();
+            return;
+        }
+        holder.SetActive(p_shown);
+    }
 
-    public static bool IsShown(this Image p_card) => p_card.transform.parent!.gameObject.activeSelf;
+    public static bool IsShown(this Image p_card)
+    {
+        GameObject holder = p_card.transform.parent!.gameObject;
+        return holder.GetComponent<MainMenuUITweening>() is { } pop ? pop.isShown : holder.activeSelf;
+    }
 }

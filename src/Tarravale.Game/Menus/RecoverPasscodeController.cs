@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Art;
 using Tarravale.Game.Net;
@@ -16,9 +17,12 @@ public sealed class RecoverPasscodeController : Behaviour
     public readonly List<GameObject> m_windows = new();
     public InputField? m_emailInput, m_codeInput;
     public Button? m_emailSubmit, m_codeSubmit;
-    public Text? m_sentText, m_failedText, m_loadingHeader;
+    public Text? m_sentText;
     public NumPad? m_numPad;
-    public GameObject? m_failedWindow, m_loadingWindow;
+    public MenuStatusWindows? m_status;
+
+    public GameObject? m_failedWindow => m_status?.failedWindow;
+    public Text? m_failedText => m_status?.failedText;
 
     private int m_currentWindow;
     private bool m_sendingNewPw;
@@ -28,18 +32,19 @@ public sealed class RecoverPasscodeController : Behaviour
     public bool isShown => m_window is not null && m_window.IsShown();
     public int currentWindow => m_currentWindow;
 
-    public void show(string? p_email = null)
+    /// <summary>Opens at the e-mail step; with <paramref name="p_sendAtOnce"/> the code is asked for straight away.</summary>
+    public void show(string? p_email = null, bool p_sendAtOnce = false)
     {
         m_window?.Show(true);
         m_sendingNewPw = false;
         m_emailInput!.text = Utils.IsEmail(p_email) ? p_email! : "";
         m_codeInput!.text = "";
         m_numPad?.reset();
-        m_failedWindow?.SetActive(false);
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideAll();
         Select(0);
         onRecoverEmailUpdate();
         onVerificationCodeUpdate();
+        if (p_sendAtOnce) submitCodeToEmail();
     }
 
     public void hide()
@@ -48,21 +53,56 @@ public sealed class RecoverPasscodeController : Behaviour
         m_window?.Show(false);
     }
 
+    /// <summary>The pause between one step scaling out and the next scaling in.</summary>
+    public const float STEP_PAUSE = 0.125f;
+
+    private bool m_switching;
+
+    /// <summary>A step is scaling out or the next one waits to come in.</summary>
+    public bool isSwitching => m_switching;
+
     private void Select(int p_window)
     {
-        for (int i = 0; i < m_windows.Count; i++) m_windows[i].SetActive(i == p_window);
+        StopAllCoroutines();
+        m_switching = false;
+        for (int i = 0; i < m_windows.Count; i++) m_windows[i].SetActive(false);
+        Arrive(p_window);
+    }
+
+    private void Arrive(int p_window)
+    {
+        if (m_windows[p_window].GetComponent<MainMenuUITweening>() is { } pop) pop.Show();
+        else m_windows[p_window].SetActive(true);
         m_currentWindow = p_window;
         if (p_window == 1 && m_sentText is not null) m_sentText.text = "We sent a code to " + m_emailInput!.text.Trim() + ".\nType it here.";
         GameObject? focus = p_window switch { 0 => m_emailInput?.gameObject, 1 => m_codeInput?.gameObject, _ => null };
         EventSystem.current?.SetSelectedGameObject(focus);
     }
 
-    public void next() => Select(Math.Min(m_currentWindow + 1, m_windows.Count - 1));
+    public void next()
+    {
+        if (m_switching || m_currentWindow >= m_windows.Count - 1) return;
+        StartCoroutine(SwitchTo(m_currentWindow + 1));
+    }
 
     public void prev()
     {
+        if (m_switching) return;
         if (m_currentWindow == 0) { onDone?.Invoke(); return; }
-        Select(m_currentWindow - 1);
+        StartCoroutine(SwitchTo(m_currentWindow - 1));
+    }
+
+    // The current step scales out; once it is gone, and a moment later, the other scales in.
+    private System.Collections.IEnumerator SwitchTo(int p_window)
+    {
+        m_switching = true;
+        GameObject current = m_windows[m_currentWindow];
+        if (current.GetComponent<MainMenuUITweening>() is { } pop) pop.Hide();
+        else current.SetActive(false);
+        yield return new WaitWhile(() => current.activeSelf);
+        yield return new WaitForSeconds(Accessibility.Motion.Moving(STEP_PAUSE));
+        m_switching = false;
+        Arrive(p_window);
     }
 
     public void onRecoverEmailUpdate() => m_emailSubmit!.interactable = Utils.IsEmail(m_emailInput!.text.Trim());
@@ -80,7 +120,7 @@ public sealed class RecoverPasscodeController : Behaviour
     private void onCodeSent(bool p_success)
     {
         AccountManager.Instance!.onUploadDone -= onCodeSent;
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideLoading();
         if (p_success) next();
         else Fail(AccountManager.Result);
     }
@@ -99,35 +139,24 @@ public sealed class RecoverPasscodeController : Behaviour
     private void onPasscodeChanged(bool p_success)
     {
         m_sendingNewPw = false;
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideLoading();
         AccountManager.Instance!.onUploadDone -= onPasscodeChanged;
         if (p_success) next();
         else Fail(AccountManager.Result);
     }
 
-    private void Loading(string p_header)
-    {
-        if (m_loadingHeader is not null) m_loadingHeader.text = p_header;
-        m_loadingWindow?.SetActive(true);
-    }
+    private void Loading(string p_header) => m_status?.ShowLoading(p_header);
 
-    private void Fail(string p_text)
-    {
-        if (m_failedText is not null) m_failedText.text = p_text;
-        m_failedWindow?.SetActive(true);
-    }
+    private void Fail(string p_text) => m_status?.Fail(p_text);
 
-    public void closeFailed() => m_failedWindow?.SetActive(false);
+    public void closeFailed() => m_status?.CloseFailed();
 
     protected override void Update()
     {
         if (!isShown) return;
-        if (m_failedWindow is { activeSelf: true })
-        {
-            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape)) closeFailed();
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Escape)) prev();
+        if (m_status is not null && m_status.HandleKeys()) return;
+        if (m_switching) return;
+        if (EscapeKey.Take()) prev();
         if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
         {
             if (m_currentWindow == 0) submitCodeToEmail();
@@ -158,8 +187,8 @@ public sealed class RecoverPasscodeController : Behaviour
         recover.m_codeSubmit.onClick.AddListener(recover.next);
 
         RectTransform passcode = Step(recover, card, "PasscodeStep");
-        MenuUi.Body("Prompt", passcode, "Choose a new 4-digit passcode", new Vector2(960, 50), new Vector2(0, 290));
-        recover.m_numPad = NumPad.Create(passcode, new Vector2(0, -20));
+        MenuUi.Body("Prompt", passcode, "Choose a new 4-digit passcode", new Vector2(960, 50), new Vector2(0, 325));
+        recover.m_numPad = NumPad.Create(passcode, new Vector2(0, -35));
         recover.m_numPad.onEnterHandler += recover.onPasscodeEntered;
 
         RectTransform done = Step(recover, card, "DoneStep");
@@ -171,18 +200,7 @@ public sealed class RecoverPasscodeController : Behaviour
         back.At(130, -70);
         back.onClick.AddListener(recover.prev);
 
-        Image loading = UiFactory.CreateImage("LoadingWindow", card, Vector2.zero, Palette.Cream, 36);
-        loading.rectTransform.Stretch();
-        recover.m_loadingHeader = MenuUi.Body("Header", loading.rectTransform, "", new Vector2(900, 80), Vector2.zero, 40, Palette.DeepSeaDark);
-        recover.m_loadingWindow = loading.gameObject;
-        loading.gameObject.SetActive(false);
-
-        Image failed = UiFactory.CreateImage("FailedWindow", card, Vector2.zero, Palette.Cream, 36);
-        failed.rectTransform.Stretch();
-        recover.m_failedText = MenuUi.Body("Text", failed.rectTransform, "", new Vector2(900, 240), new Vector2(0, 80), 32);
-        MenuUi.BigButton("FailedButton", failed.rectTransform, "OK", Palette.Sunset, 300).At(0, -180).onClick.AddListener(recover.closeFailed);
-        recover.m_failedWindow = failed.gameObject;
-        failed.gameObject.SetActive(false);
+        recover.m_status = MenuStatusWindows.Create(card);
         return recover;
     }
 
@@ -191,6 +209,7 @@ public sealed class RecoverPasscodeController : Behaviour
         RectTransform step = UiFactory.CreateRect(p_name, p_card, new Vector2(1000, 760));
         step.At(0, -20);
         step.gameObject.SetActive(false);
+        step.gameObject.AddComponent<MainMenuUITweening>().m_scaled = step;
         p_recover.m_windows.Add(step.gameObject);
         return step;
     }

@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Art;
 using Tarravale.Game.Net;
@@ -10,8 +11,12 @@ public sealed class ResendVerifyEmailController : Behaviour
     public Image? m_window;
     public InputField? m_emailInput;
     public Button? m_submit;
-    public GameObject? m_loadingWindow, m_successWindow, m_failedWindow;
-    public Text? m_successText, m_failedText;
+    public GameObject? m_successWindow;
+    public Text? m_successText;
+    public MenuStatusWindows? m_status;
+
+    public GameObject? m_failedWindow => m_status?.failedWindow;
+    public Text? m_failedText => m_status?.failedText;
 
     public event Action? onDone;
 
@@ -21,9 +26,8 @@ public sealed class ResendVerifyEmailController : Behaviour
     {
         m_window?.Show(true);
         m_emailInput!.text = Utils.IsEmail(p_email) ? p_email! : "";
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideAll();
         m_successWindow?.SetActive(false);
-        m_failedWindow?.SetActive(false);
         onEmailUpdate();
         EventSystem.current?.SetSelectedGameObject(m_emailInput.gameObject);
     }
@@ -34,8 +38,8 @@ public sealed class ResendVerifyEmailController : Behaviour
 
     public void onSubmit()
     {
-        if (!m_submit!.interactable) return;
-        m_loadingWindow?.SetActive(true);
+        if (!m_submit!.interactable || m_status is { isLoading: true }) return;
+        m_status?.ShowLoading("Sending…");
         AccountManager.Instance!.onUploadDone += onSent;
         AccountManager.ResendVerification(m_emailInput!.text.Trim());
     }
@@ -43,7 +47,7 @@ public sealed class ResendVerifyEmailController : Behaviour
     private void onSent(bool p_success)
     {
         AccountManager.Instance!.onUploadDone -= onSent;
-        m_loadingWindow?.SetActive(false);
+        m_status?.HideLoading();
         if (p_success)
         {
             m_successText!.text = "We sent a new verification e-mail to\n" + m_emailInput!.text.Trim() + ".";
@@ -51,19 +55,14 @@ public sealed class ResendVerifyEmailController : Behaviour
             return;
         }
         string error = AccountManager.ErrorString;
-        m_failedText!.text = error == AccountManager.NETWORK_ERROR ? LoginUiController.NETWORK_MESSAGE : error;
-        m_failedWindow?.SetActive(true);
+        m_status?.Fail(error == AccountManager.NETWORK_ERROR ? LoginUiController.NETWORK_MESSAGE : error);
     }
 
     protected override void Update()
     {
         if (!isShown) return;
-        if (m_failedWindow is { activeSelf: true })
-        {
-            if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.Escape)) m_failedWindow.SetActive(false);
-            return;
-        }
-        if (Input.GetKeyDown(KeyCode.Escape)) onDone?.Invoke();
+        if (m_status is not null && m_status.HandleKeys()) return;
+        if (EscapeKey.Take()) onDone?.Invoke();
         else if (m_successWindow is not { activeSelf: true } && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))) onSubmit();
     }
 
@@ -83,14 +82,10 @@ public sealed class ResendVerifyEmailController : Behaviour
         back.At(130, -70);
         back.onClick.AddListener(() => resend.onDone?.Invoke());
 
-        resend.m_loadingWindow = Cover(card, "LoadingWindow", out RectTransform loading);
-        MenuUi.Body("Header", loading, "Sending…", new Vector2(900, 80), Vector2.zero, 40, Palette.DeepSeaDark);
+        resend.m_status = MenuStatusWindows.Create(card);
         resend.m_successWindow = Cover(card, "SuccessWindow", out RectTransform success);
         resend.m_successText = MenuUi.Body("Text", success, "", new Vector2(960, 160), new Vector2(0, 80), 34, Palette.DeepSeaDark);
         MenuUi.BigButton("DoneButton", success, "Back to the menu", Palette.Sunset, 460).At(0, -150).onClick.AddListener(() => resend.onDone?.Invoke());
-        resend.m_failedWindow = Cover(card, "FailedWindow", out RectTransform failed);
-        resend.m_failedText = MenuUi.Body("Text", failed, "", new Vector2(960, 200), new Vector2(0, 80), 32);
-        MenuUi.BigButton("FailedButton", failed, "OK", Palette.Sunset, 300).At(0, -150).onClick.AddListener(() => resend.m_failedWindow!.SetActive(false));
         return resend;
     }
 
@@ -99,6 +94,7 @@ public sealed class ResendVerifyEmailController : Behaviour
         Image cover = UiFactory.CreateImage(p_name, p_card, Vector2.zero, Palette.Cream, 36);
         cover.rectTransform.Stretch();
         p_content = cover.rectTransform;
+        MenuUi.OwnLayer(cover.gameObject);
         cover.gameObject.SetActive(false);
         return cover.gameObject;
     }

@@ -1,3 +1,4 @@
+using Tarravale.Game.Core;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Art;
 using Tarravale.Game.Player;
@@ -52,7 +53,7 @@ public sealed class SaveSlotController : Behaviour
 
     protected override void Update()
     {
-        if (isShown && Input.GetKeyDown(KeyCode.Escape)) onBack?.Invoke();
+        if (isShown && EscapeKey.Take()) onBack?.Invoke();
     }
 
     public static SaveSlotController Create(Transform p_parent)

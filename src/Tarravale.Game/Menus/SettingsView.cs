@@ -1,85 +1,123 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Art;
 
 namespace Tarravale.Game.Menus;
 
-/// <summary>Builds the settings panel: a card in the middle of a dimmed screen.</summary>
+/// <summary>
+/// Builds the settings panel: a card in the middle of a dimmed screen with its title, a strip of tabs, the page
+/// area and the footer (back, log out, quit); then the sound, profile and about pages and the credits roll.
+/// </summary>
 public static class SettingsView
 {
+    public static readonly Vector2 WindowSize = new(1240, 900);
+    public static readonly Vector2 PageSize = new(1080, 540);
+
+    private static readonly Color s_tabIdle = Palette.SandDark;
+    private static readonly Color s_tabCurrent = Palette.DeepSea;
+
     public static void Build(SettingsUiController p_settings)
     {
         Canvas canvas = p_settings.GetComponent<Canvas>() ?? UiFactory.CreateCanvas("Settings", SettingsUiController.SORTING_ORDER, p_settings.transform);
         p_settings.m_canvas = canvas;
         // The dim takes the pointer, so nothing under the panel is pressed while it is open.
-        Image dim = UiFactory.CreateImage("Dim", canvas.transform, Vector2.zero, new Color(0.03f, 0.08f, 0.1f, 0.55f));
+        Image dim = UiFactory.CreateImage("Dim", canvas.transform, Vector2.zero, Palette.Ink.WithAlpha(0.55f));
         dim.rectTransform.Stretch();
 
-        Image window = UiFactory.CreatePanel("Window", canvas.transform, new Vector2(820, 760), UiTheme.SandLight);
+        Image window = UiFactory.CreatePanel("Window", canvas.transform, WindowSize, Palette.Cream, 36);
+        window.outlineWidth = 4;
+        window.outlineColor = Palette.SandDark;
         p_settings.m_window = window.gameObject;
         RectTransform w = window.rectTransform;
-        Text title = UiFactory.CreateText("Title", w, "Settings", UiTheme.HEADING_SIZE, UiTheme.DeepLagoon, TextAnchor.MiddleCenter, new Vector2(600, 60));
+        Text title = UiFactory.CreateText("Title", w, "Settings", MenuUi.WINDOW_TITLE_SIZE, Palette.DeepSeaDark, TextAnchor.MiddleCenter, new Vector2(700, 70));
         title.fontStyle = FontStyle.Bold;
-        At(title.rectTransform, 0, 320);
-        Button close = UiFactory.CreateButton("CloseButton", w, "", new Vector2(72, 72), UiTheme.Coral);
-        At(close.rectTransform, 340, 320);
-        Image cross = UiFactory.CreateImage("Icon", close.rectTransform, new Vector2(52, 52), Color.white);
+        title.At(0, 390);
+        Button close = UiFactory.CreateButton("CloseButton", w, "", new Vector2(76, 76), Palette.Coral);
+        close.At(WindowSize.x / 2 - 70, 390);
+        Image cross = UiFactory.CreateImage("Icon", close.transform, new Vector2(56, 56), Color.white);
         cross.sprite = Resources.Load<Sprite>("Icons/close");
         cross.raycastTarget = false;
         close.onClick.AddListener(p_settings.closeSettings);
 
-        // The player card.
-        Image card = UiFactory.CreateImage("PlayerInfoBox", w, new Vector2(700, 150), new Color(1, 1, 1, 0.85f), 24);
-        At(card.rectTransform, 0, 190);
-        Image avatarBack = UiFactory.CreateImage("AvatarBack", card.rectTransform, new Vector2(120, 120), new Color(0.8f, 0.92f, 0.9f), 60);
-        At(avatarBack.rectTransform, -270, 0);
-        Image avatar = UiFactory.CreateImage("Avatar", avatarBack.rectTransform, new Vector2(112, 112), Color.white);
-        avatar.preserveAspect = true;
-        Text name = UiFactory.CreateText("PlayerName", card.rectTransform, "", 34, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(460, 50));
-        name.fontStyle = FontStyle.Bold;
-        At(name.rectTransform, 40, 24);
-        Image icon = UiFactory.CreateImage("AccountIcon", card.rectTransform, new Vector2(30, 30), Color.white, 15);
-        At(icon.rectTransform, -175, -26);
-        Text email = UiFactory.CreateText("Email", card.rectTransform, "", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleLeft, new Vector2(420, 40));
-        At(email.rectTransform, 60, -26);
-        p_settings.m_playerInfoBox = card.gameObject;
-        p_settings.m_avatar = avatar;
-        p_settings.m_playerName = name;
-        p_settings.m_email = email;
-        p_settings.m_accountIcon = icon;
-        p_settings.m_loggedInColor = UiTheme.PalmGreen;
-        p_settings.m_loggedOutColor = UiTheme.SandDark;
+        RectTransform tabs = UiFactory.CreateRect("Tabs", w, new Vector2(1080, 72));
+        tabs.At(0, 305);
+        var strip = tabs.gameObject.AddComponent<HorizontalLayoutGroup>();
+        strip.spacing = 16;
+        strip.childAlignment = TextAnchor.MiddleCenter;
+        strip.childControlWidth = strip.childControlHeight = false;
+        strip.childForceExpandWidth = strip.childForceExpandHeight = false;
+        p_settings.m_tabStrip = tabs;
+        Image rule = UiFactory.CreateImage("Rule", w, new Vector2(1120, 4), Palette.SandDark, 2);
+        rule.At(0, 262);
+        rule.raycastTarget = false;
 
-        p_settings.m_bgmBar = Bar(w, "MusicVolume", "Music", 50, p_settings.onBgmVolumeChanged);
-        p_settings.m_sfxBar = Bar(w, "SoundVolume", "Sounds", -40, p_settings.onSfxVolumeChanged);
-        Text audioLabel = UiFactory.CreateText("AudioLabel", w, "Sound on", UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(260, 50));
-        At(audioLabel.rectTransform, -200, -130);
-        Toggle audio = UiFactory.CreateToggle("AudioSwitch", w, "", true);
-        At((RectTransform)audio.transform, 180, -130);
-        audio.onValueChanged.AddListener(_ => p_settings.onAudioStateChanged());
-        p_settings.m_audioSwitch = audio;
+        RectTransform pages = UiFactory.CreateRect("Pages", w, PageSize);
+        pages.At(0, -10);
+        p_settings.m_pageArea = pages;
 
-        Button resume = UiFactory.CreateButton("ResumeButton", w, "Back to the game", new Vector2(330, 84), UiTheme.SeaTeal, Color.white);
-        At(resume.rectTransform, -175, -290);
-        resume.onClick.AddListener(p_settings.closeSettings);
-        Button quit = UiFactory.CreateButton("QuitButton", w, "Quit game", new Vector2(300, 84), UiTheme.Driftwood, Color.white);
-        At(quit.rectTransform, 185, -290);
-        quit.onClick.AddListener(p_settings.quitGame);
-        Text note = UiFactory.CreateText("SavedNote", w, "Your progress is saved as you play.", 22, UiTheme.InkSoft, TextAnchor.MiddleCenter, new Vector2(600, 34));
-        At(note.rectTransform, 0, -215);
+        BuildFooter(p_settings, w);
+        SettingsSoundPage.Build(p_settings);
+        PlayerProfileDisplay.Build(p_settings);
+        BuildAboutPage(p_settings);
+        p_settings.m_credits = CreditsHandler.Create(canvas.transform);
     }
 
-    private static Slider Bar(RectTransform p_window, string p_name, string p_label, float p_y, Action p_changed)
+    /// <summary>A page and its tab, after the others.</summary>
+    public static SettingsPage AddPage(SettingsUiController p_settings, string p_title, Action<RectTransform> p_build)
     {
-        Text label = UiFactory.CreateText(p_name + "Label", p_window, p_label, UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(200, 50));
-        At(label.rectTransform, -230, p_y);
-        Slider slider = UiFactory.CreateSlider(p_name, p_window, new Vector2(440, 40), 0, 1, 0.5f);
-        At((RectTransform)slider.transform, 110, p_y);
-        slider.onValueChanged.AddListener(_ => p_changed());
-        return slider;
+        Button tab = UiFactory.CreateButton(p_title.Replace(" ", "") + "Tab", p_settings.m_tabStrip, p_title, new Vector2(240, 68), s_tabIdle, Palette.Ink);
+        var image = (Image)tab.targetGraphic!;
+        image.cornerRadius = 24;
+        Text label = tab.GetComponentInChildren<Text>(true)!;
+        label.fontSize = 30;
+        label.fontStyle = FontStyle.Bold;
+        RectTransform root = UiFactory.CreateRect(p_title.Replace(" ", "") + "Page", p_settings.m_pageArea, PageSize);
+        root.gameObject.SetActive(false);
+        var page = new SettingsPage(p_title, root.gameObject, tab);
+        tab.onClick.AddListener(() => p_settings.showPage(page));
+        p_settings.m_pages.Add(page);
+        p_build(root);
+        return page;
     }
 
-    private static void At(RectTransform p_rect, float x, float y)
+    /// <summary>The current page's tab stands out in deep sea blue with light text; the others are sand.</summary>
+    public static void MarkTab(Button p_tab, bool p_current)
     {
-        p_rect.anchorMin = p_rect.anchorMax = new Vector2(0.5f, 0.5f);
-        p_rect.anchoredPosition = new Vector2(x, y);
+        ((Image)p_tab.targetGraphic!).color = p_current ? s_tabCurrent : s_tabIdle;
+        if (p_tab.GetComponentInChildren<Text>(true) is { } label) label.color = p_current ? Palette.Cream : Palette.Ink;
+    }
+
+    private static void BuildFooter(SettingsUiController p_settings, RectTransform p_window)
+    {
+        RectTransform footer = UiFactory.CreateRect("Footer", p_window, new Vector2(1120, 100));
+        footer.At(0, -372);
+        var row = footer.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 30;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = row.childControlHeight = false;
+        row.childForceExpandWidth = row.childForceExpandHeight = false;
+        p_settings.m_backButton = MenuUi.BigButton("BackButton", footer, "Back to the game", Palette.SeaTealDark, 380);
+        p_settings.m_backButton.onClick.AddListener(p_settings.closeSettings);
+        p_settings.m_logOutButton = MenuUi.BigButton("LogOutButton", footer, "Log out", Palette.DeepSea, 300);
+        p_settings.m_logOutButton.onClick.AddListener(p_settings.logOut);
+        p_settings.m_quitButton = MenuUi.BigButton("QuitButton", footer, "Quit game", Palette.Driftwood, 300);
+        p_settings.m_quitButton.onClick.AddListener(p_settings.quitGame);
+    }
+
+    private static void BuildAboutPage(SettingsUiController p_settings)
+    {
+        Text? version = null;
+        SettingsPage about = p_settings.AddPage(SettingsUiController.ABOUT_PAGE, page =>
+        {
+            Text name = MenuUi.Body("GameName", page, Scenes.BootstrapTitleCard.TITLE, new Vector2(900, 90), new Vector2(0, 190), 64, Palette.DeepSeaDark);
+            name.fontStyle = FontStyle.Bold;
+            MenuUi.Body("Tagline", page, Scenes.BootstrapTitleCard.TAGLINE, new Vector2(900, 44), new Vector2(0, 120), 30, Palette.Slate);
+            MenuUi.Body("Blurb", page, "Walk the island town, talk with the people who live there and learn to plan, save and spend with care.",
+                new Vector2(900, 100), new Vector2(0, 30), 28);
+            version = MenuUi.Body("Version", page, "", new Vector2(600, 36), new Vector2(0, -50), 24, Palette.Slate);
+            Button credits = MenuUi.BigButton("CreditsButton", page, "Watch the credits", Palette.Sunset, 460);
+            credits.At(0, -170);
+            credits.onClick.AddListener(p_settings.openCredits);
+        });
+        about.onShow = () => version!.text = "Version " + Application.version;
     }
 }

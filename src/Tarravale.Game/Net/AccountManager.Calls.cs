@@ -35,6 +35,21 @@ public sealed partial class AccountManager
         a.uploadGet("logout", a.logoutResult);
     }
 
+    /// <summary>
+    /// Ends the login on this device at once: the server is asked to end it too (when it answers), and the tokens,
+    /// the player id and the account flags are forgotten here straight away, so nothing more is uploaded for that
+    /// account, even offline.
+    /// </summary>
+    public static void SignOut()
+    {
+        if (Instance is not { } a) return;
+        if (a.m_isLoggedIn) a.uploadGet("logout", _ => { });
+        a.m_isLoggedIn = false;
+        a.m_bIsGuest = false;
+        a.m_bIsNotVerifiedAccount = false;
+        clearLoggedInData();
+    }
+
     public static void SendVerificationCode(string? p_email)
     {
         if (Instance is not { } a) return;

@@ -8,12 +8,15 @@ namespace Tarravale.Game.Net;
 // Deletions and downloads. A download that fails raises its event with null; the caller keeps what it has.
 public sealed partial class ProgressManager
 {
-    /// <summary>Clears the server's progress; the caller clears the local slot.</summary>
-    public static void ResetPlayerProgress()
+    /// <summary>
+    /// Clears the server's progress; the caller clears the local slot. <paramref name="p_done"/>, when given, hears
+    /// whether the server did it, once it has answered (at once, with false, when no one is logged in).
+    /// </summary>
+    public static void ResetPlayerProgress(Action<bool>? p_done = null)
     {
-        if (Instance is not { } p) return;
-        if (!IsLoggedIn) { p.ReportSave(false); return; }
-        p.Delete("reset-progress", null, reportSuccess: false);
+        if (Instance is not { } p) { p_done?.Invoke(false); return; }
+        if (!IsLoggedIn) { p.ReportSave(false); p_done?.Invoke(false); return; }
+        p.Delete("reset-progress", null, reportSuccess: false, p_done);
     }
 
     /// <summary>Reports true on success too, so the upload queue's entry for it completes.</summary>
@@ -23,11 +26,12 @@ public sealed partial class ProgressManager
     public static void DeleteBudgetPlanData(int p_id) =>
         Instance?.Delete("budget-tool/delete", WireJson.Write(new BudgetCalculatorProgressData { budget_slot_id = p_id }), reportSuccess: false);
 
-    private void Delete(string p_path, string? p_body, bool reportSuccess)
+    private void Delete(string p_path, string? p_body, bool reportSuccess, Action<bool>? p_done = null)
     {
         ApiClient.Send(HttpMethod.Delete, p_path, p_body, Token, r =>
         {
             if (this == null) return;
+            p_done?.Invoke(r.IsSuccess);
             if (r.NetworkError)
             {
                 // Reported, so that a queue waiting on it does not stall for good.

@@ -2,6 +2,7 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
 using Tarravale.Game.Conversation;
 using Tarravale.Game.Player;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -88,11 +89,22 @@ public abstract partial class BaseQiuzUiController
             m_hasAvatarRest = true;
         }
         Tweens.Kill(rt);
-        rt.anchoredPosition = new Vector2(-100, m_resultsAvatarRest.y);
-        InterfaceTweens.TweenAnchorPosX(rt, m_resultsAvatarRest.x, 1f).SetEase(Ease.OutBack).OnComplete(() =>
+        Tweens.Kill(m_resultsAvatar);
+        void OpenGate()
         {
             if (m_resultPanelController is not null) m_resultPanelController.showResultPanel = true;
-        });
+        }
+        if (Motion.Reduced)
+        {
+            // Fades in where it rests instead of sliding in.
+            rt.anchoredPosition = m_resultsAvatarRest;
+            m_resultsAvatar.alpha = 0f;
+            m_resultsAvatar.TweenFade(1f, RESULTS_AVATAR_FADE).OnComplete(OpenGate);
+            return;
+        }
+        m_resultsAvatar.alpha = 1f;
+        rt.anchoredPosition = new Vector2(-100, m_resultsAvatarRest.y);
+        InterfaceTweens.TweenAnchorPosX(rt, m_resultsAvatarRest.x, 1f).SetEase(Ease.OutBack).OnComplete(OpenGate);
     }
 
     /// <summary>No results portrait slides in, so nothing else would open the reveal's gate: open it now.</summary>

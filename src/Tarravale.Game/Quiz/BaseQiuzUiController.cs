@@ -4,6 +4,7 @@ using Tarravale.Game.Content;
 using Tarravale.Game.Conversation;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -17,6 +18,8 @@ public abstract partial class BaseQiuzUiController : BaseOverlayUiController
 {
     public const float RESOLUTION_AUTO_CLOSE = 5f;
     public const float SPEAKER_AVATAR_SIZE = 300f;
+    /// <summary>How long the results portrait fades in under reduced motion, in place of its slide.</summary>
+    public const float RESULTS_AVATAR_FADE = 0.4f;
 
     protected ContentQuizData? m_data;
     protected EQuizState m_quizState;
@@ -163,7 +166,7 @@ public abstract partial class BaseQiuzUiController : BaseOverlayUiController
             t.localScale = Vector3.zero;
             Transform target = t;
             pop.AppendCallback(() => { if (target) target.localScale = new Vector3(0.5f, 0.5f, 1f); });
-            pop.Append(target.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
+            pop.Append(target.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack));
         }
         return pop;
     }

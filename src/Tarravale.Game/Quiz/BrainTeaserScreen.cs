@@ -120,6 +120,7 @@ public static class BrainTeaserScreen
             controller.m_resolutionAvatar = resolution.avatar;
             controller.m_resolutionNextButton = resolution.next;
             controller.m_resolutionHeading = resolution.heading;
+            controller.m_resolutionVerdictIcon = resolution.verdict;
             controller.m_resolutionTimerBar = resolution.timer;
             controller.m_correctIcon = Resources.Load<Sprite>("Icons/check");
             controller.m_incorrectIcon = Resources.Load<Sprite>("Icons/cross");
@@ -143,7 +144,7 @@ public static class BrainTeaserScreen
         }
     }
 
-    private sealed record Resolution(GameObject box, RectTransform speech, Text text, Image avatar, Button next, Text heading, RectTransform timer);
+    private sealed record Resolution(GameObject box, RectTransform speech, Text text, Image avatar, Button next, Text heading, Image verdict, RectTransform timer);
 
     private static Resolution BuildResolution(Transform p_board)
     {
@@ -158,7 +159,12 @@ public static class BrainTeaserScreen
         avatar.preserveAspect = true;
         avatar.raycastTarget = false;
         Text header = QuizWidgets.Label("Heading", speech.transform, "Why?", 30, UiTheme.SunsetOrange, TextAnchor.MiddleLeft, FontStyle.Bold);
-        QuizWidgets.Place(header.rectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(260, -18), new Vector2(900, 42));
+        QuizWidgets.Place(header.rectTransform, new Vector2(0, 1), new Vector2(0, 1), new Vector2(306, -18), new Vector2(860, 42));
+        // The verdict's tick or cross before its words.
+        Image verdict = UiFactory.CreateImage("VerdictIcon", speech.transform, new Vector2(38, 38), Color.white);
+        QuizWidgets.Place(verdict.rectTransform, new Vector2(0, 1), new Vector2(0.5f, 0.5f), new Vector2(280, -39), new Vector2(38, 38));
+        verdict.raycastTarget = false;
+        verdict.enabled = false; // until an answer gives it its mark
         Text text = QuizWidgets.Label("ResolutionText", speech.transform, "", 30, UiTheme.Ink, TextAnchor.UpperLeft);
         text.rectTransform.Stretch();
         text.rectTransform.offsetMin = new Vector2(260, 24);
@@ -177,6 +183,6 @@ public static class BrainTeaserScreen
         QuizWidgets.Place(timer.rectTransform, new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.zero, new Vector2(0, 8));
         timer.raycastTarget = false;
         box.gameObject.SetActive(false);
-        return new Resolution(box.gameObject, speech.rectTransform, text, avatar, next, header, timer.rectTransform);
+        return new Resolution(box.gameObject, speech.rectTransform, text, avatar, next, header, verdict, timer.rectTransform);
     }
 }

@@ -4,6 +4,7 @@ using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -44,6 +45,8 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
     public QuestionImageZoomInWindow? m_questionZoomWindow;
     public Sprite? m_correctIcon;
     public Sprite? m_incorrectIcon;
+    /// <summary>The tick or cross before the explanation's heading.</summary>
+    public Image? m_resolutionVerdictIcon;
     /// <summary>The explanation box's heading: whether the answer was right.</summary>
     public Text? m_resolutionHeading;
     public Button? m_exitButton;
@@ -248,13 +251,18 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
         if (getBtn(p_id) is { } chosen)
         {
             chosen.markChosen();
-            chosen.transform.TweenScale(1.1f, 0.5f).SetEase(Ease.OutElastic);
+            chosen.transform.TweenScale(1.1f, Motion.Moving(0.5f)).SetEase(Ease.OutElastic);
         }
 
         if (m_resolutionHeading is not null)
         {
             m_resolutionHeading.text = correct ? "That's right!" : "Not quite...";
             m_resolutionHeading.color = correct ? UiTheme.PalmGreen : UiTheme.Coral;
+        }
+        if (m_resolutionVerdictIcon is not null)
+        {
+            m_resolutionVerdictIcon.sprite = correct ? m_correctIcon : m_incorrectIcon;
+            m_resolutionVerdictIcon.enabled = m_resolutionVerdictIcon.sprite is not null;
         }
         if (string.IsNullOrEmpty(m_questionData.Resolution)) m_nextQuestion = StartCoroutine(NextQuestionAfterPause());
         else showSpeech(m_questionData.Resolution);

@@ -5,7 +5,7 @@ namespace Tarravale.Game.Quiz;
 
 /// <summary>
 /// An answer button: its letter, its text, and once the answer is known its mark: the right or wrong colours
-/// with a tick or a cross, so the result reads without relying on colour alone.
+/// with a tick or a cross and the word, so the result reads without relying on colour alone.
 /// </summary>
 public class QuizTextButton : TextButton
 {
@@ -16,6 +16,10 @@ public class QuizTextButton : TextButton
     public Image? m_letterBadge;
     /// <summary>The tick or cross shown once the button is marked.</summary>
     public Image? m_markIcon;
+    /// <summary>"Right" or "Wrong" under the mark.</summary>
+    public Text? m_markWord;
+    public const string RIGHT_WORD = "Right";
+    public const string WRONG_WORD = "Wrong";
     /// <summary>The little tag that says which answer the player picked.</summary>
     public GameObject? m_chosenTag;
 
@@ -42,6 +46,11 @@ public class QuizTextButton : TextButton
             m_markIcon.sprite = Resources.Load<Sprite>(p_isCorrect ? "Icons/check" : "Icons/cross");
             m_markIcon.color = Color.white;
             m_markIcon.gameObject.SetActive(true);
+        }
+        if (m_markWord is not null)
+        {
+            m_markWord.text = p_isCorrect ? RIGHT_WORD : WRONG_WORD;
+            m_markWord.color = pair.LabelColor;
         }
         if (m_letterBadge is not null) m_letterBadge.color = p_isCorrect ? Color.white : new Color(0.85f, 0.27f, 0.22f, 1f);
         if (m_charLabel is not null) m_charLabel.color = p_isCorrect ? m_correctColor.ButtonColor : Color.white;

@@ -61,9 +61,13 @@ public static partial class QuizWidgets
             label.raycastTarget = false;
             label.supportRichText = true;
 
-            Image mark = UiFactory.CreateImage("Mark", rt, new Vector2(60, 60), Color.white);
-            Place(mark.rectTransform, new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-46, 0), new Vector2(60, 60));
+            // The tick or cross with its word beneath, so the verdict never rests on colour alone.
+            Image mark = UiFactory.CreateImage("Mark", rt, new Vector2(48, 48), Color.white);
+            Place(mark.rectTransform, new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-46, 11), new Vector2(48, 48));
             mark.raycastTarget = false;
+            Text markWord = UiFactory.CreateLabel(mark.transform, "", 19, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold, 0);
+            Place(markWord.rectTransform, new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, 2), new Vector2(96, 24));
+            markWord.raycastTarget = false;
 
             Image tag = UiFactory.CreateImage("YourAnswer", rt, new Vector2(190, 36), UiTheme.SunsetOrange, 18);
             Place(tag.rectTransform, new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(190, 36));
@@ -83,6 +87,7 @@ public static partial class QuizWidgets
             button.m_charLabel = letter;
             button.m_letterBadge = badge;
             button.m_markIcon = mark;
+            button.m_markWord = markWord;
             button.m_chosenTag = tag.gameObject;
             button.m_labelColors.highlightedColor = UiTheme.DeepLagoon;
             button.m_labelColors.pressedColor = UiTheme.DeepLagoon;
@@ -134,6 +139,7 @@ public static partial class QuizWidgets
             count.rectTransform.offsetMin = new Vector2(90, 0);
             count.rectTransform.offsetMax = new Vector2(-16, 0);
             var counter = pill.gameObject.AddComponent<QuizStarCounter>();
+            counter.m_group = pill.gameObject.AddComponent<CanvasGroup>();
             counter.m_text = count;
             counter.m_icon = star.rectTransform;
             return counter;

@@ -3,19 +3,22 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
 /// <summary>
 /// A quiz's result panel: reveals the result in steps once the quiz opens its gate, then offers the claim (which
-/// flies one star piece per earned point to the star counter, crediting a point as each arrives) or, with
-/// nothing to claim, the continue button. Both quiz screens own one; only the outcome text differs.
+/// flies one star piece per earned point to the star counter, crediting a point as each arrives, or under reduced
+/// motion counts the points up in place) or, with nothing to claim, the continue button. Both quiz screens own one; only the outcome text differs.
 /// </summary>
 public sealed class ResultPanelController : Behaviour
 {
     public const float PIECE_FLIGHT = 1f;
     public const float PIECE_LIFETIME = 1.2f;
     public const float PIECE_INTERVAL = 0.12f;
+    /// <summary>The score's size once its reveal has settled.</summary>
+    public const float SCORE_REST_SCALE = 1.5f;
     public static readonly Color CLAIM_COLOR = new(254 / 255f, 153 / 255f, 76 / 255f, 1f);
     public static readonly Color CLAIMED_COLOR = new(0.62f, 0.62f, 0.62f, 1f);
 
@@ -76,6 +79,13 @@ public sealed class ResultPanelController : Behaviour
 
     public int piecesArrived => m_piecesArrived;
 
+    /// <summary>
+    /// Where the pieces land: the HUD's star while the HUD's star points are on this screen (they are lent to
+    /// the result panel), else the quiz's own counter.
+    /// </summary>
+    public RectTransform? starTarget =>
+        QuizStarCounter.HudStarsAreOn(transform) && Hud.HudController.Instance is { m_starIcon: { } hudStar } ? hudStar : m_starEndPoint;
+
     /// <summary>True while the reveal runs or a claim is still launching pieces.</summary>
     public bool isBusy => m_reveal is not null || m_bStarVfxIsPlaying;
 
@@ -108,14 +118,14 @@ public sealed class ResultPanelController : Behaviour
             foreach (Image image in m_resultBoxImages) image.TweenFade(1f, m_fadeInTime);
             foreach (Text text in m_resultBoxTexts) text.TweenFade(1f, m_fadeInTime);
             m_resultTitle?.TweenFade(1f, m_fadeInTime);
-            m_resultBoxRoot.TweenScale(1f, m_scaleOutTime);
+            m_resultBoxRoot.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         }
         yield return new WaitForSeconds(0.25f);
 
         foreach (Image star in StarImages())
         {
             star.TweenFade(1f, m_fadeInTime);
-            star.transform.TweenScale(1f, m_scaleOutTime).SetEase(Ease.OutBounce);
+            star.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime)).SetEase(Ease.OutBounce);
             yield return new WaitForSeconds(0.15f);
         }
         yield return new WaitForSeconds(0.1f);
@@ -123,15 +133,15 @@ public sealed class ResultPanelController : Behaviour
         if (m_scoreText is not null)
         {
             m_scoreText.TweenFade(1f, m_fadeInTime);
-            m_scoreText.transform.TweenScale(3f, 0.5f);
+            m_scoreText.transform.TweenScale(Motion.Reduced ? SCORE_REST_SCALE : 3f, Motion.Moving(0.5f));
         }
         yield return new WaitForSeconds(0.5f);
 
-        m_scoreText?.transform.TweenScale(1.5f, 0.5f);
+        m_scoreText?.transform.TweenScale(SCORE_REST_SCALE, Motion.Moving(0.5f));
         if (OutcomeText is { } outcome)
         {
             outcome.TweenFade(1f, m_fadeInTime);
-            outcome.transform.TweenScale(1f, m_scaleOutTime).SetEase(Ease.OutBounce);
+            outcome.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime)).SetEase(Ease.OutBounce);
         }
         yield return new WaitForSeconds(0.1f);
 
@@ -150,7 +160,7 @@ public sealed class ResultPanelController : Behaviour
             foreach (Text text in m_claimTexts) text.TweenFade(1f, m_fadeInTime);
             offered = m_claimButton?.transform;
         }
-        offered?.TweenScale(1f, m_scaleOutTime);
+        offered?.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         m_showResultPanel = false;
         m_reveal = null;
     }
@@ -226,7 +236,7 @@ public sealed class ResultPanelController : Behaviour
         if (m_claimButton is not null)
         {
             m_claimButton.interactable = false;
-            m_claimButton.transform.TweenScale(1f, m_scaleOutTime);
+            m_claimButton.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         }
         if (m_claimImages.Count > 0) m_claimImages[0].color = CLAIMED_COLOR;
         foreach (Text text in m_claimTexts) text.color = Color.black;
@@ -238,14 +248,16 @@ public sealed class ResultPanelController : Behaviour
     {
         for (int i = 0; i < m_pointsEarned; i++)
         {
-            LaunchPiece();
+            // Under reduced motion nothing flies: the points count up in place on the counter.
+            if (Motion.Reduced) claimStarPoint();
+            else LaunchPiece();
             yield return new WaitForSeconds(PIECE_INTERVAL);
         }
         m_bStarVfxIsPlaying = false;
         if (m_continueButton is not null)
         {
             m_continueButton.interactable = true;
-            m_continueButton.transform.TweenScale(1f, m_scaleOutTime);
+            m_continueButton.transform.TweenScale(1f, Motion.Moving(m_scaleOutTime));
         }
         m_continueImage?.TweenFade(1f, m_fadeInTime);
         m_continueText?.TweenFade(1f, m_fadeInTime);
@@ -257,7 +269,7 @@ public sealed class ResultPanelController : Behaviour
         Transform parent = m_pieceParent ?? transform;
         RectTransform piece = m_starPieceTemplate?.Invoke(parent) ?? UiFactory.CreateRect("StarPiece", parent, new Vector2(48, 48));
         Vector3 start = m_starSpawnPoint?.position ?? transform.position;
-        Vector3 end = m_starEndPoint?.position ?? start;
+        Vector3 end = starTarget?.position ?? start;
         piece.position = start;
         Vector3 via = m_starPaths.Count > 0 ? m_starPaths[Random.Range(0, m_starPaths.Count)].position : Vector3.Lerp(start, end, 0.5f);
         // A piece credits its point when it lands, even if the screen has closed since.

@@ -5,6 +5,7 @@ using Tarravale.Game.Conversation;
 using Tarravale.Game.Core;
 using Tarravale.Game.Hud;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -78,7 +79,7 @@ public sealed partial class ScenarioQuizUiController
                     m_showResultButton.gameObject.SetActive(true);
                     m_showResultButton.interactable = true;
                     m_showResultButton.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
-                    m_showResultButton.transform.TweenScale(1f, 1.5f).SetEase(Ease.OutElastic);
+                    m_showResultButton.transform.TweenScale(1f, Motion.Moving(1.5f)).SetEase(Ease.OutElastic);
                 }
                 break;
         }
@@ -135,6 +136,7 @@ public sealed partial class ScenarioQuizUiController
             };
         }
         else bubble.set(text, speaker);
+        if (!p_isPlayer && !p_isImage) lastCharacterLine = text;
         m_lastChatBox = bubble;
         KeepTipsLast();
         scrollChat();
@@ -249,7 +251,7 @@ public sealed partial class ScenarioQuizUiController
             t.localScale = Vector3.zero;
             Transform target = t;
             pop.AppendCallback(() => { if (target) target.localScale = new Vector3(0.5f, 0.5f, 1f); });
-            pop.Append(target.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
+            pop.Append(target.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack));
         }
         pop.AppendCallback(() => { if (this && m_state == EScenarioState.ShowChoices) nextAction(EScenarioState.WaitForAnswer); });
     }
@@ -311,8 +313,8 @@ public sealed partial class ScenarioQuizUiController
                 button.setButtonState(m_currentQuestion.isCorrectAnswer(option_));
                 button.interactable = false;
                 Transform target = button.GetComponentInParent<QuizImageButton>()?.transform ?? button.transform;
-                if (ReferenceEquals(button, chosen)) target.TweenScale(1.1f, 0.5f).SetEase(Ease.OutElastic);
-                else target.TweenScale(0.9f, 1f).SetEase(Ease.OutCirc);
+                if (ReferenceEquals(button, chosen)) target.TweenScale(1.1f, Motion.Moving(0.5f)).SetEase(Ease.OutElastic);
+                else target.TweenScale(0.9f, Motion.Moving(1f)).SetEase(Ease.OutCirc);
             }
         }
         nextAction(EScenarioState.CheckResult);

@@ -2,6 +2,7 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Quiz;
 
@@ -67,11 +68,22 @@ public sealed partial class ScenarioQuizUiController
             m_hasAvatarRest = true;
         }
         Tweens.Kill(rt);
-        rt.anchoredPosition = new Vector2(-100, m_resultAvatarRest.y);
-        InterfaceTweens.TweenAnchorPosX(rt, m_resultAvatarRest.x, 1f).SetEase(Ease.OutBack).OnComplete(() =>
+        Tweens.Kill(m_resultAvatar);
+        void OpenGate()
         {
             if (m_resultPanelController is not null) m_resultPanelController.showResultPanel = true;
-        });
+        }
+        if (Motion.Reduced)
+        {
+            // Fades in where it rests instead of sliding in.
+            rt.anchoredPosition = m_resultAvatarRest;
+            m_resultAvatar.alpha = 0f;
+            m_resultAvatar.TweenFade(1f, BaseQiuzUiController.RESULTS_AVATAR_FADE).OnComplete(OpenGate);
+            return;
+        }
+        m_resultAvatar.alpha = 1f;
+        rt.anchoredPosition = new Vector2(-100, m_resultAvatarRest.y);
+        InterfaceTweens.TweenAnchorPosX(rt, m_resultAvatarRest.x, 1f).SetEase(Ease.OutBack).OnComplete(OpenGate);
     }
 
     /// <summary>The reward button's own part of the claim (the result panel flies and credits the points).</summary>

@@ -84,6 +84,9 @@ public sealed partial class ScenarioQuizUiController : BaseOverlayUiController
 
     public ContentScenarioQuestionData? currentQuestion => m_currentQuestion;
 
+    /// <summary>The character's latest line in the chat (what read-aloud speaks between questions).</summary>
+    public string? lastCharacterLine { get; private set; }
+
     public int correctCount => m_correctCounter;
 
     public int wrongCount => m_wrongCounter;
@@ -261,5 +264,6 @@ public sealed partial class ScenarioQuizUiController : BaseOverlayUiController
         m_playerTip?.gameObject.SetActive(false);
         m_characterTip?.gameObject.SetActive(false);
         m_lastChatBox = null;
+        lastCharacterLine = null;
     }
 }

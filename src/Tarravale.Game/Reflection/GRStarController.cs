@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Reflection;
 
@@ -49,7 +50,8 @@ public sealed class GRStarController : Behaviour
     {
         if (!isAnimating) return;
         m_elapsed += Time.deltaTime;
-        float t = Mathf.Clamp01(m_elapsed / MOVE_SECONDS);
+        // Under reduced motion the Star is simply at its new place.
+        float t = Motion.Reduced ? 1f : Mathf.Clamp01(m_elapsed / MOVE_SECONDS);
         float eased = (t - 1) * (t - 1) * (t - 1) + 1;
         transform.localPosition = Vector3.Lerp(m_fromPosition, m_toPosition, eased);
         float s = Mathf.Lerp(m_fromScale, m_toScale, eased);

@@ -4,6 +4,7 @@ using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Player;
 using Tarravale.Game.Sound;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Reflection;
 
@@ -63,11 +64,11 @@ public sealed class GuidedReflectionChoiceUI : BaseOverlayUiController
         m_progressFill.localScale = new Vector3(0, 1, 1);
         m_sequence?.Kill();
         m_sequence = Tweens.Sequence()
-            .Append(m_progressBar.TweenScale(1f, 0.5f).SetEase(Ease.OutBack))
-            .Append(m_espi.TweenScale(1f, 0.25f).SetEase(Ease.OutBack))
+            .Append(m_progressBar.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack))
+            .Append(m_espi.TweenScale(1f, Motion.Moving(0.25f)).SetEase(Ease.OutBack))
             .Append(m_progressFill.TweenScaleX(1f, 1f).SetEase(Ease.OutCirc))
-            .Append(m_ray.TweenScale(1f, 0.25f).SetEase(Ease.OutBack))
-            .Append(m_progressBar.TweenScale(0f, 0.25f).SetEase(Ease.InCirc))
+            .Append(m_ray.TweenScale(1f, Motion.Moving(0.25f)).SetEase(Ease.OutBack))
+            .Append(m_progressBar.TweenScale(0f, Motion.Moving(0.25f)).SetEase(Ease.InCirc))
             .AppendCallback(ShowChoices);
     }
 
@@ -83,7 +84,7 @@ public sealed class GuidedReflectionChoiceUI : BaseOverlayUiController
             if (button.GetComponentInChildren<Text>() is { } label) label.text = reflection.Title;
             button.onClick.AddListener(() => onChoiceSelected(index));
             button.transform.localScale = Vector3.zero;
-            pops.Append(button.transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack));
+            pops.Append(button.transform.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack));
             m_choiceButtons.Add(button);
             m_choices.Add(reflection);
         }

@@ -1,5 +1,6 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Reflection;
 
@@ -49,7 +50,7 @@ public sealed class GuidedReflectionLogbookTopicEntry : Behaviour
                 background.outlineWidth = value ? 3f : 5f;
             }
             Tweens.Kill(transform);
-            transform.TweenScale(value ? 1f : SELECTED_SCALE, 0.2f).SetEase(Ease.OutBack);
+            transform.TweenScale(value ? 1f : SELECTED_SCALE, Motion.Moving(0.2f)).SetEase(Ease.OutBack);
         }
     }
 

@@ -3,6 +3,7 @@ using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
 using Tarravale.Game.Core;
 using Tarravale.Game.Story;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Reflection;
 
@@ -107,7 +108,7 @@ public sealed class SimpleActivityUIController : BaseOverlayUiController
             m_setTitleText.transform.localScale = Vector3.one;
             yield return new WaitForSeconds(m_secondsBeforeActivityStarts);
             m_setTitleText.TweenFade(0f, m_secondsInBetweenSegments);
-            m_setTitleText.transform.TweenScale(1.25f, m_secondsInBetweenSegments);
+            if (!Motion.Reduced) m_setTitleText.transform.TweenScale(1.25f, m_secondsInBetweenSegments);
             yield return new WaitForSeconds(m_secondsInBetweenSegments);
 
             m_instructionText.text = BREATHE_IN;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Scenes;
 
@@ -69,7 +70,9 @@ public sealed partial class BootstrapTitleCard : Behaviour
         float time = 0;
         while (true)
         {
-            time += Time.deltaTime;
+            // Under reduced motion the boat rides at rest (checked each frame: the setting applies at once).
+            if (!Motion.Reduced) time += Time.deltaTime;
+            else time = 0;
             float phase = time / BOB_PERIOD * MathF.PI * 2f;
             boatLift = MathF.Sin(phase);
             t.localPosition = m_boatRest + new Vector3(0, boatLift * BOB_HEIGHT, 0);
@@ -85,7 +88,8 @@ public sealed partial class BootstrapTitleCard : Behaviour
         Tweens.To(() => label.alpha, v => label.alpha = v, 1f, 0.8f, label).SetDelay(0.6f).SetEase(Ease.OutCubic)
             .OnComplete(() =>
             {
-                Tweens.To(() => label.alpha, v => label.alpha = v, HINT_LOWEST_ALPHA, 1f, label).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+                if (!Motion.Reduced)
+                    Tweens.To(() => label.alpha, v => label.alpha = v, HINT_LOWEST_ALPHA, 1f, label).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
                 // Once the card has come in, only waves, the boat and the hint move, all slowly: a few
                 // pictures a second are enough while the player has not touched anything.
                 Application.idleFrameRate = IDLE_FRAME_RATE;
@@ -124,7 +128,7 @@ public sealed partial class BootstrapTitleCard : Behaviour
         foreach ((Transform row, float tileWidth, float speed) in waveRows)
         {
             Vector3 p = row.localPosition;
-            float x = p.x + speed * Time.deltaTime;
+            float x = p.x + (Motion.Reduced ? 0f : speed * Time.deltaTime);
             // Rows are a tile longer than the picture on each side, so wrapping by one tile never shows a gap.
             if (x > 0) x -= tileWidth;
             if (x < -tileWidth) x += tileWidth;

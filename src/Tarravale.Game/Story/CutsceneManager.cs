@@ -1,6 +1,7 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Content;
 using Tarravale.Game.Core;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Story;
 
@@ -115,9 +116,12 @@ public sealed class CutsceneManager : DisposableBehaviour
             if (p_section.fadeDirection == EFadeDirection.Left)
             {
                 Transform t = picture.transform;
+                // Under reduced motion the picture fades in where the slide would have left it.
+                float slide = Motion.Moving(duration);
                 lead = single
-                    ? t.TweenMoveX(t.position.x - SLIDE_DISTANCE, duration).SetTarget(picture)
-                    : t.TweenMoveY(groupY - SLIDE_DISTANCE, duration).SetTarget(picture);
+                    ? t.TweenMoveX(t.position.x - SLIDE_DISTANCE, slide).SetTarget(picture)
+                    : t.TweenMoveY(groupY - SLIDE_DISTANCE, slide).SetTarget(picture);
+                if (slide <= 0) lead = fade;
             }
             lead.OnComplete(ContinueOnce);
         }
@@ -170,8 +174,8 @@ public sealed class CutsceneManager : DisposableBehaviour
         if (m_emote is null) return;
         Transform t = m_emote.transform;
         Tweens.Kill(t);
-        t.TweenLocalRotate(-30f, 0.7f);
-        t.TweenScale(1f, 0.6f);
+        t.TweenLocalRotate(-30f, Motion.Moving(0.7f));
+        t.TweenScale(1f, Motion.Moving(0.6f));
     }
 
     private static List<Graphic> Pictures(CutsceneSection p_section)

@@ -1,4 +1,5 @@
 using Tarravale.Game.Core;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Story;
 
@@ -25,7 +26,12 @@ public abstract class Interactable : DisposableBehaviour
     /// <summary>Whether the sensor takes this object in when it touches it (a switched-off object is ignored).</summary>
     public virtual bool acceptsSensor => true;
 
-    protected override void Start() => init();
+    protected override void Start()
+    {
+        // What the player can use is outlined under high contrast.
+        if (GetComponent<ContrastOutline>() is null) gameObject.AddComponent<ContrastOutline>();
+        init();
+    }
 
     public virtual void init() { }
 

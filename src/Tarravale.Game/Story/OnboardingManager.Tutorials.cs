@@ -95,7 +95,7 @@ public sealed partial class OnboardingManager
     private System.Collections.IEnumerator RunTutorial(TutorialData p_tutorial)
     {
         // New cards granted just before a tutorial are shown first: the tutorial's dim would cover their popup.
-        while (Object.FindObjectOfType<Journal.NewKnowledgeCardUI>() is not null) yield return null;
+        while (HudController.Instance is { isShowingNewCards: true }) yield return null;
         if (m_onboardingUI) Destroy(m_onboardingUI!.gameObject);
         m_onboardingUI = m_onboardingUITemplate(m_tutorialParent ?? transform);
         foreach (TutorialStep step in p_tutorial.m_steps)
@@ -145,16 +145,36 @@ public sealed partial class OnboardingManager
         return rect;
     }
 
+    /// <summary>Whether the journal and its card viewer take the pointer (a step that only explains a page turns it off).</summary>
     public void JournalRaycast(bool p_isDisabled)
     {
+        FindPointerGroups();
         foreach (CanvasGroup? group in new[] { m_journalUI, m_zoomedInContentUI })
             if (group is not null) group.blocksRaycasts = p_isDisabled;
     }
 
+    /// <summary>Whether the HUD takes the pointer.</summary>
     public void GameHUDRaycast(bool p_isDisabled)
     {
+        FindPointerGroups();
         if (m_gameHudUI is not null) m_gameHudUI.blocksRaycasts = p_isDisabled;
     }
+
+    /// <summary>The groups the two switches act on, found when first needed (the journal is the scene's, the HUD lives on).</summary>
+    private void FindPointerGroups()
+    {
+        Journal.JournalController? journal = null;
+        if (m_journalUI is null || m_journalUI.IsDestroyed)
+            m_journalUI = (journal = Object.FindObjectOfType<Journal.JournalController>()) is { } found ? GroupOn(found.gameObject) : null;
+        if (m_zoomedInContentUI is null || m_zoomedInContentUI.IsDestroyed)
+        {
+            journal ??= Object.FindObjectOfType<Journal.JournalController>();
+            m_zoomedInContentUI = journal?.GetComponentInChildren<Journal.CardDescriptionDisplayUI>(true) is { } viewer ? GroupOn(viewer.gameObject) : null;
+        }
+        if (m_gameHudUI is null || m_gameHudUI.IsDestroyed) m_gameHudUI = HudController.Instance?.m_canvasGroup;
+    }
+
+    private static CanvasGroup GroupOn(GameObject p_object) => p_object.GetComponent<CanvasGroup>() ?? p_object.AddComponent<CanvasGroup>();
 
     private void Wire(TutorialStep p_step)
     {
@@ -187,6 +207,8 @@ public sealed partial class OnboardingManager
                 m_wired.Add(button);
                 // The button to press answers even if a window greyed it a moment ago.
                 button.interactable = true;
+                if (m_onboardingUI is not null) m_onboardingUI.pressTarget ??= button.rectTransform;
+                if (p_step.cloneAction.Length > 0) m_onboardingUI?.ShowClone(button, p_step.cloneAction, confirmButtonPressed);
                 if (!p_step.playerCanFreeRoam) HudButtonsManager.Instance?.disableButtonsExcept(button);
             }
             // A button that is not on screen would hold the story for good: the step takes the tutorial's own
@@ -224,6 +246,12 @@ public sealed partial class OnboardingManager
         }
         EventBus.Instance.Publish(new OnOnboardingEnd());
         b_isOnboarding = false;
+        // A tutorial that ends early (or data that forgot to) never leaves the journal or the HUD deaf to the pointer.
+        if (m_journalUI is not null || m_gameHudUI is not null || m_zoomedInContentUI is not null)
+        {
+            JournalRaycast(true);
+            GameHUDRaycast(true);
+        }
         b_confirmButtonIsPressed = false;
         if (m_onboardingUI)
         {

@@ -1,11 +1,13 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Story;
 
 /// <summary>
 /// The tutorial screen of one step: the dim with a hole over the highlighted element (the element stays
 /// pressable through it), a soft glow round the hole, the pointing hand, the guide's line with her portrait, and
-/// the tutorial's own next button when the step is confirmed with it. During a free-roam step the dim lets the
+/// the tutorial's own next button when the step is confirmed with it, and for some journal steps a copy of the
+/// control to press lifted above the dim (<see cref="TutorialUIClone"/>). During a free-roam step the dim lets the
 /// pointer through everywhere.
 /// </summary>
 public sealed class OnboardingUI : Behaviour
@@ -13,6 +15,8 @@ public sealed class OnboardingUI : Behaviour
     public const int SORTING_ORDER = 80;
     public const float HIGHLIGHT_PADDING = 18f;
     public static readonly Vector2 HAND_SIZE = new(100, 100);
+    public const float BOX_HEIGHT = 250f;
+    public const float BOX_HEIGHT_LINE_ONLY = 200f;
 
     public Canvas m_canvas = null!;
     public RectTransform m_dialogue = null!;
@@ -21,13 +25,22 @@ public sealed class OnboardingUI : Behaviour
     public RectTransform m_pointingHand = null!;
     public Image m_uiHighlight = null!;
     public Image m_glow = null!;
+    /// <summary>The ring round a lifted copy, so the one control to press stands out inside a wider highlight.</summary>
+    public Image m_cloneGlow = null!;
     public Image[] m_dim = Array.Empty<Image>();
 
     private TutorialStep? m_currentStep;
     private RectTransform? m_location;
     private float m_clock;
+    private TutorialUIClone? m_clone;
 
     public Button nextButton => m_nextButton;
+
+    /// <summary>The button the step waits for, lit in place of a location that is not on screen.</summary>
+    public RectTransform? pressTarget { get; set; }
+
+    /// <summary>The copy of the control to press, shown for this step, or null.</summary>
+    public TutorialUIClone? clone => m_clone ? m_clone : null;
     public TutorialStep? currentStep => m_currentStep;
 
     /// <summary>The hole in canvas units (centre and size), or null when the whole screen is dimmed.</summary>
@@ -53,6 +66,13 @@ public sealed class OnboardingUI : Behaviour
         ui.m_glow.raycastTarget = false;
         Corner(ui.m_glow.rectTransform);
         ui.m_uiHighlight = ui.m_glow;
+        ui.m_cloneGlow = UiFactory.CreateImage("CloneGlow", canvas.transform, Vector2.zero, new Color(1f, 0.93f, 0.6f, 0.35f), 20);
+        ui.m_cloneGlow.outlineWidth = 7;
+        ui.m_cloneGlow.outlineColor = new Color(1f, 0.8f, 0.3f, 1f);
+        ui.m_cloneGlow.shadowSize = 30;
+        ui.m_cloneGlow.shadowColor = new Color(1f, 0.78f, 0.3f, 0.7f);
+        ui.m_cloneGlow.raycastTarget = false;
+        Corner(ui.m_cloneGlow.rectTransform);
 
         var hand = UiFactory.CreateImage("PointingHand", canvas.transform, HAND_SIZE, Color.white);
         hand.sprite = Resources.Load<Sprite>("Icons/hand_pointer");
@@ -62,7 +82,7 @@ public sealed class OnboardingUI : Behaviour
         Corner(hand.rectTransform);
         ui.m_pointingHand = hand.rectTransform;
 
-        Image box = UiFactory.CreatePanel("Dialogue", canvas.transform, new Vector2(880, 250), UiTheme.SandLight);
+        Image box = UiFactory.CreatePanel("Dialogue", canvas.transform, new Vector2(880, BOX_HEIGHT), UiTheme.SandLight);
         box.outlineWidth = UiTheme.OUTLINE_WIDTH;
         box.outlineColor = UiTheme.SeaTeal;
         ui.m_dialogue = box.rectTransform;
@@ -104,12 +124,52 @@ public sealed class OnboardingUI : Behaviour
     {
         m_currentStep = null;
         m_location = null;
+        pressTarget = null;
         hole = null;
         m_dialogue.gameObject.SetActive(false);
         m_nextButton.gameObject.SetActive(false);
         m_glow.gameObject.SetActive(false);
         m_pointingHand.gameObject.SetActive(false);
+        if (m_clone) Destroy(m_clone!.gameObject);
+        m_clone = null;
+        m_cloneGlow.gameObject.SetActive(false);
         LayoutDim();
+    }
+
+    /// <summary>Lifts a copy of <paramref name="p_source"/> above the dim, over the control itself; its press runs the action.</summary>
+    public TutorialUIClone ShowClone(Button p_source, string p_action, Action p_onPressed)
+    {
+        if (m_clone) Destroy(m_clone!.gameObject);
+        m_clone = TutorialUIClone.Create(p_source, m_canvas.transform, p_action, p_onPressed);
+        // Drawn in this order: the ring, the copy, the hand, the line.
+        m_cloneGlow.transform.SetAsLastSibling();
+        m_clone.transform.SetAsLastSibling();
+        m_pointingHand.SetAsLastSibling();
+        m_dialogue.SetAsLastSibling();
+        PlaceClone();
+        return m_clone;
+    }
+
+    private void PlaceClone()
+    {
+        if (!m_clone || m_clone!.m_source is not { } source || source.IsDestroyed) return;
+        Rect at = CanvasRectOf(source.rectTransform);
+        var rect = (RectTransform)m_clone.transform;
+        rect.anchoredPosition = new Vector2(at.x, at.y);
+        rect.sizeDelta = new Vector2(at.width, at.height);
+        // The copy stands for the control only while the control itself is on screen.
+        bool shown = source.gameObject.activeInHierarchy;
+        m_clone.gameObject.SetActive(shown);
+        m_cloneGlow.gameObject.SetActive(shown);
+        m_cloneGlow.rectTransform.anchoredPosition = rect.anchoredPosition;
+        m_cloneGlow.rectTransform.sizeDelta = rect.sizeDelta + new Vector2(24, 24);
+        // A step that points nowhere in particular points at the copy, from below.
+        if (shown && m_currentStep is { useHand: false })
+        {
+            m_handRest = new Vector2(at.x, at.y - at.height / 2 - HAND_SIZE.y * 0.55f);
+            m_pointingHand.localEulerAngles = Vector3.zero;
+            m_pointingHand.gameObject.SetActive(true);
+        }
     }
 
     /// <summary>Shows the step, highlighting <paramref name="p_location"/> (null: the screen itself).</summary>
@@ -129,6 +189,8 @@ public sealed class OnboardingUI : Behaviour
             m_dialogue.anchorMin = m_dialogue.anchorMax = m_dialogue.pivot = anchor;
             m_dialogue.anchoredPosition = p_step.espiDialoguePosition;
             m_dialogueTxt.text = p_step.espiDialogue;
+            // Without its next button the box keeps to the line, leaving more of the screen in view.
+            m_dialogue.sizeDelta = new Vector2(m_dialogue.sizeDelta.x, p_step.usesDefaultConfirmButton ? BOX_HEIGHT : BOX_HEIGHT_LINE_ONLY);
             m_dialogue.gameObject.SetActive(true);
         }
         if (p_step.usesDefaultConfirmButton) ShowNextButton(p_step.defaultConfirmButtonText);
@@ -145,6 +207,7 @@ public sealed class OnboardingUI : Behaviour
     public void ShowNextButton(string p_label)
     {
         m_nextButton.gameObject.SetActive(true);
+        m_dialogue.sizeDelta = new Vector2(m_dialogue.sizeDelta.x, BOX_HEIGHT);
         if (m_nextButton.GetComponentInChildren<Text>(true) is { } label) label.text = p_label;
         if (m_dialogue.gameObject.activeSelf) return;
         m_dialogue.gameObject.SetActive(true);
@@ -156,14 +219,14 @@ public sealed class OnboardingUI : Behaviour
         m_clock += Time.unscaledDeltaTime;
         // Elements that move (a scrolled list, a window sliding in) keep their highlight.
         if (m_currentStep is not null) Place();
-        if (m_glow.gameObject.activeSelf)
-        {
-            float pulse = 0.5f + 0.5f * MathF.Sin(m_clock * 4f);
-            m_glow.shadowColor = new Color(1f, 0.8f, 0.35f, 0.35f + 0.35f * pulse);
-        }
+        PlaceClone();
+        // Under reduced motion the glows hold steady and the hand stays put.
+        float pulse = Motion.Reduced ? 1f : 0.5f + 0.5f * MathF.Sin(m_clock * 4f);
+        if (m_glow.gameObject.activeSelf) m_glow.shadowColor = new Color(1f, 0.8f, 0.35f, 0.35f + 0.35f * pulse);
+        if (m_cloneGlow.gameObject.activeSelf) m_cloneGlow.shadowColor = new Color(1f, 0.78f, 0.3f, 0.45f + 0.45f * pulse);
         if (m_pointingHand.gameObject.activeSelf && m_currentStep is not null)
         {
-            float bob = 8f * MathF.Sin(m_clock * 5f);
+            float bob = Motion.Reduced ? 0f : 8f * MathF.Sin(m_clock * 5f);
             Vector2 dir = Direction(m_currentStep.pointingHandRotation);
             m_pointingHand.anchoredPosition = m_handRest + dir * bob;
         }
@@ -183,12 +246,17 @@ public sealed class OnboardingUI : Behaviour
         if (m_currentStep is not { } step) return;
         Vector2 screen = ScreenSize();
         Rect? target = null;
-        if (!step.dimOnly && step.uiLocation != ETutorialUILocation.None)
+        bool manual = step.uiLocation == ETutorialUILocation.Manual;
+        // A place that is not on screen (a hidden panel, a window still on its way) is stood in for by the button
+        // the step waits for, or else gets no hole and no hand until it shows: a highlight round nothing would
+        // only puzzle, and a dim over the one button to press would hold the tutorial for good.
+        RectTransform? shownPlace = IsOnScreen(m_location) ? m_location : IsOnScreen(pressTarget) ? pressTarget : null;
+        if (!step.dimOnly && step.uiLocation != ETutorialUILocation.None && (manual || shownPlace is not null))
         {
-            Rect place = step.uiLocation == ETutorialUILocation.Manual || m_location is null
-                ? new Rect(screen.x / 2, screen.y / 2, 0, 0)
-                : CanvasRectOf(m_location);
-            Vector2 size = step.uiHighlightScale != Vector2.zero
+            bool standIn = !manual && !ReferenceEquals(shownPlace, m_location);
+            Rect place = manual ? new Rect(screen.x / 2, screen.y / 2, 0, 0) : CanvasRectOf(shownPlace!);
+            if (standIn) place = new Rect(place.x - step.uiHighlightPosition.x, place.y - step.uiHighlightPosition.y, place.width, place.height);
+            Vector2 size = step.uiHighlightScale != Vector2.zero && !standIn
                 ? step.uiHighlightScale
                 : new Vector2(place.width + HIGHLIGHT_PADDING * 2, place.height + HIGHLIGHT_PADDING * 2);
             Vector2 centre = new Vector2(place.x, place.y) + step.uiHighlightPosition;
@@ -200,6 +268,7 @@ public sealed class OnboardingUI : Behaviour
                 m_pointingHand.gameObject.SetActive(true);
             }
         }
+        else if (step.useHand) m_pointingHand.gameObject.SetActive(false);
         hole = target;
         m_glow.gameObject.SetActive(target is not null);
         if (target is { } t)
@@ -240,6 +309,10 @@ public sealed class OnboardingUI : Behaviour
         Rect r = m_canvas.rectTransform.rect;
         return new Vector2(r.width, r.height);
     }
+
+    private static bool IsOnScreen(RectTransform? p_place) =>
+        p_place is not null && !p_place.IsDestroyed && p_place.gameObject.activeInHierarchy
+        && (p_place.gameObject.GetComponentInParent<Canvas>()?.isShown ?? false);
 
     private readonly Vector3[] m_corners = new Vector3[4];
 

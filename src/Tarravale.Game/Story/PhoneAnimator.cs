@@ -1,3 +1,5 @@
+using Tarravale.Game.Accessibility;
+
 namespace Tarravale.Game.Story;
 
 /// <summary>
@@ -40,7 +42,7 @@ public sealed class PhoneAnimator : Behaviour
         m_time += Time.deltaTime;
         // Buzz for 0.4 s out of every 1.2 s.
         float phase = m_time % 1.2f;
-        float offset = phase < 0.4f ? MathF.Sin(phase * 80f) * 6f : 0f;
+        float offset = phase < 0.4f && !Motion.Reduced ? MathF.Sin(phase * 80f) * 6f : 0f;
         target.localPosition = m_restPosition + new Vector3(offset, 0, 0);
     }
 }

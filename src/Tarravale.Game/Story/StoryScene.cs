@@ -16,7 +16,6 @@ public static partial class StoryScene
 {
     public const int CUTSCENE_SORTING_ORDER = 40;
     public const int MODAL_SORTING_ORDER = 70;
-    public const int CONTROLS_SORTING_ORDER = 30;
 
     /// <summary>A picture behind everything, for scenes without a map.</summary>
     public enum Backdrop { None, Ferry, House }
@@ -43,8 +42,6 @@ public static partial class StoryScene
         {
             CutsceneManager cutscenes = BuildCutscenes(p_scene, conversation.emote);
             OnboardingManager onboarding = BuildOnboarding();
-            // Phones talk with a button; elsewhere it switches itself off.
-            TalkButton.Create(UiFactory.CreateCanvas("TalkControls", CONTROLS_SORTING_ORDER).transform);
             GameManager game = p_game ?? new GameObject("GameManager").AddComponent<GameManager>();
             game.m_sceneTag = p_scene;
             return new Parts(game, cutscenes, onboarding, conversation, brainTeaser, scenarioQuiz, journal);

@@ -22,10 +22,10 @@ public sealed class TutorialButtonInjector : Behaviour
 
     public Button? Inject(ETutorialButton p_type)
     {
-        // The journal's gallery is filled from the player's cards: the first collected card and the first
-        // lesson's score tile stand for "this one".
+        // The second card of Tui's gallery: the page opens with the first collected card already chosen, so
+        // "pick this one" means the next one (any other collected card when that one is still locked).
         if (p_type is ETutorialButton.JournalKnowledgeCard)
-            return FirstOnCardsPage<Journal.KnowledgeCardUi>(c => !c.isLock, c => c.GetComponent<Button>(), "Journal Knowlege Card Tutorial Button could not be found!");
+            return SecondOfTuisCards() ?? FirstOnCardsPage<Journal.KnowledgeCardUi>(c => !c.isLock && !IsChosen(c), c => c.GetComponent<Button>(), "Journal Knowlege Card Tutorial Button could not be found!");
         if (p_type is ETutorialButton.LessonButton)
             return FirstOnCardsPage<Journal.LessonButtonUI>(_ => true, l => l.m_button ?? l.GetComponent<Button>(), "Lesson Button could not be found!");
         (string? path, string missing) = p_type switch
@@ -47,6 +47,17 @@ public sealed class TutorialButtonInjector : Behaviour
         if (button is null) Debug.Log(missing);
         return button;
     }
+
+    private static Button? SecondOfTuisCards()
+    {
+        if (UiLookup.Find(CARDS_PAGE)?.GetComponent<Journal.JournalKnowledgeCardPage>() is not { } page) return null;
+        Journal.JournalCharacterCardGallery? tui = page.m_cardGalleries.Find(g => g.owner == Content.ECharacter.Tui);
+        Journal.KnowledgeCardUi? second = tui?.cards.Skip(1).FirstOrDefault();
+        return second is { isLock: false } && second.gameObject.activeInHierarchy ? second.GetComponent<Button>() : null;
+    }
+
+    private static bool IsChosen(Journal.KnowledgeCardUi p_card) =>
+        UiLookup.Find(CARDS_PAGE)?.GetComponent<Journal.JournalKnowledgeCardPage>()?.selectedCard == p_card;
 
     private static Button? FirstOnCardsPage<T>(Func<T, bool> p_usable, Func<T, Button?> p_button, string p_missing) where T : Behaviour
     {

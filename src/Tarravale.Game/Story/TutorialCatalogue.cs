@@ -111,7 +111,10 @@ public sealed class TutorialCatalogue
             playerCanFreeRoam = s.TryGetProperty("freeRoam", out JsonElement roam) && roam.ValueKind == JsonValueKind.True,
             OnStepEvent = Events(p_where, s, "onStep"),
             OnPostStepEvent = Events(p_where, s, "onPostStep"),
+            cloneAction = Str(s, "clone", ""),
         };
+        if (step.cloneAction.Length > 0 && !TutorialUIClone.ACTIONS.Contains(step.cloneAction))
+            problems.Add($"{p_where}: unknown clone action \"{step.cloneAction}\"");
         string anchor = Str(s, "anchor", nameof(EUIAnchorType.Center));
         if (Enum.TryParse(anchor, out EUIAnchorType a) && Enum.IsDefined(a)) step.uiAnchorType = a;
         else problems.Add($"{p_where}: unknown anchor \"{anchor}\"");

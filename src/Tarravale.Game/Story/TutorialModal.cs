@@ -1,5 +1,6 @@
 using Tarravale.Engine.UI;
 using Tarravale.Game.Core;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.Story;
 
@@ -28,7 +29,7 @@ public sealed class TutorialModal : Behaviour
         m_counted = true;
         // Pops in from a little smaller, like the other windows.
         transform.localScale = new Vector3(0.85f, 0.85f, 1f);
-        transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack);
+        transform.TweenScale(1f, Motion.Moving(0.25f)).SetEase(Ease.OutBack);
     }
 
     public void closeModal()

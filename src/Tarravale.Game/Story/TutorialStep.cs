@@ -21,6 +21,8 @@ public sealed class TutorialStep
     public string defaultConfirmButtonText = "Next";
     public ETutorialButton buttonToProgress;
     public bool playerCanFreeRoam;
+    /// <summary>When set, the button to press is lifted above the dim as a copy whose press runs this operation of <see cref="TutorialUIClone"/>.</summary>
+    public string cloneAction = "";
     public List<string> OnStepEvent = new();
     public List<string> OnPostStepEvent = new();
 }

@@ -1,6 +1,8 @@
+using Tarravale.Game.Accessibility;
+
 namespace Tarravale.Game.World;
 
-/// <summary>A gentle in-and-out pulse along the arrow's own direction, so the eye finds it.</summary>
+/// <summary>A gentle in-and-out pulse along the arrow's own direction, so the eye finds it (still under reduced motion).</summary>
 public sealed class ArrowPulse : Behaviour
 {
     public float amplitude = 0.12f;
@@ -11,6 +13,7 @@ public sealed class ArrowPulse : Behaviour
     {
         Vector3 p = transform.localPosition;
         if (float.IsNaN(m_baseX)) m_baseX = p.x;
-        transform.localPosition = new Vector3(m_baseX + MathF.Sin(Time.time * speed) * amplitude, p.y, p.z);
+        float push = Motion.Reduced ? 0f : MathF.Sin(Time.time * speed) * amplitude;
+        transform.localPosition = new Vector3(m_baseX + push, p.y, p.z);
     }
 }

@@ -1,4 +1,5 @@
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 
 namespace Tarravale.Game.World;
 
@@ -28,7 +29,7 @@ public sealed class AvatarButtonAnimator : Behaviour
         m_fade?.Kill();
         bool chosen = p_name is FIRST_SELECT or SELECT;
         float duration = p_name is FIRST_SELECT or FIRST_DESELECT ? 0.45f : 0.3f;
-        m_scale = transform.TweenScale(chosen ? 1.1f : 0.92f, duration).SetEase(chosen ? Ease.OutBack : Ease.OutCubic);
+        m_scale = transform.TweenScale(chosen ? 1.1f : 0.92f, Motion.Moving(duration)).SetEase(chosen ? Ease.OutBack : Ease.OutCubic);
         if (m_group is not null) m_fade = InterfaceTweens.TweenFade(m_group, chosen ? 1f : 0.72f, duration);
         if (m_ring is not null) m_ring.enabled = chosen;
     }

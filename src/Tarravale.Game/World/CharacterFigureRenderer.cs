@@ -1,3 +1,5 @@
+using Tarravale.Game.Accessibility;
+
 namespace Tarravale.Game.World;
 
 /// <summary>
@@ -34,6 +36,7 @@ public sealed class CharacterFigureRenderer : Renderer
             Sprite shadow = Shadow();
             DrawSprite(renderer, camera, shadow, feet, 0, Vector2.zero, new Color(1, 1, 1, 0.9f * color.a));
         }
+        if (HighContrast.On) DrawOutline(renderer, camera, feet);
         foreach (CharacterPartView part in parts)
         {
             if (!part.visible || part.sprite is null) continue;
@@ -41,8 +44,23 @@ public sealed class CharacterFigureRenderer : Renderer
         }
     }
 
+    /// <summary>High contrast: the whole figure's silhouette in ink round its edge, so it stands off any ground.</summary>
+    private void DrawOutline(IRenderer renderer, Camera camera, Vector2 feet)
+    {
+        Color ink = HighContrast.OutlineColor.WithAlpha(HighContrast.OutlineColor.a * color.a);
+        foreach (Vector2 direction in SpriteRenderer.OutlineDirections)
+        {
+            Vector2 shift = direction * HighContrast.OUTLINE_PIXELS;
+            foreach (CharacterPartView part in parts)
+            {
+                if (!part.visible || part.sprite is null) continue;
+                DrawSprite(renderer, camera, part.sprite, feet + part.shift, part.angle, part.pivotOffset, ink, shift);
+            }
+        }
+    }
+
     /// <summary>The sprite with its pivot at <paramref name="at"/>, turned about the point <paramref name="joint"/> (relative to the pivot).</summary>
-    private static void DrawSprite(IRenderer renderer, Camera camera, Sprite s, Vector2 at, float angle, Vector2 joint, Color tint)
+    private static void DrawSprite(IRenderer renderer, Camera camera, Sprite s, Vector2 at, float angle, Vector2 joint, Color tint, Vector2 pixelShift = default)
     {
         Vector2 size = s.size, pivot = s.pivot;
         float left = -pivot.x * size.x, right = (1f - pivot.x) * size.x;
@@ -53,8 +71,8 @@ public sealed class CharacterFigureRenderer : Renderer
             float dx = x - joint.x, dy = y - joint.y;
             return at + joint + new Vector2(dx * cos - dy * sin, dx * sin + dy * cos);
         }
-        renderer.DrawQuad(s.texture, s.rect, ToPixels(camera, Corner(left, top)), ToPixels(camera, Corner(right, top)),
-            ToPixels(camera, Corner(right, bottom)), ToPixels(camera, Corner(left, bottom)), tint);
+        renderer.DrawQuad(s.texture, s.rect, ToPixels(camera, Corner(left, top)) + pixelShift, ToPixels(camera, Corner(right, top)) + pixelShift,
+            ToPixels(camera, Corner(right, bottom)) + pixelShift, ToPixels(camera, Corner(left, bottom)) + pixelShift, tint);
     }
 
     private static Sprite Shadow()

@@ -1,6 +1,8 @@
+using Tarravale.Game.Accessibility;
+
 namespace Tarravale.Game.World;
 
-/// <summary>Floats a marker gently up and down above a character's head.</summary>
+/// <summary>Floats a marker gently up and down above a character's head (still under reduced motion).</summary>
 public sealed class MarkerBob : Behaviour
 {
     public float amplitude = 0.08f;
@@ -14,6 +16,7 @@ public sealed class MarkerBob : Behaviour
     {
         Vector3 p = transform.localPosition;
         if (float.IsNaN(m_baseY)) m_baseY = p.y;
-        transform.localPosition = new Vector3(p.x, m_baseY + MathF.Sin(Time.time * speed + m_phase) * amplitude, p.z);
+        float lift = Motion.Reduced ? 0f : MathF.Sin(Time.time * speed + m_phase) * amplitude;
+        transform.localPosition = new Vector3(p.x, m_baseY + lift, p.z);
     }
 }

@@ -93,6 +93,35 @@ public sealed class AutomationTests : IDisposable
         Assert.Equal("Play", labelNode.GetProperty("texts")[0].GetString());
     }
 
+    /// <summary>A pad that appears a few frames late and then slides to a stop, as a window popping in does.</summary>
+    private sealed class SlidingPad : Behaviour, IPointerTarget
+    {
+        public int frames;
+        public int clicks;
+        public Rect area => new(100 + Math.Max(0, 10 - frames) * 30, 100, 200, 80);
+
+        public bool TryGetScreenRect(out Rect screenRect)
+        {
+            screenRect = area;
+            return frames >= 3;
+        }
+
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonUp(0) && area.Contains(Input.mousePosition)) clicks++;
+            frames++;
+        }
+    }
+
+    [Fact]
+    public void A_click_waits_for_a_target_to_appear_and_settle_then_presses_where_it_stopped()
+    {
+        var pad = new GameObject("Sliding").AddComponent<SlidingPad>();
+        m_host.Run(Steps.Click("Sliding"));
+        Assert.Equal(1, pad.clicks);
+        Assert.Equal(new Vector3(200, 140, 0), Input.mousePosition);
+    }
+
     [Fact]
     public void A_failing_step_names_its_number_the_step_and_what_was_found()
     {

@@ -275,6 +275,25 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Under_calm_motion_shakes_and_punches_never_move_yet_still_complete()
+    {
+        TweenSystem.Require().calmMotion = true;
+        Transform t = Thing();
+        t.localPosition = new Vector3(3, 4);
+        float maxMove = 0;
+        int completed = 0;
+        t.ShakePosition(0.5f, new Vector3(0, 10, 0)).OnUpdate(() => maxMove = MathF.Max(maxMove, MathF.Abs(t.localPosition.y - 4))).OnComplete(() => completed++);
+        t.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.6f).OnComplete(() => completed++);
+        t.TweenMoveX(5f, 0.5f); // an ordinary tween keeps its time
+        m_host.RunFrame();
+        Assert.Equal(2, completed);
+        Assert.Equal(0f, maxMove);
+        Assert.Equal(Vector3.one, t.localScale);
+        Assert.True(Tweens.IsTweening(t)); // only the move is left
+        Assert.Single(Tweens.TweensOf(t));
+    }
+
+    [Fact]
     public void A_path_runs_smoothly_through_its_waypoints_to_the_last()
     {
         Transform t = Thing();

@@ -131,6 +131,41 @@ public sealed class AnalyticsClientTests : IDisposable
     }
 
     [Fact]
+    public async Task A_failing_endpoint_is_retried_later_with_one_warning_and_loses_no_hit()
+    {
+        m_server.Status = 503;
+        AnalyticsClient client = NewClient(m_server.Url + "collect", p_batch: 1);
+        int Warnings() => Tarravale.Engine.Debug.Recent.Count(e => e.type == LogType.Warning && e.message.StartsWith("Analytics hits could not be delivered", StringComparison.Ordinal));
+        client.Send(Hit("A"));
+        Assert.True(await FramesUntil(() => !client.IsSending && client.IsBackingOff));
+
+        // every star point sends a hit: while backing off they wait, with no request and no new warning
+        foreach (string action in new[] { "B", "C", "D" })
+        {
+            client.Send(Hit(action));
+            client.Update();
+        }
+        m_bed.Loop.RunFrames(3);
+        Assert.Single(m_server.Requests);
+        Assert.Equal(1, Warnings());
+
+        // the retry comes after the delay and fails again quietly; then the endpoint is back and all go out in order
+        m_bed.Clock.Advance(TimeSpan.FromMinutes(1));
+        client.Update();
+        Assert.True(await FramesUntil(() => m_server.Requests.Count == 2 && !client.IsSending));
+        Assert.Equal(1, Warnings());
+        m_server.Status = 200;
+        m_bed.Clock.Advance(TimeSpan.FromMinutes(2));
+        client.Update();
+        Assert.True(await FramesUntil(() => client.Outbox.Count == 0));
+        var delivered = m_server.Requests.Skip(2)
+            .SelectMany(r => JsonDocument.Parse(r.body).RootElement.GetProperty("hits").EnumerateArray().Select(h => h.GetProperty("action").GetString()))
+            .ToList();
+        Assert.Equal(new[] { "A", "B", "C", "D" }, delivered);
+        Assert.Equal(1, Warnings());
+    }
+
+    [Fact]
     public void A_full_outbox_drops_its_oldest_hits()
     {
         var outbox = new AnalyticsOutbox(Path.Combine(m_bed.DataFolder, "small"), p_maxBytes: 200);

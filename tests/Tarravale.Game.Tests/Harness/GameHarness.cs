@@ -146,6 +146,13 @@ public sealed class GameHarness : IDisposable
             throw new HarnessStepFailed(file, line, $"'{target.name}' is not on screen");
         Input.MovePointer(r.center);
         Host.RunFrame();
+        // A target still moving (a window popping in) is pressed once it has settled, as a player would.
+        for (int waited = 0; waited < ClickStep.SETTLE_FRAMES && ((IPointerTarget)target.transform).TryGetScreenRect(out Rect now) && now.center != r.center; waited++)
+        {
+            r = now;
+            Input.MovePointer(r.center);
+            Host.RunFrame();
+        }
         Input.PointerDown();
         Host.RunFrame();
         Input.PointerUp();

@@ -173,4 +173,101 @@ public sealed class HudTests : WorldTestBed
         Assert.Equal(NewsItemController.RETURNING_HEADER, news.m_headerText.text);
         Assert.Equal(news.m_newsDataForReturningPlayers.Count, news.m_newsItemContainer.childCount);
     }
+
+    [Fact]
+    public void Granted_cards_show_in_one_popup_the_HUD_hosts_and_a_tutorial_started_at_once_waits_for_it()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        OnboardingManager.Instance!.m_tutorialList.Add(new TutorialData
+        {
+            m_tutorialTitle = "after cards",
+            m_steps = { new TutorialStep { espiDialogue = "hi", dimOnly = true, usesDefaultConfirmButton = true } },
+        });
+        PlayerDataManager.UnlockKnowledgeCards(new List<int> { 0, 1 });
+        EventBus.Instance.Publish(new OnUnlockedKCards(new List<int> { 0, 1 }));
+        OnboardingManager.showTutorial(new Tarravale.Game.Content.ContentSpecialActionData { Action = "tutorial", Data = "after cards" });
+        Host.RunFrames(2);
+
+        Tarravale.Game.Journal.NewKnowledgeCardUI popup = Assert.Single(Object.FindObjectsOfType<Tarravale.Game.Journal.NewKnowledgeCardUI>());
+        Assert.Same(popup, Assert.Single(Hud.m_newCardPopups));
+        Assert.Equal("Interface", popup.transform.parent!.name);
+        Assert.Null(OnboardingManager.Instance.onboardingUI); // the dim would cover the popup's buttons
+
+        for (int card = 0; card < 2; card++)
+        {
+            Assert.True(Host.RunUntil(() => popup.m_detailsPanel!.activeSelf, 600));
+            Assert.Null(OnboardingManager.Instance.onboardingUI);
+            ui.Click(popup.m_continueButton!);
+        }
+        Assert.True(Host.RunUntil(() => OnboardingManager.Instance.onboardingUI is not null, 10));
+        Assert.False(Hud.isShowingNewCards);
+        Assert.Equal(1, Tarravale.Game.Tests.Story.TutorialPlayer.PlayThrough(Host));
+    }
+
+    [Theory]
+    [InlineData(1)]   // Tui's intro brain teaser
+    [InlineData(102)] // Tui's boots scenario
+    public void A_quiz_borrows_the_HUDs_star_points_its_own_counter_steps_aside_and_the_claimed_pieces_land_on_the_HUDs_star(int p_quizId)
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        BaseOverlayUiController screen = p_quizId == 1
+            ? Object.FindObjectOfType<Tarravale.Game.Quiz.BrainTeaserUiController>()!
+            : Object.FindObjectOfType<Tarravale.Game.Quiz.ScenarioQuizUiController>()!;
+        Tarravale.Game.Quiz.QuizStarCounter counter = screen.GetComponentInChildren<Tarravale.Game.Quiz.QuizStarCounter>()!;
+        Assert.True(counter.isShown);
+
+        GameManager.ActivateNextAction(new Tarravale.Game.Content.ContentBaseActionData(Tarravale.Game.Content.EActionType.Quiz, p_quizId));
+        Host.RunFrames(2);
+        Assert.True(screen.isShown);
+        Assert.True(Hud.m_starPointsUi.IsChildOf(screen.transform));
+        Assert.False(counter.isShown); // one count on screen, the HUD's
+
+        // The result panel takes the HUD's star points along; the claim's pieces fly to its star.
+        Tarravale.Game.Quiz.ResultPanelController panel = screen is Tarravale.Game.Quiz.BrainTeaserUiController teaser
+            ? teaser.m_resultPanelController! : ((Tarravale.Game.Quiz.ScenarioQuizUiController)screen).m_resultPanelController!;
+        panel.gameObject.SetActive(true);
+        panel.showResults(true, 3);
+        Host.RunFrames(2);
+        Assert.True(Hud.m_starPointsUi.IsChildOf(panel.transform));
+        Assert.Same(Hud.m_starIcon, panel.starTarget);
+        Assert.False(counter.isShown);
+        panel.showResultPanel = true;
+        Assert.True(Host.RunUntil(() => panel.m_claimButton!.IsInteractable() && panel.m_claimButton.transform.localScale.x > 0.99f, 600));
+        int before = PlayerDataManager.StarPoints;
+        ui.Click(panel.m_claimButton!);
+        var landed = new List<Vector3>();
+        Assert.True(Host.RunUntil(() =>
+        {
+            foreach (Transform piece in panel.transform.parent!)
+                if (piece.name == "StarPiece") landed.Add(piece.position);
+            return panel.piecesArrived == 3;
+        }, 600));
+        Assert.Equal(before + 3, PlayerDataManager.StarPoints);
+        Assert.Equal((before + 3).ToString(System.Globalization.CultureInfo.InvariantCulture), Hud.m_starPointsTxt.text);
+        // Each piece ends its flight on the HUD's star, not on the quiz's own counter.
+        Vector3 star = Hud.m_starIcon.position;
+        Assert.Contains(landed, p => Vector3.Distance(p, star) < 2f);
+        Assert.DoesNotContain(landed, p => Vector3.Distance(p, counter.m_icon!.position) < 2f);
+    }
+
+    [Fact]
+    public void A_new_card_popup_still_up_when_the_area_changes_stays_up_and_keeps_the_world_waiting()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.UnlockKnowledgeCards(new List<int> { 0 });
+        EventBus.Instance.Publish(new OnUnlockedKCards(new List<int> { 0 }));
+        Host.RunFrames(2);
+        Tarravale.Game.Journal.NewKnowledgeCardUI popup = Assert.Single(Hud.m_newCardPopups);
+
+        LoadThroughLoader(SceneType.WorldBeach);
+        Assert.False(popup.IsDestroyed);
+        Assert.Equal(1, UIOverlayManager.OverlayCount);
+        Assert.False(Area.player.movement!.isActive);
+        Assert.True(Host.RunUntil(() => popup.m_detailsPanel!.activeSelf, 600));
+        ui.Click(popup.m_continueButton!);
+        Host.RunFrames(2);
+        Assert.True(popup.IsDestroyed);
+        Assert.Equal(0, UIOverlayManager.OverlayCount);
+        Assert.True(Area.player.movement.isActive);
+    }
 }

@@ -8,8 +8,8 @@ using Tarravale.Game.Tests.Story;
 namespace Tarravale.Game.Tests.Journal;
 
 /// <summary>
-/// A world scene with the journal, the unlockables window, the new-card popups and the active-quest panel, over the
-/// shipped content or the small story below; clicks and keys go through the real event system.
+/// A world scene with the journal and the unlockables window, and the HUD with its new-card popups and active-quest
+/// panel, over the shipped content or the small story below; clicks and keys go through the real event system.
 /// </summary>
 public class JournalFixture : StoryFixture
 {
@@ -79,11 +79,23 @@ public class JournalFixture : StoryFixture
     protected JournalQuestPage questPage => journal.journal.quests;
     protected UnlockablesController unlockables => journal.unlockables;
 
+    protected static Tarravale.Game.Hud.HudController Hud => Tarravale.Game.Hud.HudController.Instance!;
+    protected static StoryLineUiController activeQuest => Hud.m_questHud;
+    protected static List<NewKnowledgeCardUI> popups => Hud.m_newCardPopups;
+
     protected static Dictionary<EJsonFile, string> Story() => new() { [EJsonFile.Intro] = STORY };
 
-    protected void StartStory(Action? p_progress = null) => Start(Story(), p_beforeFirstFrame: p_progress);
+    protected void StartStory(Action? p_progress = null) => Start(Story(), p_beforeFirstFrame: () => WithHud(p_progress));
 
-    protected void StartShipped(Action? p_progress = null) => Start(p_beforeFirstFrame: p_progress);
+    protected void StartShipped(Action? p_progress = null) => Start(p_beforeFirstFrame: () => WithHud(p_progress));
+
+    /// <summary>The HUD the boot makes, shown as in an area.</summary>
+    private static void WithHud(Action? p_progress)
+    {
+        GameBoot.CreateHud();
+        Hud.m_isInArea = () => true;
+        p_progress?.Invoke();
+    }
 
     protected void OpenJournal(EJournalTab p_tab)
     {

@@ -12,7 +12,7 @@ public sealed class NewKnowledgeCardTests : JournalFixture
     {
         EventBus.Instance.Publish(new OnUnlockedKCards(p_ids.ToList()));
         Frames();
-        return journal.newCards.m_popups.Last();
+        return popups.Last();
     }
 
     private void WaitForDetails(NewKnowledgeCardUI p_popup) =>

@@ -106,9 +106,9 @@ public sealed class QuestPageTests : JournalFixture
         Assert.Equal(10, PlayerDataManager.ActiveQuest);
         Assert.False(details.m_setActiveBtn.interactable);
         Assert.Equal("This is your active quest", Text(details.m_setActiveBtn.m_label));
-        // The world's panel follows the new active quest.
-        Assert.Equal("Jar of Coins", Text(journal.activeQuest.m_storyLineTitleText));
-        Assert.Equal(2, journal.activeQuest.m_goalUis.Count);
+        // The HUD's panel follows the new active quest.
+        Assert.Equal("Jar of Coins", Text(activeQuest.m_storyLineTitleText));
+        Assert.Equal(2, activeQuest.m_goalUis.Count);
     }
 
     [Fact]
@@ -150,10 +150,10 @@ public sealed class QuestPageTests : JournalFixture
     }
 
     [Fact]
-    public void The_active_quest_panel_waits_for_an_active_quest_and_hides_for_a_closing_quest()
+    public void The_HUDs_active_quest_panel_waits_for_an_active_quest_and_hides_for_a_closing_one_or_none()
     {
         StartShipped(() => PlayerDataManager.ClearActiveQuest());
-        StoryLineUiController panel = journal.activeQuest;
+        StoryLineUiController panel = activeQuest;
         Assert.False(panel.m_canvas!.enabled);
         Assert.Contains("No active quest set", GameTestScope.LogLines());
 
@@ -164,5 +164,12 @@ public sealed class QuestPageTests : JournalFixture
         // Tui's resolution quest is no storyline quest: the panel steps aside.
         GameManager.SetActiveQuest(150);
         Assert.False(panel.m_canvas.enabled);
+
+        // The panel lives on with the HUD: once no quest is active it must not keep showing the last one.
+        GameManager.SetActiveQuest(101);
+        PlayerDataManager.ClearActiveQuest();
+        EventBus.Instance.Publish(new OnStoryUIUpdateActiveGoals());
+        Assert.False(panel.m_canvas.enabled);
+        Assert.Empty(panel.m_goalUis);
     }
 }

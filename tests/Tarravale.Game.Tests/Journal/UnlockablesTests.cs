@@ -250,7 +250,7 @@ public sealed class UnlockablesTests : JournalFixture
         Assert.Equal(new[] { 508, 509, 510 }, PlayerDataManager.KnowledgeCards);
         Assert.Equal(new[] { 508, 509, 510 }, Published<OnUnlockedKCards>().Single().Ids);
         Assert.DoesNotContain(Entries(unlockables.m_bonusQuestContainer).Cast<Transform>(), t => !t.gameObject.IsDestroyed && t.name == "SpecialCards503");
-        NewKnowledgeCardUI popup = journal.newCards.m_popups.Single();
+        NewKnowledgeCardUI popup = popups.Single();
         Assert.Equal(new[] { 508, 509, 510 }, popup.m_cardsData.Select(c => c.Id));
     }
 }

@@ -17,7 +17,8 @@ public sealed class MenuScreenTests : IDisposable
 
     public MenuScreenTests()
     {
-        m_game = GameHarness.Start(new GameHarnessOptions { scene = MainMenuScene.NAME });
+        // A debug build, whatever this one was compiled as: the menu's debug keys are tested here.
+        m_game = GameHarness.Start(new GameHarnessOptions { scene = MainMenuScene.NAME, settings = new GameHarnessOptions().settings with { debugBuild = true } });
         m_game.Frames(2);
         m_menu = Object.FindObjectOfType<MainMenuController>()!;
     }
@@ -146,5 +147,90 @@ public sealed class MenuScreenTests : IDisposable
         Assert.Equal(LoginErrorPrompt.BODY, prompt.m_body!.text);
         m_game.Click("Services/GenericPrompt/Window/Card/CloseButton");
         m_game.Until(() => m_game.ActiveScene.name == MainMenuScene.NAME && !SceneLoaderManager.IsLoadingScene);
+    }
+
+    [Fact]
+    public void Forgot_passcode_asks_which_account_with_the_typed_address_and_goes_back_to_the_email_step_without_a_request()
+    {
+        using var recorder = new Tests.Net.LoopbackHttpServer();
+        m_game.Session.Settings = m_game.Session.Settings with { apiBaseUrl = recorder.Url };
+        LoginUiController login = m_menu.m_loginUiController!;
+        m_game.Click("MainMenu/MenuButtons/LoginButton");
+        m_game.Click("MainMenu/Login/Card/EmailStep/EmailInput");
+        m_game.Type("sina@example.com");
+        m_game.Key(KeyCode.Return);
+        m_game.Click("MainMenu/Login/Card/PasscodeStep/ForgotButton");
+        Assert.True(login.m_recoverWindow!.activeSelf);
+        Assert.False(login.m_passcodeWindow!.activeSelf);
+        Assert.Equal("sina@example.com", login.recoverEmail);
+        Assert.True(login.m_recoverContinue!.interactable);
+        m_game.Click("MainMenu/Login/Card/RecoverWindow/EmailInput");
+        for (int i = 0; i < 3; i++) m_game.Key(KeyCode.Backspace);
+        Assert.False(login.m_recoverContinue.interactable, login.recoverEmail);   // "sina@example." is no address
+        m_game.Type("com");
+        m_game.Click("MainMenu/Login/Card/RecoverWindow/ContinueButton");
+        Assert.True(login.m_recoverConfirmWindow!.activeSelf);
+        Assert.Contains("sina@example.com", login.m_recoverConfirmText!.text);
+        m_game.Key(KeyCode.Escape);                 // back to the e-mail step, not out of the login
+        Assert.True(login.m_emailWindow!.activeSelf);
+        Assert.True(login.isShown);
+        m_game.Frames(5);
+        Assert.Empty(recorder.Requests);
+    }
+
+    [Fact]
+    public void Debug_keys_make_a_quick_local_player_and_with_shift_delete_every_save_but_not_while_a_window_is_open()
+    {
+        m_game.Click("MainMenu/MenuButtons/CreateAccountButton");
+        m_game.Key(MainMenuController.QUICK_ACCOUNT_KEY);  // the wizard is open: nothing happens
+        Assert.False(PlayerDataManager.HasSaveData);
+        m_game.Key(KeyCode.Escape);
+        m_game.Frames(20);
+
+        m_game.Key(MainMenuController.QUICK_ACCOUNT_KEY);
+        m_game.Until(() => m_game.ActiveScene.name == CharacterCreationScene.NAME && !SceneLoaderManager.IsLoadingScene);
+        Assert.Equal(("GUEST", "Quick"), (PlayerDataManager.Email, PlayerDataManager.FirstName));
+
+        m_game.Session.Events.Publish(new LoadSceneSignal(SceneType.Main, EWorldEntry.Default));
+        m_game.Until(() => m_game.ActiveScene.name == MainMenuScene.NAME && !SceneLoaderManager.IsLoadingScene);
+        m_game.Frames(2);
+        Assert.True(Object.FindObjectOfType<MainMenuController>()!.m_continueBtn!.gameObject.activeSelf);
+        m_game.Key(MainMenuController.DELETE_ALL_KEY);     // without Shift: kept
+        Assert.True(PlayerDataManager.HasSaveData);
+        m_game.Input.Press(KeyCode.LeftShift);
+        m_game.Key(MainMenuController.DELETE_ALL_KEY);
+        m_game.Input.Release(KeyCode.LeftShift);
+        Assert.False(PlayerDataManager.HasSaveData);
+    }
+
+    [Fact]
+    public void Menu_windows_pop_in_from_nothing_and_shrink_away_without_catching_the_pointer_on_their_way_out()
+    {
+        m_game.Click("MainMenu/MenuButtons/LoginButton");
+        LoginUiController login = m_menu.m_loginUiController!;
+        MainMenuUITweening pop = login.m_window!.transform.parent!.GetComponent<MainMenuUITweening>()!;
+        Assert.True(login.isShown);
+        m_game.Key(KeyCode.Escape);
+        Assert.False(login.isShown);                // on its way out already
+        Assert.True(pop.gameObject.activeSelf);
+        Assert.False(pop.GetComponent<CanvasGroup>()!.blocksRaycasts);
+        m_game.Seconds(pop.m_hideDuration + 0.05f);
+        Assert.False(pop.gameObject.activeSelf);
+        Assert.Equal(Vector3.one, pop.m_scaled.localScale);
+
+        pop.m_showDuration = 1f;
+        m_game.Click("MainMenu/MenuButtons/LoginButton");
+        m_game.Seconds(0.2f);
+        Assert.InRange(pop.m_scaled.localScale.x, 0.05f, 0.99f);
+        m_game.Seconds(1f);
+        Assert.Equal(1f, pop.m_scaled.localScale.x, 3);
+
+        // reduced motion: windows come and go at once
+        Tarravale.Game.Accessibility.AccessibilitySettings.Instance!.ReducedMotion = true;
+        m_game.Key(KeyCode.Escape);
+        m_game.Frames(1);
+        Assert.False(pop.gameObject.activeSelf);
+        m_game.Click("MainMenu/MenuButtons/LoginButton");
+        Assert.Equal(1f, pop.m_scaled.localScale.x, 3);
     }
 }

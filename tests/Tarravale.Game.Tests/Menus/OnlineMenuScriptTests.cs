@@ -124,7 +124,7 @@ public sealed class OnlineMenuScriptTests : IDisposable
 
         RunPaced(game, [Steps.Click("MainMenu/MenuButtons/LoginButton"), Steps.Click("MainMenu/Login/Card/EmailStep/EmailInput"), Steps.Type(EMAIL),
             Steps.Click("MainMenu/Login/Card/EmailStep/ContinueButton"), Steps.Click("MainMenu/Login/Card/PasscodeStep/ForgotButton"),
-            Steps.Click("MainMenu/RecoverPasscode/Card/EmailStep/SendButton")]);
+            Steps.Click("MainMenu/Login/Card/RecoverWindow/ContinueButton"), Steps.Click("MainMenu/Login/Card/RecoverConfirmWindow/SendButton")]);
         RecoverPasscodeController recover = menu.m_recoverPasscodeController!;
         Assert.True(wait.Until(() => recover.currentWindow == 1), recover.m_failedText!.text);
         string code = m_server.Running.LatestRecoveryCode(EMAIL)!;
@@ -134,7 +134,8 @@ public sealed class OnlineMenuScriptTests : IDisposable
         game.Type(wrong[..5]);
         Assert.False(recover.m_codeSubmit!.interactable);
         game.Type(wrong[5..]);
-        RunPaced(game, [Steps.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeButton"), Steps.Key(KeyCode.Alpha1), Steps.Key(KeyCode.Alpha3),
+        RunPaced(game, [Steps.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeButton"),
+            Steps.WaitFor("MainMenu/RecoverPasscode/Card/PasscodeStep/NumPad/Key1"), Steps.Wait(0.3f), Steps.Key(KeyCode.Alpha1), Steps.Key(KeyCode.Alpha3),
             Steps.Key(KeyCode.Alpha5), Steps.Key(KeyCode.Alpha7), Steps.Key(KeyCode.Return)]);
         Assert.True(wait.Until(() => recover.m_failedWindow!.activeSelf), $"window {recover.currentWindow}, pad '{recover.m_numPad!.value}', {recover.m_failedText!.text}, {AccountManager.Result}, selected {EventSystem.current?.currentSelectedGameObject?.name}");
         Assert.Equal("Invalid verification code provided, please try again.", recover.m_failedText!.text);
@@ -145,7 +146,8 @@ public sealed class OnlineMenuScriptTests : IDisposable
         game.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeInput");
         for (int i = 0; i < 6; i++) game.Key(KeyCode.Backspace);
         game.Type(code);
-        RunPaced(game, [Steps.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeButton"), Steps.Key(KeyCode.Alpha1), Steps.Key(KeyCode.Alpha3),
+        RunPaced(game, [Steps.Click("MainMenu/RecoverPasscode/Card/CodeStep/CodeButton"),
+            Steps.WaitFor("MainMenu/RecoverPasscode/Card/PasscodeStep/NumPad/Key1"), Steps.Wait(0.3f), Steps.Key(KeyCode.Alpha1), Steps.Key(KeyCode.Alpha3),
             Steps.Key(KeyCode.Alpha5), Steps.Key(KeyCode.Alpha7), Steps.Key(KeyCode.Return)]);
         Assert.True(wait.Until(() => recover.currentWindow == 3), recover.m_failedText!.text);
     }

@@ -112,8 +112,8 @@ public sealed class TutorialTests : WorldTestBed
     }
 
     [Theory]
-    [InlineData("journal_quest", "JournalButton,NextButton,NextButton,NextButton,CloseButton", "-,0,0,0,0")]
-    [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card0,ReadMore,Close,LessonButton,CloseButton", "-,0,2,2,2,2,2")]
+    [InlineData("journal_quest", "NextButton,JournalButton,NextButton,NextButton,NextButton,CloseButton", "-,-,0,0,0,0")]
+    [InlineData("journal_knowledgecard", "JournalButton,CardsTab,Card1,ReadMore,Close,LessonButton,CloseButton", "-,0,2,2,2,2,2")]
     public void The_journal_tutorials_press_the_real_journal_controls_in_order_and_log_no_fault(string p_title, string p_pressed, string p_tabs)
     {
         PlayerDataManager.SetSegmentCompleted(7);
@@ -160,6 +160,7 @@ public sealed class TutorialTests : WorldTestBed
     [InlineData("""{"tutorials":[{"title":"map","steps":[{"line":"x","location":"Nowhere","confirm":"Next"}]}]}""", "unknown location \"Nowhere\"")]
     [InlineData("""{"tutorials":[{"title":"map","steps":[{"line":"x","confirm":"Next","onStep":["DeleteEverything"]}]}]}""", "unknown step event \"DeleteEverything\"")]
     [InlineData("""{"tutorials":[{"title":"map","steps":[{"line":"x"}]}]}""", "neither a confirm label nor a known button")]
+    [InlineData("""{"tutorials":[{"title":"map","steps":[{"line":"x","confirm":"Next","clone":"DoEverything"}]}]}""", "unknown clone action \"DoEverything\"")]
     [InlineData("""{"tutorials":[]}""", "no tutorial titled \"map\"")]
     public void Tutorial_data_with_a_fault_names_it_and_leaves_that_tutorial_out(string p_json, string p_problem)
     {
@@ -212,5 +213,139 @@ public sealed class TutorialTests : WorldTestBed
         Assert.Equal(1, opened);
         Assert.Same(first, Manager.financialActivity);
         Assert.Equal("budget_tool_financial_goals", Manager.m_tutorialList.Single(t => t.m_steps.Contains(Manager.currentStep!)).m_tutorialTitle);
+    }
+
+    /// <summary>Plays the running tutorial up to the step with that line (its guard passed), pressing what each step asks.</summary>
+    private void PlayUntil(string p_lineStart)
+    {
+        for (int i = 0; i < 10 && !(Manager.currentStep?.espiDialogue.StartsWith(p_lineStart, StringComparison.Ordinal) ?? false); i++)
+        {
+            Host.RunFrames(45);
+            Button next = Manager.onboardingUI!.nextButton.gameObject.activeInHierarchy ? Manager.onboardingUI.nextButton : Manager.waitingFor[0];
+            ui.Click(next);
+            Host.RunFrames(2);
+        }
+        Assert.StartsWith(p_lineStart, Manager.currentStep!.espiDialogue);
+        Host.RunFrames(45);
+    }
+
+    private void StartJournalTutorial(string p_title)
+    {
+        PlayerDataManager.SetSegmentCompleted(7);
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.UnlockKnowledgeCards(new List<int> { 0, 1 });
+        Host.RunFrames(2);
+        OnboardingManager.showTutorial(Action(p_title));
+    }
+
+    [Fact]
+    public void The_card_to_pick_is_lifted_above_the_dim_as_a_copy_that_selects_that_card_and_confirms_the_step()
+    {
+        StartJournalTutorial("journal_knowledgecard");
+        PlayUntil("Here is every card");
+        var page = Object.FindObjectOfType<Tarravale.Game.Journal.JournalKnowledgeCardPage>()!;
+        Button card = Manager.waitingFor.Single();
+        TutorialUIClone clone = Manager.onboardingUI!.clone!;
+        Assert.Same(card, clone.m_source);
+        Assert.Equal(TutorialUIClone.KNOWLEDGE_CARD_CLICK, clone.m_action);
+        Assert.True(clone.transform.GetSiblingIndex() > Manager.onboardingUI.m_cloneGlow.transform.GetSiblingIndex(), "the ring covers the copy");
+        // A copy of the look only: none of the tile's own behaviour came along.
+        Assert.Null(clone.GetComponentInChildren<Tarravale.Game.Journal.KnowledgeCardUi>(true));
+        Assert.True(((RectTransform)card.transform).TryGetScreenRect(out Rect original));
+        Assert.True(((RectTransform)clone.transform).TryGetScreenRect(out Rect copy));
+        Assert.Equal(original.center.x, copy.center.x, 1f);
+        Assert.Equal(original.center.y, copy.center.y, 1f);
+
+        // The page opened on the first card; the one asked for is the next, and a press elsewhere in the
+        // highlight does not answer the step.
+        int other = page.selectedCardId;
+        Assert.NotEqual(other, card.GetComponentInParent<Tarravale.Game.Journal.KnowledgeCardUi>()!.id);
+        ui.Click(page.m_cards.Single(c => c.id == other));
+        Host.RunFrames(2);
+        Assert.StartsWith("Here is every card", Manager.currentStep!.espiDialogue);
+
+        ui.Click(card); // the copy lies over it and takes the press
+        Host.RunFrames(2);
+        Assert.Equal(card.GetComponentInParent<Tarravale.Game.Journal.KnowledgeCardUi>()!.id, page.selectedCardId);
+        Assert.StartsWith("Want to know more", Manager.currentStep!.espiDialogue);
+        Assert.Null(Manager.onboardingUI!.clone);
+    }
+
+    [Fact]
+    public void Explaining_steps_switch_the_pointer_off_the_HUD_and_the_journal_and_an_early_end_switches_it_back()
+    {
+        StartJournalTutorial("journal_quest");
+        HudController hud = HudController.Instance!;
+        Host.RunFrames(45);
+        // The first step points at the HUD's active-quest note, which shows the intro quest.
+        Assert.True(hud.m_questHud.isShown);
+        Assert.True(((RectTransform)hud.m_questHud.transform.Find("Note")!).TryGetScreenRect(out Rect note));
+        Rect hole = Manager.onboardingUI!.hole!.Value;
+        float scale = Manager.onboardingUI.m_canvas.scaleFactor;
+        Assert.Equal(note.center.x, hole.x * scale, 2f);
+        Assert.Equal(note.center.y, hole.y * scale, 2f);
+        Assert.False(hud.m_canvasGroup.blocksRaycasts);
+
+        PlayUntil("Every character has a storyline");
+        Assert.True(hud.m_canvasGroup.blocksRaycasts);
+        var journal = Object.FindObjectOfType<Tarravale.Game.Journal.JournalController>()!;
+        CanvasGroup group = journal.GetComponent<CanvasGroup>()!;
+        Assert.False(group.blocksRaycasts);
+        // The storylines are in the highlight, but a press there changes nothing under Espi's explanation.
+        Button storyline = UiLookup.Find("Journal/Book/Cover/PageArea/QuestsPage//Storylines")!.GetComponentsInChildren<Button>().First(b => b.IsInteractable());
+        int pressed = 0;
+        storyline.onClick.AddListener(() => pressed++);
+        ui.Click(storyline);
+        Assert.Equal(0, pressed);
+
+        Manager.endTutorial();
+        Assert.True(group.blocksRaycasts);
+        Assert.True(hud.m_canvasGroup.blocksRaycasts);
+        ui.Click(storyline);
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
+    public void A_step_pointing_at_the_active_quest_note_while_it_is_hidden_dims_the_screen_until_the_note_shows()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.ClearActiveQuest();
+        EventBus.Instance.Publish(new OnStoryUIUpdateActiveGoals());
+        UseTutorial(new TutorialStep
+        {
+            espiDialogue = "here", uiLocation = ETutorialUILocation.QuestHUD, useHand = true, pointingHandPosition = new Vector2(0, -120),
+            usesDefaultConfirmButton = true,
+        });
+        OnboardingManager.showTutorial(Action("three"));
+        Host.RunFrames(3);
+        Assert.False(HudController.Instance!.m_questHud.isShown);
+        Assert.Null(Manager.onboardingUI!.hole);
+        Assert.False(Manager.onboardingUI.m_pointingHand.gameObject.activeSelf);
+
+        GameManager.SetActiveQuest(0);
+        Host.RunFrames(2);
+        Assert.True(HudController.Instance.m_questHud.isShown);
+        Assert.NotNull(Manager.onboardingUI.hole);
+        Assert.True(Manager.onboardingUI.m_pointingHand.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_step_waiting_for_a_button_whose_place_is_hidden_lights_the_button_so_it_can_still_be_pressed()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        PlayerDataManager.ClearActiveQuest();
+        EventBus.Instance.Publish(new OnStoryUIUpdateActiveGoals());
+        UseTutorial(new TutorialStep { espiDialogue = "press", uiLocation = ETutorialUILocation.QuestHUD, buttonToProgress = ETutorialButton.JournalButton });
+        OnboardingManager.showTutorial(Action("three"));
+        Host.RunFrames(15);
+        Button journal = HudController.Instance!.m_journalBtn;
+        Assert.True(((RectTransform)journal.transform).TryGetScreenRect(out Rect button));
+        Rect hole = Manager.onboardingUI!.hole!.Value;
+        float scale = Manager.onboardingUI.m_canvas.scaleFactor;
+        Assert.Equal(button.center.x, hole.x * scale, 2f);
+        Assert.Equal(button.center.y, hole.y * scale, 2f);
+        ui.Click(journal);
+        Host.RunFrames(2);
+        Assert.False(Manager.getOnboardingStatus());
     }
 }

@@ -13,6 +13,8 @@ namespace Tarravale.Game.Tests.World;
 [Collection("game")]
 public sealed class TouchAndTalkTests : WorldTestBed
 {
+    private const string TALK = "Interface/Hud/HUD/TalkButton/Background";
+
     public override void Dispose()
     {
         Application.deviceType = DeviceType.Desktop;
@@ -54,8 +56,8 @@ public sealed class TouchAndTalkTests : WorldTestBed
         var talks = new List<NPC>();
         using IDisposable _ = EventBus.Instance.Subscribe<OnNpcInteraction>(s => talks.Add(s.m_npc));
         Host.RunFrames(3);
-        Assert.True(GameObject.Find("TalkControls/TalkButton/Background")!.GetComponent<Button>()!.interactable);
-        Host.Run(Steps.Click("TalkControls/TalkButton/Background"));
+        Assert.True(GameObject.Find(TALK)!.GetComponent<Button>()!.interactable);
+        Host.Run(Steps.Click(TALK));
         Assert.Same(mere, Assert.Single(talks));
     }
 
@@ -109,7 +111,7 @@ public sealed class TouchAndTalkTests : WorldTestBed
         Assert.Same(mere, Area.player.interactableChecker!.currentInteractable);
 
         if (p_how == "space") Host.Run(Steps.Key(KeyCode.Space));
-        else Host.Run(Steps.Click("TalkControls/TalkButton/Background"));
+        else Host.Run(Steps.Click(TALK));
         var convo = Object.FindObjectOfType<Tarravale.Game.Conversation.ConvoController>()!;
         Assert.True(convo.isShown);
         Assert.True(convo.m_body!.isAnimating, "the first line was completed by the press that started the talk");
@@ -118,11 +120,18 @@ public sealed class TouchAndTalkTests : WorldTestBed
     }
 
     [Fact]
-    public void A_phone_has_one_talk_button()
+    public void A_phone_has_one_talk_button_the_HUDs_kept_across_areas_and_a_desktop_none()
     {
-        Application.deviceType = DeviceType.Handheld;
         LoadMap(Meadow());
-        Assert.Single(Object.FindObjectsOfType<TalkButton>());
+        Assert.Null(Tarravale.Game.Hud.HudController.Instance!.talkButton);
+
+        Application.deviceType = DeviceType.Handheld;
+        LoadThroughLoader(SceneType.WorldResidential);
+        TalkButton talk = Assert.Single(Object.FindObjectsOfType<TalkButton>());
+        Assert.Same(talk, Tarravale.Game.Hud.HudController.Instance!.talkButton);
+        LoadThroughLoader(SceneType.WorldBeach);
+        Assert.Same(talk, Assert.Single(Object.FindObjectsOfType<TalkButton>()));
+        Assert.True(talk.gameObject.activeInHierarchy);
     }
 
     [Fact]

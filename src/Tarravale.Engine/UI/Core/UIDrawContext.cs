@@ -11,12 +11,14 @@ public sealed class UIDrawContext
     private float m_screenHeight;
     private Transform? m_current;
     private UiMatrix m_matrix = UiMatrix.identity;
+    private readonly TextContrastGuard m_contrast = new();
 
     internal void Begin(IRenderer renderer)
     {
         m_renderer = renderer;
         m_screenHeight = Screen.height;
         m_clips.Clear();
+        m_contrast.Begin(UiStyle.minimumTextContrast);
     }
 
     internal void End()
@@ -76,6 +78,7 @@ public sealed class UIDrawContext
         Vector2 br = ToRenderer(m.Apply(local.xMax, local.yMin));
         Vector2 bl = ToRenderer(m.Apply(local.xMin, local.yMin));
         m_renderer.DrawQuad(texture, source, tl, tr, br, bl, tint);
+        if (m_contrast.active) m_contrast.Record(texture, source, tl, br, tint, RendererClip());
     }
 
     /// <summary>
@@ -85,6 +88,12 @@ public sealed class UIDrawContext
     public void DrawCached(object key, int version, Action draw)
     {
         if (m_renderer is not { } outer) return;
+        // While text colours are raised against what lies under them, the drawing hangs on more than the version.
+        if (m_contrast.active)
+        {
+            draw();
+            return;
+        }
         outer.DrawCached(key, version, r =>
         {
             m_renderer = r;
@@ -92,6 +101,9 @@ public sealed class UIDrawContext
             finally { m_renderer = outer; }
         });
     }
+
+    private Rect? RendererClip() =>
+        m_clips.Count > 0 ? new Rect(m_clips.Peek().x, m_screenHeight - m_clips.Peek().yMax, m_clips.Peek().width, m_clips.Peek().height) : null;
 
     /// <summary>A plain coloured rectangle.</summary>
     public void DrawRect(Transform t, Rect local, Color tint) => DrawQuad(t, local, null, Rect.zero, tint);
@@ -102,7 +114,9 @@ public sealed class UIDrawContext
         if (m_renderer is null || color.a <= 0.001f) return;
         UiMatrix m = MatrixOf(t);
         Vector2 p = ToRenderer(m.Apply(localBaseline.x, localBaseline.y));
-        m_renderer.DrawGlyph(font, localSize * m.verticalScale, codepoint, p, color);
+        float pixelSize = localSize * m.verticalScale;
+        if (m_contrast.active) color = m_contrast.TextColor(t, p, pixelSize, color);
+        m_renderer.DrawGlyph(font, pixelSize, codepoint, p, color);
     }
 
     /// <summary>

@@ -35,6 +35,9 @@ public sealed class Image : Graphic, ILayoutElement
 
     /// <summary>Corner radius in canvas units of a spriteless panel.</summary>
     public float cornerRadius { get; set; }
+    /// <summary>Under high contrast a plain fill at least this opaque is drawn fully opaque.</summary>
+    public const float SOLID_IN_HIGH_CONTRAST = 0.7f;
+
     public float outlineWidth { get; set; }
     public Color outlineColor { get; set; } = new(0, 0, 0, 0.25f);
     /// <summary>Blur size of a soft shadow in canvas units (0 for none).</summary>
@@ -65,7 +68,17 @@ public sealed class Image : Graphic, ILayoutElement
         float scale = MathF.Max(0.01f, ctx.ScaleOf(rt));
         if (shadowSize > 0 && shadowColor.a > 0) DrawShadow(ctx, rt, r, scale, m_fadeAlpha * color.a);
         if (m_sprite is not null) DrawSprite(ctx, rt, r, tint);
-        else DrawShape(ctx, rt, r, scale, tint);
+        else
+        {
+            // High contrast: a plain fill never takes a tone that no text colour can read on, and a nearly solid
+            // panel turns solid, so what moves behind it cannot change how its text reads.
+            if (UiStyle.strongOutlines && tint.a >= 0.5f)
+            {
+                tint = ColorContrast.KeepReadable(tint, UiStyle.minimumTextContrast);
+                if (tint.a >= SOLID_IN_HIGH_CONTRAST) tint.a = 1f;
+            }
+            DrawShape(ctx, rt, r, scale, tint);
+        }
     }
 
     private void DrawSprite(UIDrawContext ctx, RectTransform rt, Rect r, Color tint)
@@ -112,6 +125,9 @@ public sealed class Image : Graphic, ILayoutElement
             int widthPx = Math.Max(1, (int)MathF.Round(outlineWidth * scale));
             Texture ring = ShapeTextures.Ring(radiusPx, widthPx);
             Color oc = outlineColor;
+            // High contrast: the edge drawn solid, and at least 3:1 against the fill it rims.
+            if (UiStyle.strongOutlines)
+                oc = tint.a >= 0.5f ? ColorContrast.Raise(oc.WithAlpha(1f), tint.WithAlpha(1f), 3f) : oc.WithAlpha(1f);
             oc.a *= m_fadeAlpha;
             DrawShapeTexture(ctx, rt, r, ring, scale, oc);
         }

@@ -28,6 +28,8 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
     private TimeSpan m_retryDelay;
     private bool m_inFlight;
     private bool m_stopped;
+    // The endpoint failed the last batch: new hits wait for the retry time instead of trying at once.
+    private bool m_failing;
     private int m_pending;
     private readonly List<string> m_unwritten = new();
 
@@ -78,8 +80,11 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         if (m_stopped) WriteOutbox();
         if (m_endpoint is null) return;
         m_pending++;
-        if (m_pending >= BatchSize) Flush();
+        if (m_pending >= BatchSize && !IsBackingOff) Flush();
     }
+
+    /// <summary>The last batch failed and its retry time has not come yet.</summary>
+    public bool IsBackingOff => m_failing && WallClock.UtcNow < m_nextFlushUtc;
 
     /// <summary>Writes the hits made since the last write to the outbox file.</summary>
     public void WriteOutbox()
@@ -144,6 +149,8 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         {
             m_outbox.RemoveFirst(p_count);
             m_pending = Math.Max(0, m_pending - p_count);
+            if (m_failing) Debug.Log("Analytics hits are delivered again.");
+            m_failing = false;
             m_retryDelay = FlushInterval;
             m_nextFlushUtc = WallClock.UtcNow + FlushInterval;
             // A backlog (after being offline) goes out batch after batch.
@@ -151,7 +158,9 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
         }
         else
         {
-            Debug.LogWarning("Analytics hits could not be delivered; they wait in the outbox.");
+            // One warning for an outage, however long: the hits wait in the outbox and are tried again later.
+            if (!m_failing) Debug.LogWarning("Analytics hits could not be delivered; they wait in the outbox and are sent again later.");
+            m_failing = true;
             m_nextFlushUtc = WallClock.UtcNow + m_retryDelay;
             m_retryDelay = TimeSpan.FromTicks(Math.Min(m_retryDelay.Ticks * 2, s_maxRetryDelay.Ticks));
         }
