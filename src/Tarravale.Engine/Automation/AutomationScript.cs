@@ -12,7 +12,7 @@ namespace Tarravale.Engine.Automation;
 /// </summary>
 public static class AutomationScript
 {
-    private static readonly string[] s_stepKeys = { "wait", "waitFor", "click", "key", "keyDown", "keyUp", "type", "screenshot", "dump", "quit" };
+    private static readonly string[] s_stepKeys = { "wait", "waitFor", "click", "scrollTo", "key", "keyDown", "keyUp", "type", "screenshot", "dump", "quit" };
 
     public static IReadOnlyList<AutomationStep> Load(string file)
     {
@@ -78,6 +78,7 @@ public static class AutomationScript
             "waitFor" => new WaitForStep(Text(v, number, kind),
                 e.TryGetProperty("timeout", out JsonElement t) ? Seconds(t, number, "timeout") : WaitForStep.DEFAULT_TIMEOUT),
             "click" => new ClickStep(Text(v, number, kind)),
+            "scrollTo" => new ScrollToStep(Text(v, number, kind)),
             "key" => new KeyStep(Key(v, number, kind), KeyAction.Press),
             "keyDown" => new KeyStep(Key(v, number, kind), KeyAction.Down),
             "keyUp" => new KeyStep(Key(v, number, kind), KeyAction.Up),

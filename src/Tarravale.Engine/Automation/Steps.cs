@@ -9,6 +9,7 @@ public static class Steps
     public static AutomationStep Wait(float seconds) => new WaitStep(seconds);
     public static AutomationStep WaitFor(string path, float timeoutSeconds = WaitForStep.DEFAULT_TIMEOUT) => new WaitForStep(path, timeoutSeconds);
     public static AutomationStep Click(string path) => new ClickStep(path);
+    public static AutomationStep ScrollTo(string path) => new ScrollToStep(path);
     public static AutomationStep Key(KeyCode key) => new KeyStep(key, KeyAction.Press);
     public static AutomationStep KeyDown(KeyCode key) => new KeyStep(key, KeyAction.Down);
     public static AutomationStep KeyUp(KeyCode key) => new KeyStep(key, KeyAction.Up);

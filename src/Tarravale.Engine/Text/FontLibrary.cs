@@ -15,6 +15,7 @@ public static class FontLibrary
     private static readonly Dictionary<FontStyle, Font> s_faces = new();
     private static string s_family = DEFAULT_FAMILY;
     private static string? s_displayFamily;
+    private static int s_version;
 
     private static readonly string[] s_searchFolders =
     {
@@ -33,8 +34,23 @@ public static class FontLibrary
             s_family = string.IsNullOrWhiteSpace(family) ? DEFAULT_FAMILY : family.Trim();
             s_displayFamily = string.IsNullOrWhiteSpace(displayFamily) ? null : displayFamily.Trim();
             s_faces.Clear();
+            s_version++;
         }
     }
+
+    /// <summary>The reading family asked for (it may have fallen back when not installed).</summary>
+    public static string family => s_family;
+
+    /// <summary>The display family of the bold faces, or null when they come from the reading family.</summary>
+    public static string? displayFamily => s_displayFamily;
+
+    /// <summary>Counts family changes, so holders of a face know to fetch it again.</summary>
+    public static int version => s_version;
+
+    /// <summary>True when fontconfig or the usual folders hold the family's regular face.</summary>
+    public static bool IsInstalled(string p_family) =>
+        !string.IsNullOrWhiteSpace(p_family)
+        && (FindWithFontconfig(p_family.Trim(), FontStyle.Normal) ?? FindInFolders(p_family.Trim(), FontStyle.Normal)) is not null;
 
     /// <summary>The family a face is drawn from: the display family for the bold faces when one is set.</summary>
     public static string FamilyOf(FontStyle style) =>

@@ -157,6 +157,9 @@ public static partial class UiFactory
         caption.rectTransform.Stretch();
         caption.rectTransform.offsetMin = new Vector2(20, 0);
         caption.rectTransform.offsetMax = new Vector2(-64, 0);
+        // A field is a fixed box: the chosen option grows with the text size only as far as the box allows.
+        caption.horizontalOverflow = HorizontalWrapMode.Overflow;
+        caption.growsWithinRect = true;
         Text arrow = CreateText("Arrow", rt, "▼", 24, UiStyle.Accent, TextAnchor.MiddleCenter, new Vector2(48, 48));
         arrow.rectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(48, 48));
 

@@ -21,7 +21,9 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public const string PLAY_STYLE_ASKED_KEY = KEY_PREFIX + "playStyleAsked";
     public const string KEY_BINDING_PREFIX = KEY_PREFIX + "key_";
 
-    public const float DEFAULT_AUTO_ADVANCE_DELAY = 1.5f;
+    public const float NORMAL_CHARACTERS_PER_SECOND = 128f;
+    /// <summary>The conversation's designed wait before it moves on by itself.</summary>
+    public const float DEFAULT_AUTO_ADVANCE_DELAY = 2f;
     public const float MIN_AUTO_ADVANCE_DELAY = 0.5f;
     public const float MAX_AUTO_ADVANCE_DELAY = 6f;
 
@@ -39,7 +41,7 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public TextSizeOption TextSize
     {
         get => m_textSize;
-        set => Change(ref m_textSize, value, TEXT_SIZE_KEY, (int)value);
+        set => Change(ref m_textSize, value, TEXT_SIZE_KEY, (int)value, ApplyText);
     }
 
     public float TextScale => TextSizeScale(m_textSize);
@@ -47,7 +49,7 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
     public ReadingFontOption ReadingFont
     {
         get => m_readingFont;
-        set => Change(ref m_readingFont, value, READING_FONT_KEY, (int)value);
+        set => Change(ref m_readingFont, value, READING_FONT_KEY, (int)value, ApplyText);
     }
 
     public ReadingSpeedOption ReadingSpeed
@@ -155,12 +157,16 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
         _ => 1f,
     };
 
+    /// <summary>
+    /// Normal is the conversation's designed pace (16 characters a second, sped up eightfold), so a player who
+    /// never opens the settings reads at the pace the game was made for; slow is about reading-aloud pace.
+    /// </summary>
     public static float CharactersPerSecondOf(ReadingSpeedOption p_speed) => p_speed switch
     {
-        ReadingSpeedOption.Slow => 20f,
-        ReadingSpeedOption.Fast => 80f,
+        ReadingSpeedOption.Slow => 30f,
+        ReadingSpeedOption.Fast => 256f,
         ReadingSpeedOption.Instant => float.PositiveInfinity,
-        _ => 40f,
+        _ => NORMAL_CHARACTERS_PER_SECOND,
     };
 
     protected override void OnSingletonAwake()
@@ -183,10 +189,15 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
                 ? (KeyCode)stored
                 : DefaultKey(action);
         }
+        ApplyText();
     }
 
-    /// <summary>The interface's look is global: a closed session leaves it as it found it.</summary>
-    protected override void OnSingletonDestroy() => Tarravale.Game.Accessibility.HighContrast.Apply(false);
+    /// <summary>The interface's look and text are global: a closed session leaves them as it found them.</summary>
+    protected override void OnSingletonDestroy()
+    {
+        Tarravale.Game.Accessibility.HighContrast.Apply(false);
+        TextPresentation.Restore();
+    }
 
     /// <summary>Shakes and punches of every screen take no time while reduced motion is on.</summary>
     private void CalmTweens() => TweenSystem.Require().calmMotion = m_reducedMotion;
@@ -197,13 +208,17 @@ public sealed class AccessibilitySettings : SingletonBehaviour<AccessibilitySett
         PlayerPrefs.SetInt(KEY_BINDING_PREFIX + p_action, (int)p_key);
     }
 
-    private void Change<T>(ref T p_field, T p_value, string p_key, int p_stored) where T : struct
+    /// <summary>Stores a changed value, lets <paramref name="p_apply"/> put it into effect, then announces it.</summary>
+    private void Change<T>(ref T p_field, T p_value, string p_key, int p_stored, Action? p_apply = null) where T : struct
     {
         if (EqualityComparer<T>.Default.Equals(p_field, p_value)) return;
         p_field = p_value;
         PlayerPrefs.SetInt(p_key, p_stored);
+        p_apply?.Invoke();
         Announce();
     }
+
+    private void ApplyText() => TextPresentation.Apply(m_textSize, m_readingFont);
 
     private static void Announce() => EventBus.Instance.Publish(new OnAccessibilitySettingsChanged());
 

@@ -11,6 +11,7 @@ public static class SpeechAvailability
 
     private static string? s_path;
     private static bool s_checked;
+    private static string? s_searchPath;
 
     /// <summary>True when the speech engine can be started.</summary>
     public static bool IsAvailable => ExecutablePath is not null;
@@ -22,7 +23,7 @@ public static class SpeechAvailability
         {
             if (!s_checked)
             {
-                s_path = FindOnPath(EXECUTABLE, Environment.GetEnvironmentVariable("PATH"));
+                s_path = FindOnPath(EXECUTABLE, s_searchPath ?? Environment.GetEnvironmentVariable("PATH"));
                 s_checked = true;
             }
             return s_path;
@@ -34,6 +35,13 @@ public static class SpeechAvailability
 
     /// <summary>Forgets the remembered answer, so the next question looks on PATH again.</summary>
     public static void Refresh() => s_checked = false;
+
+    /// <summary>Searches these folders instead of PATH (tests); null goes back to PATH.</summary>
+    internal static void UseSearchPath(string? p_path)
+    {
+        s_searchPath = p_path;
+        Refresh();
+    }
 
     /// <summary>
     /// The first executable file named <paramref name="p_name"/> in the folders of <paramref name="p_path"/>

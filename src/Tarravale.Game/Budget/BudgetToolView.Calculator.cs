@@ -58,8 +58,11 @@ public static partial class BudgetToolView
             At(pill.rectTransform, 0, 11, 62, 30);
             Text share = MoneyAppUi.CreateText("Label", pill.rectTransform, (int)Math.Round(MoneyAppUi.RecommendedShares[i] * 100) + "%", 19, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold);
             share.rectTransform.Stretch();
-            At(MoneyAppUi.CreateText("Name", row, MoneyAppUi.SectionNames[i], 23, MoneyAppUi.Ink, TextAnchor.MiddleLeft), 76, 0, 290, 52).horizontalOverflow = HorizontalWrapMode.Overflow;
-            p_calc.m_recommendedTexts[i] = At(MoneyAppUi.CreateText("Amount", row, "", 25, MoneyAppUi.Ink, TextAnchor.MiddleRight, FontStyle.Bold), 320, 0, 164, 52);
+            // Name and amount share the row without overlapping, so each keeps to its own part at any text size.
+            At(MoneyAppUi.CreateText("Name", row, MoneyAppUi.SectionNames[i], 23, MoneyAppUi.Ink, TextAnchor.MiddleLeft), 76, 0, 262, 52).horizontalOverflow = HorizontalWrapMode.Overflow;
+            Text amount = At(MoneyAppUi.CreateText("Amount", row, "", 25, MoneyAppUi.Ink, TextAnchor.MiddleRight, FontStyle.Bold), 342, 0, 142, 52);
+            amount.horizontalOverflow = HorizontalWrapMode.Overflow;
+            p_calc.m_recommendedTexts[i] = amount;
         }
     }
 

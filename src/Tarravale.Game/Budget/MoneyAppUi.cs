@@ -57,6 +57,8 @@ public static class MoneyAppUi
         Text text = UiFactory.CreateText(p_name, p_parent, p_text, p_size, p_color, p_alignment, p_rectSize);
         text.fontStyle = p_style;
         text.raycastTarget = false;
+        // The app's panels are dense dashboards: a label grows with the text size as far as its box allows.
+        text.growsWithinRect = true;
         return text;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Tarravale.Engine.UI;
+using Tarravale.Game.Accessibility;
 using Tarravale.Game.Core;
 using Tarravale.Game.Story;
 
@@ -16,7 +17,8 @@ public partial class ConvoController
     private IEnumerator AutoAdvance()
     {
         while (m_body is { isAnimating: true }) yield return null;
-        yield return new WaitForSeconds(IsFastForwardOn ? m_autoNextTime / 2f : m_autoNextTime);
+        float delay = AccessibilitySettings.Instance?.AutoAdvanceDelay ?? m_autoNextTime;
+        yield return new WaitForSeconds(IsFastForwardOn ? delay / 2f : delay);
         if (m_buttons.Count > 0)
         {
             if (!choicesVisible) RevealChoices();
@@ -76,8 +78,13 @@ public partial class ConvoController
     {
         SetToggleLook(m_autoOnButton, IsAutoOn);
         SetToggleLook(m_fastforwardBtn, IsFastForwardOn);
-        if (m_body is not null) m_body.SpeedMultiplier = IsFastForwardOn ? m_fastforwardSpeed : m_defaultTextSpeed;
+        if (m_body is not null) m_body.SpeedMultiplier = (IsFastForwardOn ? m_fastforwardSpeed : m_defaultTextSpeed) * ReadingPace;
     }
+
+    /// <summary>The player's reading speed against the designed one (1 when the settings are absent).</summary>
+    private static float ReadingPace => AccessibilitySettings.Instance is { } a11y
+        ? a11y.CharactersPerSecond / AccessibilitySettings.NORMAL_CHARACTERS_PER_SECOND
+        : 1f;
 
     private void SetToggleLook(Button? p_button, bool p_on)
     {

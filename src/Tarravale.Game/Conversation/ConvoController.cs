@@ -65,6 +65,8 @@ public partial class ConvoController : InputWaitingOverlay
         // Subscribed once, for the life of the scene.
         Subscribe<OnNecklaceShine>(s => m_isShining = s.isShining);
         Subscribe<OnDialogueShow>(s => show(s.dialogue));
+        // The reading speed applies to the line being typed, too.
+        Subscribe<OnAccessibilitySettingsChanged>(_ => RefreshToggleLooks());
         Subscribe<OnDialogueForceSpeaker>(s =>
         {
             setDisplayName(s.character);

@@ -26,6 +26,7 @@ public sealed class DialoguePanelFitter : Behaviour
 
     private string? m_measured;
     private float m_measuredWidth;
+    private (float scale, Font font) m_measuredLook;
     private float m_textHeight;
 
     /// <summary>The panel's current height in canvas units.</summary>
@@ -43,14 +44,18 @@ public sealed class DialoguePanelFitter : Behaviour
         // A new line is measured on the canvas as it is laid out now, not as it was before the scaler ran.
         if (full != m_measured) Canvas.ForceUpdateCanvases();
         float width = m_measure.rectTransform.rect.width;
-        if (full != m_measured || MathF.Abs(width - m_measuredWidth) > 1f)
+        // The player's text size or reading face changes how many lines the same words take.
+        (float scale, Font font) look = (m_measure.textScale, m_measure.font);
+        if (full != m_measured || MathF.Abs(width - m_measuredWidth) > 1f || look != m_measuredLook)
         {
-            (m_measured, m_measuredWidth) = (full, width);
+            (m_measured, m_measuredWidth, m_measuredLook) = (full, width, look);
             m_measure.text = "Ag";
             float line = m_measure.GetPreferredHeight(width);
             m_measure.text = full;
             float wanted = full.Length == 0 ? 0 : m_measure.GetPreferredHeight(width);
-            m_textHeight = Math.Clamp(wanted, LineBlock(line, MIN_LINES), LineBlock(line, MAX_LINES));
+            // Larger text keeps as many words in view as the designed four lines held.
+            int maxLines = (int)MathF.Ceiling(MAX_LINES * look.scale);
+            m_textHeight = Math.Clamp(wanted, LineBlock(line, MIN_LINES), LineBlock(line, maxLines));
         }
         float height = MathF.Round(m_textHeight + m_padTop + m_padBottom);
         if (MathF.Abs(m_panel.sizeDelta.y - height) > 0.5f) m_panel.sizeDelta = new Vector2(m_panel.sizeDelta.x, height);

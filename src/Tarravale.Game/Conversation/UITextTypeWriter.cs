@@ -70,6 +70,14 @@ public sealed class UITextTypeWriter : Behaviour
     private IEnumerator Type()
     {
         yield return new WaitWhile(() => SceneLoaderManager.IsLoadingScene);
+        if (float.IsPositiveInfinity(SpeedMultiplier))
+        {
+            // Instant reading: the whole line at once, still after the load like a typed one.
+            m_isAnimating = false;
+            m_routine = null;
+            Show(m_content);
+            yield break;
+        }
         bool insideTag = false, openTag = false;
         char tagLetter = 'b', previousTagChar = ' ';
         var shown = new StringBuilder();

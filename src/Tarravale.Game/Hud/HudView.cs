@@ -85,10 +85,15 @@ public static class HudView
         count.fontStyle = FontStyle.Bold;
         Pin(count.rectTransform, new Vector2(0, 1), new Vector2(142, -10));
         count.raycastTarget = false;
+        // The star card is a fixed badge: its number and label grow with the text size only as far as it holds them.
+        count.horizontalOverflow = HorizontalWrapMode.Overflow;
+        count.growsWithinRect = true;
         p_hud.m_starPointsTxt = count;
         Text label = UiFactory.CreateText("Label", card.rectTransform, "star points", UiTheme.SMALL_SIZE, UiTheme.InkSoft, TextAnchor.MiddleLeft, new Vector2(180, 40));
         Pin(label.rectTransform, new Vector2(0, 1), new Vector2(250, -22));
         label.raycastTarget = false;
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.growsWithinRect = true;
 
         Image track = UiFactory.CreateImage("FillTrack", card.rectTransform, new Vector2(BAR_WIDTH + 12, 30), new Color(0.85f, 0.8f, 0.7f), 15);
         Pin(track.rectTransform, new Vector2(0, 0), new Vector2(142, 22));
@@ -197,6 +202,11 @@ public static class HudView
         Text desktop = UiFactory.CreateText("DesktopHint", pill.rectTransform, "WASD or arrows to walk  ·  Shift to run  ·  Space to talk", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(700, 54));
         Text phone = UiFactory.CreateText("MobileHint", pill.rectTransform, "Drag the stick to walk  ·  tap Talk near someone", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(700, 54));
         desktop.raycastTarget = phone.raycastTarget = false;
+        foreach (Text hint in new[] { desktop, phone })
+        {
+            hint.horizontalOverflow = HorizontalWrapMode.Overflow;
+            hint.growsWithinRect = true;
+        }
         var hints = pill.gameObject.AddComponent<HintUIBehaviour>();
         hints.m_desktopUI.Add(desktop.gameObject);
         hints.m_mobileUI.Add(phone.gameObject);

@@ -13,9 +13,16 @@ public static partial class JournalScreen
     {
         p_page.gameObject.tag = JournalKnowledgeCardPage.TAG;
         RectTransform left = Leaf(p_page, "Galleries", false);
-        PageHeading(left, "Knowledge Cards");
+        Text heading = PageHeading(left, "Knowledge Cards");
         Text count = JournalStyle.Label("Collected", left, "", JournalStyle.SMALL, UiTheme.InkSoft, FontStyle.Italic, TextAnchor.MiddleRight);
         count.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(-10, 50));
+        // The heading and the count share one line: each keeps to its part of it at every text size.
+        heading.rectTransform.anchorMax = new Vector2(0.64f, 1);
+        heading.horizontalOverflow = HorizontalWrapMode.Overflow;
+        heading.growsWithinRect = true;
+        count.rectTransform.anchorMin = new Vector2(0.64f, 1);
+        count.horizontalOverflow = HorizontalWrapMode.Overflow;
+        count.growsWithinRect = true;
         ScrollRect galleries = JournalStyle.ScrollList("GalleryScroll", BelowHeading(left, "GalleryArea"), 26, out RectTransform galleryContent);
         galleries.gameObject.AddComponent<JournalScrollBars>();
         galleries.gameObject.AddComponent<ScrollFollowsSelection>();
@@ -126,10 +133,13 @@ public static partial class JournalScreen
         button.colors = UiTheme.ButtonColors;
         Text caption = JournalStyle.Label("Caption", rt, p_special ? "Special\nLesson" : "Lesson\nScores", JournalStyle.SMALL, Color.white, FontStyle.Bold, TextAnchor.UpperCenter);
         caption.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -16), new Vector2(-16, 80));
+        // The tile is a fixed card in a row of cards: its words grow only as far as it holds them.
+        caption.growsWithinRect = true;
         Image star = JournalStyle.Icon("Star", rt, "Icons/star_points", 64);
         star.rectTransform.anchoredPosition = new Vector2(0, -14);
         Text points = JournalStyle.Label("StarPoints", rt, "0", JournalStyle.TITLE, Color.white, FontStyle.Bold, TextAnchor.LowerCenter);
         points.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(0, 50));
+        points.growsWithinRect = true;
         Text name = JournalStyle.Label("LessonName", rt, "", 1, Color.clear);
         name.gameObject.SetActive(false);
         var ui = rt.gameObject.AddComponent<LessonButtonUI>();
@@ -213,12 +223,13 @@ public static partial class JournalScreen
 
         RectTransform side = UiFactory.CreateRect("Heading", details);
         side.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(340, -10), new Vector2(-340, 360));
+        // Under the portrait the title and the lesson stack, so a title on two lines pushes the lesson down.
+        JournalStyle.Column(side.gameObject, 8, new RectOffset(0, 0, 110, 0));
         Text title = JournalStyle.Label("Title", side, "", JournalStyle.HEADING, JournalStyle.LeatherDark, FontStyle.Bold);
-        title.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(0, -110), new Vector2(0, 130));
         Text lesson = JournalStyle.Label("Lesson", side, "", JournalStyle.SMALL, UiTheme.InkSoft);
-        lesson.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(0, -246), new Vector2(0, 100));
         Image face = JournalStyle.Portrait("Portrait", side, 100, out Image ring);
         ring.rectTransform.Set(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 0), new Vector2(100, 100));
+        ring.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
 
         RectTransform body = UiFactory.CreateRect("Body", details);
         body.Stretch();

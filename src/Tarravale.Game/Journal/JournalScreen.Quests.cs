@@ -31,21 +31,32 @@ public static partial class JournalScreen
     {
         RectTransform overview = UiFactory.CreateRect("Overview", p_leaf);
         overview.Stretch();
-        PageHeading(overview, "Your Journey");
-        Text active = JournalStyle.Label("ActiveQuest", overview, "", JournalStyle.TITLE, UiTheme.SeaTeal, FontStyle.Bold, TextAnchor.UpperCenter);
-        active.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(0, 100));
+        Text heading = PageHeading(overview, "Your Journey");
+        heading.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        overview.Find("Rule")!.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
+        // Under the heading everything stacks at the height its words need, so a larger text size pushes the
+        // parts apart instead of laying them over each other; the picture gives up room first.
+        RectTransform body = overview;
+        VerticalLayoutGroup column = JournalStyle.Column(body.gameObject, 12, new RectOffset(0, 0, 84, 30), p_expandWidth: false);
+        column.childAlignment = TextAnchor.UpperCenter;
+        Text caption = JournalStyle.Label("ActiveCaption", body, "Active quest", JournalStyle.SMALL, UiTheme.InkSoft, FontStyle.Italic, TextAnchor.UpperCenter);
+        JournalStyle.Size(caption, p_flexibleWidth: 1);
+        Text active = JournalStyle.Label("ActiveQuest", body, "", JournalStyle.TITLE, UiTheme.SeaTeal, FontStyle.Bold, TextAnchor.UpperCenter);
+        JournalStyle.Size(active, p_flexibleWidth: 1);
         active.gameObject.AddComponent<JournalObjectivesTitleUpdater>().m_textObject = active;
-        Text caption = JournalStyle.Label("ActiveCaption", overview, "Active quest", JournalStyle.SMALL, UiTheme.InkSoft, FontStyle.Italic, TextAnchor.UpperCenter);
-        caption.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(0, 36));
-        Image picture = JournalStyle.Icon("Picture", overview, "Icons/journal", 170);
-        picture.rectTransform.anchoredPosition = new Vector2(0, 96);
-        BuildJourneySummary(overview);
-        Text hint = JournalStyle.Label("Hint", overview,
+        Image picture = JournalStyle.Icon("Picture", body, "Icons/journal", 170);
+        LayoutElement pictureSize = JournalStyle.Size(picture, 170, 170);
+        pictureSize.minHeight = 72;
+        pictureSize.minWidth = 72;
+        BuildJourneySummary(body);
+        Text hint = JournalStyle.Label("Hint", body,
             "Open a storyline, then pick a quest to see its objectives or make it your active quest.",
             JournalStyle.BODY, UiTheme.InkSoft, FontStyle.Italic, TextAnchor.UpperCenter);
-        hint.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(-60, 120));
-        Button unlockables = JournalStyle.Button("UnlockablesButton", overview, "Spend star points", new Vector2(480, 88), UiTheme.SunsetOrange, "Icons/star");
-        unlockables.rectTransform.Set(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(480, 88));
+        JournalStyle.Size(hint, p_flexibleWidth: 1);
+        RectTransform spacer = UiFactory.CreateRect("Spacer", body);
+        JournalStyle.Size(spacer).flexibleHeight = 1;
+        Button unlockables = JournalStyle.Button("UnlockablesButton", body, "Spend star points", new Vector2(480, 88), UiTheme.SunsetOrange, "Icons/star");
+        JournalStyle.Size(unlockables, 480, 88);
         unlockables.onClick.AddListener(() =>
         {
             // The window opens only over the world, so the journal closes first.
@@ -60,6 +71,7 @@ public static partial class JournalScreen
     {
         RectTransform row = UiFactory.CreateRect("Journey", p_overview);
         row.Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(720, 130));
+        JournalStyle.Size(row, 720, 130);
         HorizontalLayoutGroup layout = JournalStyle.Row(row.gameObject, 24);
         layout.childAlignment = TextAnchor.MiddleCenter;
         Text Medallion(string p_name, string p_icon, string p_caption)
@@ -88,7 +100,10 @@ public static partial class JournalScreen
         RectTransform rt = UiFactory.CreateRect(p_locked ? "LockedStoryline" : "Storyline", p_parent);
         JournalStyle.Column(rt.gameObject, 10);
         Image card = UiFactory.CreatePanel("Bar", rt, Vector2.zero, p_locked ? JournalStyle.PaperShade : Color.white, 22);
-        JournalStyle.Size(card, -1, 184);
+        // The name, subject and progress stack beside the portrait, and the card is as tall as they need
+        // (at least the designed height), so a larger text size lengthens the card instead of overlapping.
+        JournalStyle.Column(card.gameObject, 6, new RectOffset(160, 110, 16, 18)).childAlignment = TextAnchor.MiddleLeft;
+        card.gameObject.AddComponent<LayoutElement>().minHeight = 184;
         var bar = rt.gameObject.AddComponent<JournalStoryBarButton>();
         bar.m_isLock = p_locked;
         if (!p_locked)
@@ -100,14 +115,13 @@ public static partial class JournalScreen
         }
         Image face = JournalStyle.Portrait("Portrait", card.transform, 120, out Image ring);
         ring.rectTransform.Set(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(120, 120));
+        ring.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         if (p_locked) face.color = new Color(0.55f, 0.55f, 0.55f, 0.8f);
         Text name = JournalStyle.Label("Name", card.transform, "", p_locked ? JournalStyle.SMALL + 2 : JournalStyle.TITLE, p_locked ? UiTheme.InkSoft : JournalStyle.LeatherDark,
             p_locked ? FontStyle.Italic : FontStyle.Bold, TextAnchor.MiddleLeft);
-        name.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(160, p_locked ? -34 : -14), new Vector2(-250, p_locked ? 80 : 50));
         Text subject = JournalStyle.Label("Subject", card.transform, "", JournalStyle.SMALL, UiTheme.InkSoft, FontStyle.Normal, TextAnchor.MiddleLeft);
-        subject.rectTransform.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(160, -64), new Vector2(-250, 70));
         RectTransform segments = UiFactory.CreateRect("Progress", card.transform);
-        segments.Set(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(160, 20), new Vector2(-250, 22));
+        JournalStyle.Size(segments, -1, 22);
         HorizontalLayoutGroup segmentRow = JournalStyle.Row(segments.gameObject, 8);
         segmentRow.childControlHeight = false;
         if (!p_locked)
@@ -121,12 +135,14 @@ public static partial class JournalScreen
         {
             Image lockIcon = JournalStyle.Icon("Lock", card.transform, "Icons/lock", 64);
             lockIcon.rectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(64, 64));
+            lockIcon.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
         }
         else
         {
             Image arrow = JournalStyle.Icon("Arrow", card.transform, "Icons/arrow_right", 56);
             arrow.rectTransform.Set(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-60, 0), new Vector2(56, 56));
             arrow.color = UiTheme.SeaTeal;
+            arrow.gameObject.AddComponent<LayoutElement>().ignoreLayout = true;
             bar.m_arrow = arrow.rectTransform;
         }
         RectTransform quests = UiFactory.CreateRect("Quests", rt);

@@ -114,6 +114,12 @@ public static partial class JournalScreen
         Text label = JournalStyle.Label("Label", rt, p_label, 32, Color.white, FontStyle.Bold, TextAnchor.MiddleLeft);
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(96, 6);
+        label.rectTransform.offsetMax = new Vector2(-14, 0);
+        // On one line at every text size: a long name at a large size shrinks a little rather than wrapping.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 20;
+        label.resizeTextMaxSize = 32;
         return button;
     }
 

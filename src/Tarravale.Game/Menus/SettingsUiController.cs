@@ -41,6 +41,8 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
     public RectTransform m_tabStrip = null!;
     public RectTransform m_pageArea = null!;
     public readonly List<SettingsPage> m_pages = new();
+    /// <summary>The accessibility page, shown in place of the window.</summary>
+    public Accessibility.AccessibilityPage? m_accessibilityPage;
 
     /// <summary>What the quit button does; the desktop host closes the window.</summary>
     public static Action s_quit = Application.Quit;
@@ -95,6 +97,7 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
     private void Open()
     {
         lastToggleFrame = Time.frameCount;
+        closeAccessibility();
         Refresh();
         m_canvas.enabled = true;
         m_logOutButton?.gameObject.SetActive(InGame);
@@ -106,6 +109,27 @@ public sealed class SettingsUiController : DisposableBehaviour, ISettingsWindow
         if (m_backButton?.transform.parent is RectTransform footer) LayoutRebuilder.ForceRebuildLayoutImmediate(footer);
         showPage(m_pages[0]);
         if (!(OnboardingManager.Instance?.getOnboardingStatus() ?? false)) GameManager.Player?.stopMovement();
+    }
+
+    /// <summary>Opens the panel straight on the accessibility page (from the play-style step).</summary>
+    public void openOnAccessibility()
+    {
+        if (!isOpen) Open();
+        openAccessibility();
+    }
+
+    public void openAccessibility()
+    {
+        if (m_accessibilityPage is null) return;
+        m_window.SetActive(false);
+        m_accessibilityPage.Show();
+    }
+
+    /// <summary>Back from the accessibility page to the window.</summary>
+    public void closeAccessibility()
+    {
+        m_accessibilityPage?.Hide();
+        m_window.SetActive(true);
     }
 
     public void closeSettings()

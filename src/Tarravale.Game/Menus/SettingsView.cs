@@ -59,17 +59,17 @@ public static class SettingsView
         PlayerProfileDisplay.Build(p_settings);
         BuildAboutPage(p_settings);
         p_settings.m_credits = CreditsHandler.Create(canvas.transform);
+
+        // The accessibility settings are a window of their own, shown in place of this one, behind the last tab.
+        Button accessibility = TabButton("AccessibilityButton", p_settings.m_tabStrip, "Accessibility", 300);
+        accessibility.onClick.AddListener(p_settings.openAccessibility);
+        p_settings.m_accessibilityPage = Accessibility.AccessibilityPage.Build(canvas.transform, p_settings.closeAccessibility);
     }
 
     /// <summary>A page and its tab, after the others.</summary>
     public static SettingsPage AddPage(SettingsUiController p_settings, string p_title, Action<RectTransform> p_build)
     {
-        Button tab = UiFactory.CreateButton(p_title.Replace(" ", "") + "Tab", p_settings.m_tabStrip, p_title, new Vector2(240, 68), s_tabIdle, Palette.Ink);
-        var image = (Image)tab.targetGraphic!;
-        image.cornerRadius = 24;
-        Text label = tab.GetComponentInChildren<Text>(true)!;
-        label.fontSize = 30;
-        label.fontStyle = FontStyle.Bold;
+        Button tab = TabButton(p_title.Replace(" ", "") + "Tab", p_settings.m_tabStrip, p_title, 240);
         RectTransform root = UiFactory.CreateRect(p_title.Replace(" ", "") + "Page", p_settings.m_pageArea, PageSize);
         root.gameObject.SetActive(false);
         var page = new SettingsPage(p_title, root.gameObject, tab);
@@ -77,6 +77,16 @@ public static class SettingsView
         p_settings.m_pages.Add(page);
         p_build(root);
         return page;
+    }
+
+    private static Button TabButton(string p_name, RectTransform p_strip, string p_title, float p_width)
+    {
+        Button tab = UiFactory.CreateButton(p_name, p_strip, p_title, new Vector2(p_width, 68), s_tabIdle, Palette.Ink);
+        ((Image)tab.targetGraphic!).cornerRadius = 24;
+        Text label = tab.GetComponentInChildren<Text>(true)!;
+        label.fontSize = 30;
+        label.fontStyle = FontStyle.Bold;
+        return tab;
     }
 
     /// <summary>The current page's tab stands out in deep sea blue with light text; the others are sand.</summary>

@@ -13,7 +13,7 @@ namespace Tarravale.Game.Menus;
 public sealed class VerifyAccountButton : DisposableBehaviour
 {
     public const float OFF_SCREEN_X = -1000;
-    private const float CanvasWidth = 1920;
+    private const float CANVAS_WIDTH = 1920;
 
     public RectTransform m_rect = null!;
     public Canvas m_canvas = null!;
@@ -72,7 +72,7 @@ public sealed class VerifyAccountButton : DisposableBehaviour
         // Top middle, clear of the HUD's cards and buttons and of the joystick and talk button of a handheld.
         rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
         rect.pivot = new Vector2(0f, 1f);
-        rect.anchoredPosition = new Vector2(CanvasWidth / 2 - 190, -36);
+        rect.anchoredPosition = new Vector2(CANVAS_WIDTH / 2 - 190, -36);
         Text label = button.GetComponentInChildren<Text>(true)!;
         label.fontSize = label.resizeTextMaxSize = 30;
         label.rectTransform.offsetMin = new Vector2(50, 0);

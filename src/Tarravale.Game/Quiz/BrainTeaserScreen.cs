@@ -86,6 +86,10 @@ public static class BrainTeaserScreen
             grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
             grid.constraintCount = 2;
             grid.childAlignment = TextAnchor.UpperCenter;
+            answers.gameObject.AddComponent<Accessibility.GridCellsFitText>().m_padding = 16;
+            var room = questionBox.gameObject.AddComponent<QuestionCardMakesRoom>();
+            room.m_card = card.rectTransform;
+            room.m_grid = grid;
             RectTransform pictures = UiFactory.CreateRect("PictureAnswers", questionBox, new Vector2(PROGRESS_WIDTH, 250));
             QuizWidgets.Place(pictures, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, -356), new Vector2(PROGRESS_WIDTH, 270));
             var row = pictures.gameObject.AddComponent<HorizontalLayoutGroup>();

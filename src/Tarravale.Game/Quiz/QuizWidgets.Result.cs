@@ -143,6 +143,8 @@ public static partial class QuizWidgets
                 panel.m_starPaths.Add(point);
             }
             root.gameObject.SetActive(false);
+            // The result card is a stack of fixed lines: each grows with the text size only as far as its line holds.
+            foreach (Text line in box.GetComponentsInChildren<Text>(true)) line.growsWithinRect = true;
             return new ResultParts(panel, avatar, resultText, failedBox);
         }
     }

@@ -74,6 +74,14 @@ public static partial class QuizWidgets
             tag.raycastTarget = false;
             Text tagText = UiFactory.CreateLabel(tag.transform, "YOUR ANSWER", 20, Color.white, TextAnchor.MiddleCenter, FontStyle.Bold, 0);
             tagText.raycastTarget = false;
+            // The tag takes the width of its words, so a larger text size widens it instead of breaking the line.
+            tagText.horizontalOverflow = HorizontalWrapMode.Overflow;
+            var tagRow = tag.gameObject.AddComponent<HorizontalLayoutGroup>();
+            tagRow.padding = new RectOffset(18, 18, 4, 4);
+            tagRow.childAlignment = TextAnchor.MiddleCenter;
+            var tagFit = tag.gameObject.AddComponent<ContentSizeFitter>();
+            tagFit.horizontalFit = tagFit.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            Accessibility.HeightFitsText.Add(rt, label, 16);
 
             var button = rt.gameObject.AddComponent<QuizTextButton>();
             button.targetGraphic = img;

@@ -257,6 +257,9 @@ public static class ScenarioQuizScreen
         label.rectTransform.Stretch();
         label.rectTransform.offsetMin = new Vector2(124, 0);
         label.rectTransform.offsetMax = new Vector2(-10, 0);
+        // The tip is one line in a pill: its words grow with the text size only as far as the pill holds them.
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.growsWithinRect = true;
         // Only the character's tip is tapped; the player's just says whose turn it is.
         p_button = p_player ? null : bubble.gameObject.AddComponent<Button>();
         if (p_button is not null) p_button.targetGraphic = bubble;

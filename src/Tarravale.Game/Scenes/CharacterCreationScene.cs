@@ -51,12 +51,15 @@ public static class CharacterCreationScene
         Text label = UiFactory.CreateText("NameLabel", board.rectTransform, "Your name", UiTheme.BODY_SIZE, UiTheme.Ink, TextAnchor.MiddleLeft, new Vector2(620, 44));
         label.fontStyle = FontStyle.Bold;
         label.rectTransform.anchoredPosition = new Vector2(0, -212);
+        // The caption sits on the field: it grows with the text size only as far as its line above the field.
+        label.growsWithinRect = true;
         InputField field = UiFactory.CreateInputField("NameInput", board.rectTransform, "Type your name", new Vector2(620, UiTheme.FIELD_HEIGHT));
         field.rectTransform.anchoredPosition = new Vector2(0, -272);
         // Under the field: why a letter or the name was refused.
         Text hint = UiFactory.CreateText("NameHint", board.rectTransform, "", UiTheme.SMALL_SIZE, UiTheme.Hibiscus, TextAnchor.MiddleLeft, new Vector2(620, 32));
         hint.rectTransform.anchoredPosition = new Vector2(0, -330);
         hint.raycastTarget = false;
+        hint.growsWithinRect = true;
         controller.m_nameHint = hint;
         field.characterLimit = 20;
         controller.m_nameInput = field;

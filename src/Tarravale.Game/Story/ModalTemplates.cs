@@ -64,6 +64,9 @@ public static class ModalTemplates
 
             GameObject desktopText = Body(window.transform, "KeyboardText", hint.desktop);
             GameObject mobileText = Body(window.transform, "TouchText", hint.mobile);
+            // The window grows with its words at a larger text size instead of cutting them off.
+            var fit = Accessibility.HeightFitsText.Add(window.rectTransform, desktopText.GetComponent<Text>()!, 300);
+            fit.m_others.Add(mobileText.GetComponent<Text>()!);
             var hints = root.gameObject.AddComponent<HintUIBehaviour>();
             hints.m_desktopUI.AddRange(new[] { desktopPicture, desktopText });
             hints.m_mobileUI.AddRange(new[] { mobilePicture, mobileText });
@@ -90,6 +93,7 @@ public static class ModalTemplates
         Text body = UiFactory.CreateText(p_name, p_window, p_text, 31, UiTheme.Ink);
         body.supportRichText = true;
         body.horizontalOverflow = HorizontalWrapMode.Wrap;
+        body.verticalOverflow = VerticalWrapMode.Overflow;
         body.lineSpacing = 1.15f;
         body.rectTransform.Set(new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), Vector2.zero, Vector2.zero);
         body.rectTransform.offsetMin = new Vector2(510, 150);

@@ -22,6 +22,7 @@ public sealed class CharacterCreationController : DisposableBehaviour
     /// <summary>A short line beside the field saying why a letter or the name was refused.</summary>
     public Text? m_nameHint;
     private int m_selectedCharacter = -1;
+    private Accessibility.PlayStyleStep? m_playStyle;
 
     public int selectedCharacter => m_selectedCharacter;
 
@@ -122,6 +123,17 @@ public sealed class CharacterCreationController : DisposableBehaviour
             ShowHint(NAME_NOT_SAVED);
             return;
         }
+        if (Accessibility.PlayStyleStep.IsDue)
+        {
+            // Asked once, before the story starts: how big the text is and how fast it is written out.
+            if (m_playStyle is null) m_playStyle = Accessibility.PlayStyleStep.Show(transform, BeginStory);
+            return;
+        }
+        BeginStory();
+    }
+
+    private void BeginStory()
+    {
         ContentSegmentData? segment = PlayerDataManager.GetCurrentSegment();
         bool special = segment is not null && NextIsSpecial(segment);
         if (special && GameDataManager.GetSpecialActionData(segment!.NextActionId) is { } action)

@@ -16,6 +16,9 @@ public sealed class NewGameTests
         game.Click("CharacterCreation/Board/NameInput");
         game.Type("mele");
         game.Click("CharacterCreation/Board/ConfirmButton");
+        // Asked once how the player would like to play; skipping keeps the designed text and pace.
+        game.WaitFor("CharacterCreation/PlayStyle/Window/Buttons/SkipButton", 5);
+        game.Click("CharacterCreation/PlayStyle/Window/Buttons/SkipButton");
         game.WaitFor("PhoneCall", 30);
         Assert.Equal("Mele", PlayerDataManager.PlayerName);
         Assert.Empty(game.Errors());

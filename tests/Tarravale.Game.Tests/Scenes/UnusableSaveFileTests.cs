@@ -88,7 +88,8 @@ public sealed class UnusableSaveFileTests : IDisposable
             Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == CharacterCreationScene.NAME && !SceneLoaderManager.IsLoadingScene, 600));
             host.RunFrames(2);
             host.Run(Steps.Click("CharacterCreation/Board/Avatars/Avatar1"), Steps.Click("CharacterCreation/Board/NameInput"),
-                Steps.Type("tavita"), Steps.Click("CharacterCreation/Board/ConfirmButton"));
+                Steps.Type("tavita"), Steps.Click("CharacterCreation/Board/ConfirmButton"),
+                Steps.Click("CharacterCreation/PlayStyle/Window/Buttons/SkipButton"));
             Assert.True(host.RunUntil(() => SceneManager.GetActiveScene().name == WorldPhoneConvoScene.NAME, 600));
             Assert.Equal("Tavita", PlayerDataManager.PlayerName);
             Assert.True(host.Render().ContainsText("Progress will not be saved this time: the save file is read-only."));

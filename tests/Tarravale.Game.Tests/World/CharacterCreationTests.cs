@@ -22,6 +22,8 @@ public sealed class CharacterCreationTests : WorldTestBed
         Host.RunFrames(2);
         m_controller = Object.FindObjectOfType<CharacterCreationController>()!;
         EventBus.Instance.Subscribe<LoadSceneSignal>(s => m_loads.Add(s));
+        // These are about the board; the play-style step after it has tests of its own.
+        Tarravale.Game.Accessibility.AccessibilitySettings.Instance!.PlayStyleAsked = true;
     }
 
     private InputField NameField => m_controller.m_nameInput!;

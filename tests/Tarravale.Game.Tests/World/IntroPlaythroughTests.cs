@@ -71,7 +71,8 @@ public sealed class IntroPlaythroughTests : WorldTestBed
         GameStart.NewGuestGame("Mele");
         Assert.True(Host.RunUntil(() => GameObject.Find("CharacterCreation/Board/ConfirmButton") is not null && !SceneLoaderManager.IsLoadingScene, 300));
         Host.Run(Steps.Click("CharacterCreation/Board/Avatars/Avatar1"), Steps.Click("CharacterCreation/Board/NameInput"),
-            Steps.Type("mele"), Steps.Click("CharacterCreation/Board/ConfirmButton"));
+            Steps.Type("mele"), Steps.Click("CharacterCreation/Board/ConfirmButton"),
+            Steps.Click("CharacterCreation/PlayStyle/Window/Buttons/SkipButton"));
 
         NavPath? path = null;
         int waypoint = 0;

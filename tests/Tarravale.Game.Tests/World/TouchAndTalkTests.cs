@@ -141,7 +141,8 @@ public sealed class TouchAndTalkTests : WorldTestBed
         var lines = new List<ContentDialogueData>();
         using IDisposable _ = EventBus.Instance.Subscribe<OnDialogueShow>(s => lines.Add(s.dialogue));
         Host.Run(Steps.Click("CharacterCreation/Board/Avatars/Avatar1"), Steps.Click("CharacterCreation/Board/NameInput"),
-            Steps.Type("tavita"), Steps.Click("CharacterCreation/Board/ConfirmButton"));
+            Steps.Type("tavita"), Steps.Click("CharacterCreation/Board/ConfirmButton"),
+            Steps.Click("CharacterCreation/PlayStyle/Window/Buttons/SkipButton"));
         Assert.True(Host.RunUntil(() => SceneManager.GetActiveScene().name == WorldPhoneConvoScene.NAME && lines.Count > 0, 600));
         Assert.Equal("Tavita", PlayerDataManager.PlayerName);
         var phone = Object.FindObjectOfType<PlayerPhoneAvatarSetter>()!;

@@ -9,6 +9,8 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
 {
     private string m_text = "";
     private Font? m_font;
+    private Font? m_libraryFont;
+    private int m_libraryVersion;
     private float m_fontSize = UiStyle.BODY_SIZE;
     private FontStyle m_fontStyle = FontStyle.Normal;
     private TextAnchor m_alignment = TextAnchor.UpperLeft;
@@ -19,6 +21,8 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
     private bool m_bestFit;
     private int m_bestFitMin = 10, m_bestFitMax = 40;
     private int m_visibleCharacters = -1;
+    private bool m_scales = true;
+    private bool m_growsWithinRect;
 
     private RichText? m_parsed;
     private TextLayout? m_layout;
@@ -40,12 +44,50 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
         }
     }
 
-    /// <summary>The regular face; bold and italic come from the font library. Defaults to the library's regular face.</summary>
+    /// <summary>
+    /// The regular face; bold and italic come from the font library. Defaults to the library's regular face, and
+    /// follows it when the library's family changes.
+    /// </summary>
     public Font font
     {
-        get => m_font ??= FontLibrary.Get(FontStyle.Normal);
+        get
+        {
+            if (m_font is not null) return m_font;
+            if (m_libraryFont is null || m_libraryVersion != FontLibrary.version)
+            {
+                m_libraryFont = FontLibrary.Get(FontStyle.Normal);
+                m_libraryVersion = FontLibrary.version;
+            }
+            return m_libraryFont;
+        }
         set { m_font = value; Invalidate(); }
     }
+
+    /// <summary>
+    /// Whether the label follows the player's text size (<see cref="TextScaling"/>); off for the few labels
+    /// drawn into a fixed piece of art.
+    /// </summary>
+    public bool scalesWithTextSize
+    {
+        get => m_scales;
+        set { if (m_scales == value) return; m_scales = value; Invalidate(); }
+    }
+
+    /// <summary>
+    /// For labels in dense, fixed panels: the text size makes the label larger only as far as its rectangle
+    /// allows, never smaller than the designed size (at 100 % it is drawn exactly as designed).
+    /// </summary>
+    public bool growsWithinRect
+    {
+        get => m_growsWithinRect;
+        set { if (m_growsWithinRect == value) return; m_growsWithinRect = value; InvalidateLayoutOnly(); }
+    }
+
+    /// <summary>The factor this label's sizes are drawn at.</summary>
+    public float textScale => m_scales ? TextScaling.scale : 1f;
+
+    /// <summary>The size the label is drawn at before best fit: <see cref="fontSize"/> times the text scale.</summary>
+    public float scaledFontSize => m_fontSize * textScale;
 
     public float fontSize { get => m_fontSize; set { if (m_fontSize == value) return; m_fontSize = MathF.Max(1, value); Invalidate(); } }
     public FontStyle fontStyle { get => m_fontStyle; set { if (m_fontStyle == value) return; m_fontStyle = value; Invalidate(); } }
@@ -84,21 +126,33 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
         SetLayoutDirty();
     }
 
+    /// <summary>Drops the cached layouts so the label is measured again (text scale or font family changed).</summary>
+    internal void Remeasure() => Invalidate();
+
     private void InvalidateLayoutOnly()
     {
         m_layout = null;
         SetLayoutDirty();
     }
 
-    private TextSettings Settings(float width, float height, bool wrap, bool truncate, bool bestFit) => new(
-        font, m_fontSize, m_fontStyle, m_alignment, wrap, truncate, m_lineSpacing, width, height, bestFit, m_bestFitMin, m_bestFitMax);
+    private TextSettings Settings(float width, float height, bool wrap, bool truncate, bool bestFit)
+    {
+        int min = m_bestFitMin, max = m_bestFitMax;
+        if (bestFit && m_growsWithinRect && !m_bestFit)
+        {
+            // Limits are scaled by the generator: these give the designed size up to the scaled one.
+            max = (int)MathF.Round(m_fontSize);
+            min = (int)MathF.Round(m_fontSize / MathF.Max(0.01f, textScale));
+        }
+        return new(font, m_fontSize, m_fontStyle, m_alignment, wrap, truncate, m_lineSpacing, width, height, bestFit, min, max, textScale);
+    }
 
     /// <summary>The layout for the current rectangle (cached while nothing changed).</summary>
     public TextLayout CurrentLayout()
     {
         Rect r = rectTransform.rect;
         TextSettings key = Settings(r.width, r.height, m_horizontalOverflow == HorizontalWrapMode.Wrap,
-            m_verticalOverflow == VerticalWrapMode.Truncate, m_bestFit);
+            m_verticalOverflow == VerticalWrapMode.Truncate, m_bestFit || m_growsWithinRect);
         if (m_layout is not null && key == m_layoutKey) return m_layout;
         m_layoutKey = key;
         m_layout = TextGenerator.Generate(Parsed, key);
@@ -165,7 +219,7 @@ public sealed class Text : Graphic, ILayoutElement, IHasText
     {
         TextLayout layout = CurrentLayout();
         Vector2 origin = rectTransform.rect.center;
-        if (layout.lines.Count == 0) return (origin, font.GetLineHeight(m_fontSize), 0);
+        if (layout.lines.Count == 0) return (origin, font.GetLineHeight(scaledFontSize), 0);
         for (int k = 0; k < layout.lines.Count; k++)
         {
             TextLine line = layout.lines[k];

@@ -11,10 +11,12 @@ public static class TextGenerator
 
     public static TextLayout Generate(RichText rich, TextSettings s)
     {
-        float size = s.fontSize;
+        float scale = s.textScale > 0 ? s.textScale : 1f;
+        float size = s.fontSize * scale;
         if (s.bestFit && s.bestFitMaxSize > 0)
         {
-            int lo = Math.Max(1, Math.Min(s.bestFitMinSize, s.bestFitMaxSize)), hi = Math.Max(lo, s.bestFitMaxSize);
+            int min = (int)MathF.Round(s.bestFitMinSize * scale), max = (int)MathF.Round(s.bestFitMaxSize * scale);
+            int lo = Math.Max(1, Math.Min(min, max)), hi = Math.Max(lo, max);
             int best = lo;
             while (lo <= hi)
             {

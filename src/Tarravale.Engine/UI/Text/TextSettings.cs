@@ -1,6 +1,9 @@
 namespace Tarravale.Engine.UI;
 
-/// <summary>Everything text layout depends on besides the characters; equal settings give equal layouts.</summary>
+/// <summary>
+/// Everything text layout depends on besides the characters; equal settings give equal layouts. Sizes (the font
+/// size, the best-fit limits and sizes in tags) are designed sizes, drawn <see cref="textScale"/> times larger.
+/// </summary>
 public readonly record struct TextSettings(
     Font font,
     float fontSize,
@@ -13,4 +16,5 @@ public readonly record struct TextSettings(
     float height,
     bool bestFit,
     int bestFitMinSize,
-    int bestFitMaxSize);
+    int bestFitMaxSize,
+    float textScale = 1f);

@@ -32,7 +32,7 @@ public sealed class InputCaret : Graphic
         }
         if (!field.caretVisible) return;
         (Vector2 pos, float height, _) = text.CaretPosition(f);
-        float ascent = text.font.GetAscent(text.fontSize);
+        float ascent = text.font.GetAscent(text.scaledFontSize);
         float width = MathF.Max(2f, field.caretWidth);
         Color c = field.caretColor;
         c.a *= groupAlpha;

@@ -179,11 +179,11 @@ public sealed partial class InputField : Selectable, IUpdateSelectedHandler, IPo
         RectTransform rt = m_textComponent.rectTransform;
         float viewWidth = rt.rect.width;
         if (viewWidth <= 0) return;
-        float caretX = m_textComponent.font.MeasureWidth((masked ? new string(asteriskChar, m_focus) : m_text[..Math.Min(m_focus, m_text.Length)]).AsSpan(), m_textComponent.fontSize);
+        float caretX = m_textComponent.font.MeasureWidth((masked ? new string(asteriskChar, m_focus) : m_text[..Math.Min(m_focus, m_text.Length)]).AsSpan(), m_textComponent.scaledFontSize);
         float scroll = m_scrollX;
         if (caretX - scroll > viewWidth - caretWidth) scroll = caretX - viewWidth + caretWidth;
         if (caretX - scroll < 0) scroll = caretX;
-        float full = m_textComponent.font.MeasureWidth(m_textComponent.text.AsSpan(), m_textComponent.fontSize);
+        float full = m_textComponent.font.MeasureWidth(m_textComponent.text.AsSpan(), m_textComponent.scaledFontSize);
         scroll = Mathf.Clamp(scroll, 0, MathF.Max(0, full - viewWidth + caretWidth));
         if (scroll == m_scrollX) return;
         Vector2 p = rt.anchoredPosition;
