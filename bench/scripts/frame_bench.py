@@ -7,12 +7,14 @@ time (as a player leaves it) and its processor use is the process's CPU time ove
 median of --runs runs. The load average is printed with the table: measure at the lowest load you can.
 
 Usage: bench/scripts/frame_bench.py [--runs 3] [--areas World_Residential,...] [--sizes 1280x720,1920x1080]
-       (build first: dotnet build -c Release src/Tarravale.Desktop)
+It first publishes the game as it ships (Release, compiled ahead for linux-x64) into bench/out/desktop and
+measures that; --no-publish measures what is there, TARRAVALE_DLL names another build (a before, say).
 """
 import argparse, json, os, statistics, subprocess, sys, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
-DLL = os.environ.get('TARRAVALE_DLL') or os.path.join(ROOT, 'src/Tarravale.Desktop/bin/Release/net10.0/tarravale.dll')
+PUBLISHED = os.path.join(ROOT, 'bench/out/desktop')
+DLL = os.environ.get('TARRAVALE_DLL') or os.path.join(PUBLISHED, 'tarravale.dll')
 AREAS = ['World_Residential', 'World_Town', 'World_Beach', 'World_Commercial', 'World_ParentsHouse']
 WARMUP, FRAMES, IDLE_SECONDS = 120, 600, 10
 
@@ -72,16 +74,22 @@ def main():
     p.add_argument('--areas', default=','.join(AREAS))
     p.add_argument('--sizes', default='1280x720,1920x1080')
     p.add_argument('--no-idle', action='store_true')
+    p.add_argument('--no-areas', action='store_true')
+    p.add_argument('--no-publish', action='store_true')
     o = p.parse_args()
+    if not os.environ.get('TARRAVALE_DLL') and not o.no_publish:
+        print('publishing the game into bench/out/desktop ...', flush=True)
+        subprocess.run(['dotnet', 'publish', os.path.join(ROOT, 'src/Tarravale.Desktop'), '-c', 'Release', '-r', 'linux-x64',
+                        '--self-contained', 'false', '-o', PUBLISHED, '-v', 'quiet', '-nologo'], check=True, stdout=subprocess.DEVNULL)
     if not os.path.exists(DLL):
-        sys.exit(f'{DLL} is missing: dotnet build -c Release src/Tarravale.Desktop')
+        sys.exit(f'{DLL} is missing')
     work = tempfile.mkdtemp(prefix='tarravale-frame-bench-')
     loads = [load()]
     script = [{'wait': (WARMUP + FRAMES + 5) / 60}, {'quit': True}]
     print(f'load average at start: {loads[0]}  ({os.cpu_count()} cores)')
     print(f'{"area":22} {"size":>9} {"mean":>7} {"p50":>7} {"p95":>7} {"p99":>7} {"max":>7} {"cpu/frame":>10} {"peak MiB":>9}  goal p99 <= 16.7 ms')
     worst_memory = 0.0
-    for area in o.areas.split(','):
+    for area in ([] if o.no_areas else o.areas.split(',')):
         for size in o.sizes.split(','):
             runs, mems = [], []
             for _ in range(o.runs):
@@ -111,7 +119,8 @@ def main():
             c, s = statistics.median(cpu), statistics.median(start)
             print(f'{"title screen":22} {size:>9} {c:15.0f}% {s:20.2f}s   {"ok" if c <= 25 else "MISSED"} / {"ok" if s <= 0.5 else "MISSED"}', flush=True)
     print()
-    print(f'peak memory of an area at 1920x1080: {worst_memory:.0f} MiB (goal <= 200 MB)  {"ok" if worst_memory <= 200 * 1e6 / 2**20 else "MISSED"}')
+    if not o.no_areas:
+        print(f'peak memory of an area at 1920x1080: {worst_memory:.0f} MiB (goal <= 200 MB)  {"ok" if worst_memory <= 200 * 1e6 / 2**20 else "MISSED"}')
     print(f'load average: start {loads[0]}, after areas {loads[1]}, end {load()}')
     print('headless frame and preference write: dotnet run -c Release --project bench/Tarravale.Benchmarks -- --filter "*FrameBenchmarks*" "*PreferenceBenchmarks*"')
 

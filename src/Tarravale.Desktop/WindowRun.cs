@@ -18,6 +18,7 @@ public static class WindowRun
         }
         // The title's pictures take a while to paint: that happens while the window and the sound open.
         if (options.scene is null) _ = Tarravale.Game.Scenes.BootstrapPictures.PaintAheadAsync();
+        _ = GameBoot.WarmUpAsync();
         RaylibHost host;
         try
         {

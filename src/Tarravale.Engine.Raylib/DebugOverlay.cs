@@ -57,7 +57,7 @@ public sealed class DebugOverlay : IEngineSystem
             (FormattableString.Invariant($"{m_smoothedDt * 1000f:0.0} ms  ({1f / MathF.Max(m_smoothedDt, 1e-4f):0} fps)"), s_text),
             (FormattableString.Invariant($"worst {m_worstDt * 1000f:0.0} ms   frame {Time.frameCount}"), s_dim),
         };
-        if (m_renderer() is { } rr) lines.Add(($"{rr.drawCalls} quads   {r.width}×{r.height}", s_dim));
+        if (m_renderer() is { } rr) lines.Add(($"{rr.drawCalls} quads   {rr.gpuTextureCount} textures   {rr.cachedLayerCount} kept layers   {r.width}×{r.height}", s_dim));
         Panel(r, font, lines, new Vector2(r.width - 250 - PAD, PAD), 250);
     }
 

@@ -93,7 +93,10 @@ public sealed class RaylibHost : IDisposable
         {
             // Nothing to draw yet: the last picture stays up while input is watched for, thirty times a second.
             m_stats?.BeginFrame();
-            Raylib_cs.Raylib.WaitTime(IDLE_POLL_SECONDS);
+            // A plain sleep: raylib's own wait spins through its last few milliseconds, which an idle screen need not pay.
+#pragma warning disable RS0030
+            Thread.Sleep(TimeSpan.FromSeconds(IDLE_POLL_SECONDS));
+#pragma warning restore RS0030
             Raylib_cs.Raylib.PollInputEvents();
             m_audio?.Update();
             m_stats?.EndFrame(drawn: false);

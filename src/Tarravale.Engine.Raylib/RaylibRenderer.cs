@@ -13,6 +13,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private const int RL_QUADS = 0x0007;
     private readonly Stack<Rect> m_clips = new();
     private readonly GlyphAtlasCache m_glyphs = new();
+    private Color? m_pendingClear;
 
     public int width { get; private set; }
     public int height { get; private set; }
@@ -27,6 +28,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         height = p_height;
         drawCalls = 0;
         m_clips.Clear();
+        m_pendingClear = null;
         // a mirrored sprite (flipX) is a quad wound the other way round; in 2D both faces must show
         Rlgl.DisableBackfaceCulling();
     }
@@ -34,15 +36,43 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Ends the frame: drops any clip left pushed and frees the GPU copies of textures no longer used.</summary>
     public void EndFrame()
     {
+        ClearNow();
         if (m_clips.Count > 0)
         {
             m_clips.Clear();
             Raylib_cs.Raylib.EndScissorMode();
         }
         SweepTextures();
+        SweepLayers();
     }
 
-    public void Clear(Color color) => Raylib_cs.Raylib.ClearBackground(ToRl(color));
+    /// <summary>
+    /// Clears the colour only. The 2D drawing never tests depth, and clearing a packed depth-stencil buffer's depth
+    /// alone makes a software rasteriser read and rewrite every pixel of it: a good part of an idle frame's cost.
+    /// The clear waits until something is drawn: a later clear replaces it, and a kept copy covering the whole
+    /// window makes it unnecessary.
+    /// </summary>
+    public void Clear(Color color)
+    {
+        if (m_pendingClear is null) Rlgl.DrawRenderBatchActive();
+        m_pendingClear = color;
+        // A clear honours the scissor: under a clip it is done now, where it was asked for.
+        if (m_clips.Count > 0) ClearNow();
+    }
+
+    /// <summary>Does the clear asked for, if any, before anything else reaches the window.</summary>
+    private unsafe void ClearNow()
+    {
+        if (m_pendingClear is not { } color) return;
+        m_pendingClear = null;
+        if (GlDirect.clear == null)
+        {
+            Raylib_cs.Raylib.ClearBackground(ToRl(color));
+            return;
+        }
+        Rlgl.ClearColor(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+        GlDirect.clear(GlDirect.COLOR_BUFFER_BIT);
+    }
 
     public void DrawQuad(Texture? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft, Color tint)
     {
@@ -92,6 +122,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     internal void EmitQuad(uint textureId, float u0, float v0, float u1, float v1, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl, RlColor c)
     {
         drawCalls++;
+        if (m_pendingClear is not null) ClearNow();
+        if (m_trackExtent) NoteExtent(tl, tr, br, bl);
         if (tl.y == tr.y && bl.y == br.y && tl.x == bl.x && tr.x == br.x)
         {
             // Corners may be mirrored either way: the screen's left edge takes the u of whichever corner is there.
@@ -127,6 +159,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void PushClip(Rect rect)
     {
+        ClearNow();
         Rect r = m_clips.Count > 0 ? Rect.Intersect(m_clips.Peek(), rect) : rect;
         if (r.width < 0 || r.height < 0) r = new Rect(r.x, r.y, 0, 0);
         m_clips.Push(r);
@@ -141,11 +174,15 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         else Raylib_cs.Raylib.EndScissorMode();
     }
 
-    private static void ApplyClip(Rect r)
+    /// <summary>Scissors to a framebuffer rectangle (moved onto a layer's own texture while one is being kept).</summary>
+    private void ApplyClip(Rect r)
     {
-        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
-        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
-        Raylib_cs.Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        int x0 = (int)MathF.Floor(r.xMin - m_originX), y0 = (int)MathF.Floor(r.yMin - m_originY);
+        int x1 = (int)MathF.Ceiling(r.xMax - m_originX), y1 = (int)MathF.Ceiling(r.yMax - m_originY);
+        int w = Math.Max(0, x1 - x0), h = Math.Max(0, y1 - y0);
+        // raylib turns the rectangle over for bottom-up rows; a layer copy is drawn top row first, so it is turned back.
+        if (m_captureHeight > 0) y0 = m_captureHeight - y0 - h;
+        Raylib_cs.Raylib.BeginScissorMode(x0, y0, w, h);
     }
 
     internal static RlColor ToRl(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
@@ -155,6 +192,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     public void Dispose()
     {
         m_glyphs.Dispose();
+        ReleaseAllLayers();
         ReleaseAllTextures();
     }
 }

@@ -14,6 +14,27 @@ public static class GameBoot
     public const string LOG_FOLDER = "logs";
     public const string LOG_FILE = "tarravale.log";
 
+    /// <summary>The shipped content's start check, made once a run (the content is built into the game).</summary>
+    private static readonly Lazy<Content.ContentException?> s_contentCheck = new(() =>
+    {
+        try
+        {
+            Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded());
+            return null;
+        }
+        catch (Content.ContentException e) { return e; }
+    });
+
+    /// <summary>
+    /// Starts, on a worker thread, what a boot needs that depends on nothing of the window: the content's start
+    /// check and the database engine's first load. A window opening meanwhile then waits for neither.
+    /// </summary>
+    public static Task WarmUpAsync() => Task.Run(() =>
+    {
+        _ = s_contentCheck.Value;
+        PreferenceStore.WarmUp();
+    });
+
     /// <summary>
     /// Reads the build settings beside the executable, with the environment and the options applied. What the
     /// loader warns about goes to the console at once (the log is not open yet); the boot logs it too.
@@ -64,11 +85,10 @@ public static class GameBoot
 
             RegisterArt();
             GameScenes.RegisterAll(withDeveloperScenes: choices.developerScenes ?? settings.debugBuild);
-            try { Content.ContentStartCheck.Run(Content.ContentValidator.ReadEmbedded()); }
-            catch (Content.ContentException e)
+            if (s_contentCheck.Value is { } contentProblem)
             {
-                Debug.LogError(e.Message);
-                throw;
+                Debug.LogError(contentProblem.Message);
+                throw new Content.ContentException(contentProblem.Message);
             }
             if (choices.checkContent ?? Application.isDebugBuild) CheckContent();
 

@@ -21,6 +21,14 @@ public interface IRenderer
     /// <summary>One glyph of a font at a pixel size, its pen position on the baseline at <paramref name="baselineOrigin"/>.</summary>
     void DrawGlyph(Font font, float pixelSize, int codepoint, Vector2 baselineOrigin, Color color);
 
+    /// <summary>
+    /// Draws what <paramref name="draw"/> draws. A renderer may keep the result and show that copy instead of
+    /// drawing again on later frames, as long as the same <paramref name="key"/> comes with the same
+    /// <paramref name="version"/>: for big layers that stay still while the rest of the screen moves. Whatever the
+    /// drawing depends on (pictures, colours, positions on the screen) must go into the version. The default just draws.
+    /// </summary>
+    void DrawCached(object key, int version, Action<IRenderer> draw) => draw(this);
+
     /// <summary>Restricts drawing to a rectangle (intersected with the current one) until the matching pop.</summary>
     void PushClip(Rect rect);
     void PopClip();

@@ -22,6 +22,12 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         new(0.7071f, 0.7071f), new(-0.7071f, 0.7071f), new(0.7071f, -0.7071f), new(-0.7071f, -0.7071f),
     };
 
+    /// <summary>
+    /// For a big picture that seldom moves (a backdrop): the renderer may keep it as drawn on the screen and lay
+    /// that copy down while the sprite, its colour and its place on the screen stay the same.
+    /// </summary>
+    public bool keepDrawnCopy;
+
     public override Rect bounds
     {
         get
@@ -61,6 +67,18 @@ public sealed class SpriteRenderer : Renderer, IHasColor
         Span<Vector3> c = stackalloc Vector3[4];
         WorldCorners(c);
         Vector2 tl = ToPixels(camera, c[0]), tr = ToPixels(camera, c[1]), br = ToPixels(camera, c[2]), bl = ToPixels(camera, c[3]);
+        Sprite s = sprite;
+        if (!keepDrawnCopy)
+        {
+            DrawPicture(renderer, s, tl, tr, br, bl);
+            return;
+        }
+        int version = HashCode.Combine(s, s.texture.version, s.rect, HashCode.Combine(tl, tr, br, bl), color, outlinePixels, outlineColor);
+        renderer.DrawCached(this, version, r => DrawPicture(r, s, tl, tr, br, bl));
+    }
+
+    private void DrawPicture(IRenderer renderer, Sprite s, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl)
+    {
         if (outlinePixels > 0 && outlineColor.a > 0)
         {
             // The silhouette, tinted and shifted round the eight compass points, under the picture.
@@ -68,9 +86,9 @@ public sealed class SpriteRenderer : Renderer, IHasColor
             foreach (Vector2 d in OutlineDirections)
             {
                 Vector2 o = d * outlinePixels;
-                renderer.DrawQuad(sprite.texture, sprite.rect, tl + o, tr + o, br + o, bl + o, tint);
+                renderer.DrawQuad(s.texture, s.rect, tl + o, tr + o, br + o, bl + o, tint);
             }
         }
-        renderer.DrawQuad(sprite.texture, sprite.rect, tl, tr, br, bl, color);
+        renderer.DrawQuad(s.texture, s.rect, tl, tr, br, bl, color);
     }
 }

@@ -64,6 +64,16 @@ public sealed class PreferenceStore : IDisposable
     /// a folder that cannot be written — is left untouched: its values are read if they can be and the run
     /// goes on in memory, with <see cref="problem"/> saying why. Opening never throws for a bad file or folder.
     /// </summary>
+    /// <summary>Loads the database engine (its native library and first statement) ahead of the first real open.</summary>
+    public static void WarmUp()
+    {
+        using var connection = new SqliteConnection("Data Source=:memory:");
+        connection.Open();
+        using SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "CREATE TABLE t (k TEXT PRIMARY KEY, v BLOB); INSERT INTO t VALUES ('a', x'00'); SELECT v FROM t WHERE k = 'a';";
+        _ = command.ExecuteScalar();
+    }
+
     public static PreferenceStore Open(string p_path, TimeSpan? busyWait = null)
     {
         TimeSpan wait = busyWait ?? DefaultBusyWait;

@@ -25,7 +25,8 @@ public sealed partial class BootstrapTitleCard
         BootstrapTitleCard card = root.AddComponent<BootstrapTitleCard>();
         card.view = view;
 
-        Picture("SeaAndSky", root.transform, BootstrapPictures.SeaAndSky, new Vector2(0.5f, 0.5f), Vector3.zero, 0);
+        // The sky and the island never move: the renderer may keep them as drawn (the waves pass between them).
+        Picture("SeaAndSky", root.transform, BootstrapPictures.SeaAndSky, new Vector2(0.5f, 0.5f), Vector3.zero, 0).keepDrawnCopy = true;
         var waves = new GameObject("Waves", root.transform);
         float pictureWidth = BootstrapPictures.REF_WIDTH / BootstrapPictures.PIXELS_PER_UNIT;
         for (int i = 0; i < s_waveRows.Length; i++)
@@ -44,7 +45,7 @@ public sealed partial class BootstrapTitleCard
             }
             card.waveRows.Add((row.transform, tile, speed / BootstrapPictures.PIXELS_PER_UNIT));
         }
-        Picture("Island", root.transform, BootstrapPictures.Island, new Vector2(0.5f, 0.5f), Vector3.zero, 2);
+        Picture("Island", root.transform, BootstrapPictures.Island, new Vector2(0.5f, 0.5f), Vector3.zero, 2).keepDrawnCopy = true;
         Texture boatPicture = BootstrapPictures.Boat;
         SpriteRenderer boat = Picture("Boat", root.transform, boatPicture,
             new Vector2(0.5f, 1f - BootstrapPictures.BOAT_WATERLINE / boatPicture.height), BootstrapPictures.ToWorld(1010, 560), 3);

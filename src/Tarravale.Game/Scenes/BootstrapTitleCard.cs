@@ -37,7 +37,7 @@ public sealed partial class BootstrapTitleCard : Behaviour
     public float hintAlpha => hint is null ? 0 : hint.alpha;
 
     /// <summary>Pictures a second while the card waits untouched.</summary>
-    public const int IDLE_FRAME_RATE = 10;
+    public const int IDLE_FRAME_RATE = 8;
 
     private Vector3 m_boatRest;
     private bool m_leaving;

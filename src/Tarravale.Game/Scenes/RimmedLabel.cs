@@ -25,9 +25,18 @@ public sealed class RimmedLabel : Graphic, IHasText
         if (text.Length == 0) return;
         Color fill = DrawColor(groupAlpha);
         if (fill.a <= 0.001f) return;
-        Font font = FontLibrary.Get(fontStyle);
         RectTransform rt = rectTransform;
         Rect r = rt.rect;
+        // Ten passes of large letters cost a software renderer dearly: while nothing about the line changes, the
+        // renderer may keep it as drawn (a pulsing label changes every frame and is simply drawn).
+        int look = HashCode.Combine(text, fontStyle, fontSize, rimColor, rimWidth, shadowOffset, fill);
+        int version = HashCode.Combine(look, r, ctx.ScreenBounds(rt, r), ctx.ScaleOf(rt));
+        ctx.DrawCached(this, version, () => DrawRimmed(ctx, rt, r, fill));
+    }
+
+    private void DrawRimmed(UIDrawContext ctx, RectTransform rt, Rect r, Color fill)
+    {
+        Font font = FontLibrary.Get(fontStyle);
         float width = font.MeasureWidth(text, fontSize);
         float ascent = font.GetAscent(fontSize), descent = font.GetDescent(fontSize);
         var pen = new Vector2(r.center.x - width / 2, r.center.y + (ascent + descent) / 2 - ascent);

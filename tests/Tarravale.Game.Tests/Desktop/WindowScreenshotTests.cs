@@ -94,6 +94,31 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.Equal(0, Bright(box.yMax, box.yMax + 20));
         box = RenderCheckScene.TitleRect;
         Assert.True(Bright(box.y, box.yMax) > 1500, "the bold line was not drawn in its box");
+
+        // Kept layers (shown from their copies by now) land where they were drawn, the right way up, edge to edge.
+        Rect o = RenderCheckScene.KeptOpaqueRect;
+        Assert.Equal(RenderCheckScene.TurnedTop, shot[o.x + 1, o.y + 1]);
+        Assert.Equal(RenderCheckScene.TurnedTop, shot[o.xMax - 2, o.center.y - 2]);
+        Assert.Equal(RenderCheckScene.TurnedBottom, shot[o.x + 1, o.yMax - 2]);
+        Assert.Equal(RenderCheckScene.TurnedBottom, shot[o.xMax - 2, o.center.y + 2]);
+        foreach ((float x, float y) in new[] { (o.x - 2, o.center.y), (o.xMax + 1, o.center.y), (o.center.x, o.y - 2), (o.center.x, o.yMax + 1) })
+            Assert.Equal(background, shot[x, y]);
+        Rect half = RenderCheckScene.KeptHalfRect;
+        Color32 blended = shot[half.center.x, half.center.y];
+        int grey = (int)MathF.Round(background.r + (255 - background.r) * RenderCheckScene.KeptHalf.a / 255f);
+        Assert.True(Math.Abs(blended.r - grey) <= 2 && blended.r == blended.g && blended.a == 255, $"half-transparent kept layer shows {blended}, expected about {grey}");
+        Assert.Equal(background, shot[half.xMax + 1, half.center.y]);
+        Rect km = RenderCheckScene.KeptMaskRect;
+        int Green(float y0, float y1)
+        {
+            int n = 0;
+            for (float y = y0; y < y1; y++)
+                for (float x = km.x; x < km.xMax; x++)
+                    if (shot[x, y].g > 200 && shot[x, y].r < 60) n++;
+            return n;
+        }
+        Assert.True(Green(km.y, km.yMax) > 500, "the kept line does not show inside its mask");
+        Assert.Equal(0, Green(km.y - 25, km.y - 1) + Green(km.yMax + 1, km.yMax + 25));
     }
 
 }

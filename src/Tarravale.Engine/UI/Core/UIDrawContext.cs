@@ -81,6 +81,27 @@ public sealed class UIDrawContext
         if (m_contrast.active) m_contrast.Record(texture, source, tl, br, tint, RendererClip());
     }
 
+    /// <summary>
+    /// Draws what <paramref name="draw"/> draws through this context as one layer the renderer may keep and show
+    /// again while <paramref name="version"/> stays the same (see <see cref="IRenderer.DrawCached"/>).
+    /// </summary>
+    public void DrawCached(object key, int version, Action draw)
+    {
+        if (m_renderer is not { } outer) return;
+        // While text colours are raised against what lies under them, the drawing hangs on more than the version.
+        if (m_contrast.active)
+        {
+            draw();
+            return;
+        }
+        outer.DrawCached(key, version, r =>
+        {
+            m_renderer = r;
+            try { draw(); }
+            finally { m_renderer = outer; }
+        });
+    }
+
     private Rect? RendererClip() =>
         m_clips.Count > 0 ? new Rect(m_clips.Peek().x, m_screenHeight - m_clips.Peek().yMax, m_clips.Peek().width, m_clips.Peek().height) : null;
 

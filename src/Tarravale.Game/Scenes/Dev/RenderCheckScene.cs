@@ -6,8 +6,10 @@ namespace Tarravale.Game.Scenes.Dev;
 /// A developer scene that exercises the drawing backend with patterns whose pixels are known: a point-filtered
 /// checker, a picture turned a quarter turn, a clipped panel and a line of accented text in a box (its last
 /// character is outside the glyph atlases' first set, so it is added on demand), and a line in the bold display
-/// face with macron vowels and curly quotes. The window
-/// test reads its screenshot back; developers open it with --scene RenderCheck.
+/// face with macron vowels and curly quotes. Three layers the renderer keeps as drawn show that a kept copy lands
+/// exactly where drawing would: an opaque picture (copied straight to the window), a half-transparent one
+/// (blended) and a rimmed line under a mask. The window test reads its screenshot back; developers open it with
+/// --scene RenderCheck.
 /// </summary>
 public static class RenderCheckScene
 {
@@ -28,6 +30,12 @@ public static class RenderCheckScene
     public static readonly Rect MaskRect = new(900, 200, 200, 100);
     public static readonly Rect TextRect = new(100, 500, 700, 100);
     public static readonly Rect TitleRect = new(100, 620, 700, 80);
+    public static readonly Rect KeptOpaqueRect = new(400, 370, 80, 80), KeptHalfRect = new(520, 370, 80, 80);
+    /// <summary>A mask cutting through the middle of a kept rimmed line in <see cref="KeptText"/>.</summary>
+    public static readonly Rect KeptMaskRect = new(700, 395, 400, 30);
+    public static readonly Color32 KeptText = new(0, 255, 0, 255);
+    /// <summary>White at half opacity: over the background it leaves this grey.</summary>
+    public static readonly Color32 KeptHalf = new(255, 255, 255, 128);
 
     public static void Build(Scene scene)
     {
@@ -47,6 +55,11 @@ public static class RenderCheckScene
         turned.SetPixel(0, 1, TurnedBottom); turned.SetPixel(1, 1, TurnedBottom);
         turned.Apply();
         Place("Turned", turned, 2 / (TURNED_SIZE / 100f), TurnedCentre, 90);
+        Place("KeptOpaque", turned, 2 / (KeptOpaqueRect.width / 100f), KeptOpaqueRect.center, 0).keepDrawnCopy = true;
+        var half = new Texture(1, 1, "RenderCheck/Half") { filterMode = FilterMode.Point };
+        half.SetPixel(0, 0, KeptHalf);
+        half.Apply();
+        Place("KeptHalf", half, 1 / (KeptHalfRect.width / 100f), KeptHalfRect.center, 0).keepDrawnCopy = true;
 
         var canvasObject = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler));
         canvasObject.GetComponent<CanvasScaler>()!.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
@@ -57,6 +70,13 @@ public static class RenderCheckScene
         ((RectTransform)fill.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400, 300));
         Image image = fill.AddComponent<Image>();
         image.color = Clipped;
+
+        var keptMask = new GameObject("KeptMask", canvasObject.transform, typeof(RectTransform), typeof(RectMask2D));
+        PlaceRect((RectTransform)keptMask.transform, KeptMaskRect);
+        var kept = new GameObject("KeptLine", keptMask.transform, typeof(RectTransform));
+        ((RectTransform)kept.transform).Set(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(400, 120));
+        RimmedLabel line = kept.AddComponent<RimmedLabel>();
+        (line.text, line.fontSize, line.color, line.rimColor, line.rimWidth) = ("KEPT HERE", 90, KeptText, new Color(0, 0, 0, 1), 3);
 
         var label = new GameObject("Text", canvasObject.transform, typeof(RectTransform));
         PlaceRect((RectTransform)label.transform, TextRect);
@@ -71,12 +91,14 @@ public static class RenderCheckScene
             (TITLE_TEXT, 44, FontStyle.Bold, Color.white, TextAnchor.MiddleLeft, HorizontalWrapMode.Overflow);
     }
 
-    private static void Place(string name, Texture texture, float pixelsPerUnit, Vector2 screenCentre, float degrees)
+    private static SpriteRenderer Place(string name, Texture texture, float pixelsPerUnit, Vector2 screenCentre, float degrees)
     {
         var go = new GameObject(name);
         go.transform.position = new Vector3((screenCentre.x - 640) / 100f, (360 - screenCentre.y) / 100f, 0);
         go.transform.localEulerAngles = new Vector3(0, 0, degrees);
-        go.AddComponent<SpriteRenderer>().sprite = Sprite.Create(texture, pixelsPerUnit);
+        SpriteRenderer sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = Sprite.Create(texture, pixelsPerUnit);
+        return sr;
     }
 
     /// <summary>Puts a rectangle at screen pixels given from the top left (the canvas measures from the bottom left).</summary>
