@@ -253,12 +253,7 @@ public sealed class LoginUiController : Behaviour
         RectTransform emailStep = UiFactory.CreateRect("EmailStep", card, new Vector2(1000, 700));
         login.m_emailWindow = emailStep.gameObject;
         MenuUi.Body("Prompt", emailStep, "Enter the e-mail address of your account.", new Vector2(900, 50), new Vector2(0, 170));
-        InputField field = UiFactory.CreateInputField("EmailInput", emailStep, "you@example.com", new Vector2(760, 90), InputField.ContentType.EmailAddress);
-        field.At(0, 60);
-        field.characterLimit = 120;
-        field.textComponent!.fontSize = 34;
-        field.onValueChanged.AddListener(_ => login.onEmailUpdate());
-        login.m_emailInput = field;
+        login.m_emailInput = EmailField(emailStep, login.onEmailUpdate);
         Button next = MenuUi.BigButton("ContinueButton", emailStep, "Continue", Palette.Sunset, 400);
         next.At(0, -110);
         next.onClick.AddListener(login.onEmailEnter);
@@ -284,12 +279,7 @@ public sealed class LoginUiController : Behaviour
         Text recoverTitle = MenuUi.Body("Heading", recover, "Forgot your passcode?", new Vector2(900, 60), new Vector2(0, 230), 40, Palette.DeepSeaDark);
         recoverTitle.fontStyle = FontStyle.Bold;
         MenuUi.Body("Prompt", recover, "Which account is it for?", new Vector2(900, 50), new Vector2(0, 160));
-        InputField recoverField = UiFactory.CreateInputField("EmailInput", recover, "you@example.com", new Vector2(760, 90), InputField.ContentType.EmailAddress);
-        recoverField.At(0, 60);
-        recoverField.characterLimit = 120;
-        recoverField.textComponent!.fontSize = 34;
-        recoverField.onValueChanged.AddListener(_ => login.onRecoverEmailUpdate());
-        login.m_recoverEmailInput = recoverField;
+        login.m_recoverEmailInput = EmailField(recover, login.onRecoverEmailUpdate);
         Button recoverNext = MenuUi.BigButton("ContinueButton", recover, "Continue", Palette.Sunset, 400);
         recoverNext.At(0, -110);
         recoverNext.onClick.AddListener(login.onForgotEmailContinue);
@@ -342,5 +332,15 @@ public sealed class LoginUiController : Behaviour
         login.m_backButton = back;
         login.HideAll();
         return login;
+    }
+
+    private static InputField EmailField(RectTransform p_parent, Action p_changed)
+    {
+        InputField field = UiFactory.CreateInputField("EmailInput", p_parent, "you@example.com", new Vector2(760, 90), InputField.ContentType.EmailAddress);
+        field.At(0, 60);
+        field.characterLimit = 120;
+        field.textComponent!.fontSize = 34;
+        field.onValueChanged.AddListener(_ => p_changed());
+        return field;
     }
 }

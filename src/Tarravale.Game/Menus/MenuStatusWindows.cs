@@ -24,11 +24,11 @@ public sealed class MenuStatusWindows
     /// <summary>Both cards, hidden, covering <paramref name="p_card"/> ("LoadingWindow" and "FailedWindow").</summary>
     public static MenuStatusWindows Create(RectTransform p_card)
     {
-        GameObject loading = Cover(p_card, "LoadingWindow", out RectTransform loadingArea);
+        GameObject loading = MenuUi.Cover(p_card, "LoadingWindow", out RectTransform loadingArea);
         Text header = MenuUi.Body("Header", loadingArea, "", new Vector2(900, 80), new Vector2(0, 40), 40, Palette.DeepSeaDark);
         header.fontStyle = FontStyle.Bold;
         MenuUi.Body("Wait", loadingArea, "One moment, please…", new Vector2(900, 50), new Vector2(0, -40), 28, Palette.Slate);
-        GameObject failed = Cover(p_card, "FailedWindow", out RectTransform failedArea);
+        GameObject failed = MenuUi.Cover(p_card, "FailedWindow", out RectTransform failedArea);
         Text heading = MenuUi.Body("Heading", failedArea, "Something is not right", new Vector2(900, 60), new Vector2(0, 200), 40, Palette.Hibiscus);
         heading.fontStyle = FontStyle.Bold;
         Text text = MenuUi.Body("Text", failedArea, "", new Vector2(900, 280), new Vector2(0, 40), 32);
@@ -85,15 +85,5 @@ public sealed class MenuStatusWindows
             return true;
         }
         return isLoading;
-    }
-
-    private static GameObject Cover(RectTransform p_card, string p_name, out RectTransform p_content)
-    {
-        Image cover = UiFactory.CreateImage(p_name, p_card, Vector2.zero, Palette.Cream, 36);
-        cover.rectTransform.Stretch();
-        p_content = cover.rectTransform;
-        MenuUi.OwnLayer(cover.gameObject);
-        cover.gameObject.SetActive(false);
-        return cover.gameObject;
     }
 }

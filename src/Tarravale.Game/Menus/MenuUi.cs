@@ -62,6 +62,17 @@ public static class MenuUi
     /// Gives a window its own drawing layer just above what it covers: it draws and takes the pointer on top, and
     /// Tab keeps to its controls instead of reaching the buttons under its dim.
     /// </summary>
+    /// <summary>A hidden cream card over the whole of <paramref name="p_card"/>, on a layer of its own (a status or success window).</summary>
+    public static GameObject Cover(RectTransform p_card, string p_name, out RectTransform p_content)
+    {
+        Image cover = UiFactory.CreateImage(p_name, p_card, Vector2.zero, Palette.Cream, 36);
+        cover.rectTransform.Stretch();
+        p_content = cover.rectTransform;
+        OwnLayer(cover.gameObject);
+        cover.gameObject.SetActive(false);
+        return cover.gameObject;
+    }
+
     public static void OwnLayer(GameObject p_window, int p_above = 1)
     {
         Canvas? under = p_window.transform.parent?.gameObject.GetComponentInParent<Canvas>();

@@ -83,19 +83,9 @@ public sealed class ResendVerifyEmailController : Behaviour
         back.onClick.AddListener(() => resend.onDone?.Invoke());
 
         resend.m_status = MenuStatusWindows.Create(card);
-        resend.m_successWindow = Cover(card, "SuccessWindow", out RectTransform success);
+        resend.m_successWindow = MenuUi.Cover(card, "SuccessWindow", out RectTransform success);
         resend.m_successText = MenuUi.Body("Text", success, "", new Vector2(960, 160), new Vector2(0, 80), 34, Palette.DeepSeaDark);
         MenuUi.BigButton("DoneButton", success, "Back to the menu", Palette.Sunset, 460).At(0, -150).onClick.AddListener(() => resend.onDone?.Invoke());
         return resend;
-    }
-
-    private static GameObject Cover(RectTransform p_card, string p_name, out RectTransform p_content)
-    {
-        Image cover = UiFactory.CreateImage(p_name, p_card, Vector2.zero, Palette.Cream, 36);
-        cover.rectTransform.Stretch();
-        p_content = cover.rectTransform;
-        MenuUi.OwnLayer(cover.gameObject);
-        cover.gameObject.SetActive(false);
-        return cover.gameObject;
     }
 }
