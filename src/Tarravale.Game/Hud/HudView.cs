@@ -206,6 +206,9 @@ public static class HudView
         Text desktop = UiFactory.CreateText("DesktopHint", pill.rectTransform, "WASD or arrows to walk  ·  Shift to run  ·  Space to talk", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(700, 54));
         Text phone = UiFactory.CreateText("MobileHint", pill.rectTransform, "Drag the stick to walk  ·  tap Talk near someone", 22, Color.white, TextAnchor.MiddleCenter, new Vector2(700, 54));
         desktop.raycastTarget = phone.raycastTarget = false;
+        var walkingHint = desktop.gameObject.AddComponent<WalkingHintText>();
+        walkingHint.m_text = desktop;
+        walkingHint.Refresh();
         foreach (Text hint in new[] { desktop, phone })
         {
             hint.horizontalOverflow = HorizontalWrapMode.Overflow;

@@ -161,6 +161,25 @@ public sealed class KeyBindingsTests : WorldTestBed
     }
 
     [Fact]
+    public void The_walking_hint_names_the_bound_keys_and_follows_a_new_binding_at_once()
+    {
+        LoadThroughLoader(SceneType.WorldResidential);
+        Text hint = Object.FindObjectOfType<Tarravale.Game.Hud.HudController>()!.GetComponentsInChildren<Text>(true).Single(t => t.name == "DesktopHint");
+        Assert.Equal("WASD or arrows to walk  ·  Shift to run  ·  Space to talk", hint.text);
+
+        Settings.Bind(GameAction.WalkUp, KeyCode.I);
+        Settings.Bind(GameAction.WalkLeft, KeyCode.J);
+        Settings.Bind(GameAction.WalkDown, KeyCode.K);
+        Settings.Bind(GameAction.WalkRight, KeyCode.L);
+        Settings.Bind(GameAction.Talk, KeyCode.E);
+        Assert.Equal("IJKL or arrows to walk  ·  Shift to run  ·  E to talk", hint.text);
+
+        Settings.Bind(GameAction.Sprint, KeyCode.RightControl);
+        Settings.Bind(GameAction.WalkUp, KeyCode.Alpha8);
+        Assert.Equal("8 J K L or arrows to walk  ·  Right Ctrl to run  ·  E to talk", hint.text);
+    }
+
+    [Fact]
     public void The_accessibility_pages_keys_button_opens_the_panel_and_escape_steps_back_one_window_at_a_time()
     {
         LoadThroughLoader(SceneType.WorldResidential);
