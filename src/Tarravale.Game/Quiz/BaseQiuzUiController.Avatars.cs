@@ -9,19 +9,7 @@ namespace Tarravale.Game.Quiz;
 public abstract partial class BaseQiuzUiController
 {
     /// <summary>The quiz's speaker as a character; None when the record names no known character.</summary>
-    protected ECharacter QuizCharacter
-    {
-        get
-        {
-            if (m_data is null) return ECharacter.None;
-            try { return m_data.ECharacter; }
-            catch (ContentException e)
-            {
-                Debug.LogError(e.Message);
-                return ECharacter.None;
-            }
-        }
-    }
+    protected ECharacter QuizCharacter => m_data is { } data ? QuizChoices.CharacterOf(() => data.ECharacter) : ECharacter.None;
 
     /// <summary>
     /// The speaker's portrait and name while asking; while showing results the results portrait slides in, and

@@ -160,14 +160,7 @@ public abstract partial class BaseQiuzUiController : BaseOverlayUiController
                 created.Add(button.transform);
             }
         }
-        Sequence pop = Tweens.Sequence();
-        foreach (Transform t in created)
-        {
-            t.localScale = Vector3.zero;
-            Transform target = t;
-            pop.AppendCallback(() => { if (target) target.localScale = new Vector3(0.5f, 0.5f, 1f); });
-            pop.Append(target.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack));
-        }
+        Sequence pop = QuizChoices.PopIn(created);
         return pop;
     }
 

@@ -102,7 +102,7 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
         int topicLesson = m_data.LessonId;
         if (GameDataManager.IsLessonAResolution(m_data.LessonId))
         {
-            ECharacter owner = LessonCharacter(m_data.LessonId);
+            ECharacter owner = QuizChoices.LessonCharacter(m_data.LessonId);
             if (GameDataManager.GetRandomQuizFromNPC(owner, EGoalType.BrainTeaser) is { } random)
             {
                 source = random;
@@ -133,18 +133,6 @@ public sealed partial class BrainTeaserUiController : BaseQiuzUiController
         string title = m_data.Character + "'s Brain Teaser";
         if (m_titleText is not null) m_titleText.text = title;
         if (m_resultPanelController?.m_resultTitle is { } resultTitle) resultTitle.text = title;
-    }
-
-    private static ECharacter LessonCharacter(int p_lessonId)
-    {
-        ContentLessonData? lesson = GameDataManager.GetLessonData(p_lessonId);
-        if (lesson is null) return ECharacter.None;
-        try { return lesson.ECharacter; }
-        catch (ContentException e)
-        {
-            Debug.LogError(e.Message);
-            return ECharacter.None;
-        }
     }
 
     public override void askQuestion()

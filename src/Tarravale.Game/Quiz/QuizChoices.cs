@@ -2,7 +2,7 @@ using Tarravale.Game.Content;
 
 namespace Tarravale.Game.Quiz;
 
-/// <summary>The answer-option model both quiz kinds share: which options get a button, their letters, picture options.</summary>
+/// <summary>What both quiz kinds share about their answers and speakers: which options get a button, their letters, picture options, how the answers pop in, and whose quiz it is.</summary>
 public static class QuizChoices
 {
     public const string IMG_TAG = GameDataManager.IMG_TAG;
@@ -23,6 +23,34 @@ public static class QuizChoices
     /// <summary>Whether an option gets a button: brain teasers skip empty options, scenario quizzes blank ones too.</summary>
     public static bool HasButton(string? p_option, bool p_skipBlank) =>
         p_skipBlank ? !string.IsNullOrWhiteSpace(p_option) : !string.IsNullOrEmpty(p_option);
+
+    /// <summary>A record's character, or None (logged) when the record names no character the game knows.</summary>
+    public static ECharacter CharacterOf(Func<ECharacter> p_read)
+    {
+        try { return p_read(); }
+        catch (ContentException e)
+        {
+            Debug.LogError(e.Message);
+            return ECharacter.None;
+        }
+    }
+
+    /// <summary>The character a lesson belongs to; None for an unknown lesson or character.</summary>
+    public static ECharacter LessonCharacter(int p_lessonId) =>
+        GameDataManager.GetLessonData(p_lessonId) is { } lesson ? CharacterOf(() => lesson.ECharacter) : ECharacter.None;
+
+    /// <summary>The answers pop in one after another: each from half size up to full, with a little overshoot.</summary>
+    public static Sequence PopIn(IEnumerable<Transform> p_answers)
+    {
+        Sequence pop = Tweens.Sequence();
+        foreach (Transform target in p_answers)
+        {
+            target.localScale = Vector3.zero;
+            pop.AppendCallback(() => { if (target) target.localScale = new Vector3(0.5f, 0.5f, 1f); });
+            pop.Append(target.TweenScale(1f, Accessibility.Motion.Moving(0.5f)).SetEase(Ease.OutBack));
+        }
+        return pop;
+    }
 
     private static readonly KeyCode[] s_letterKeys = { KeyCode.A, KeyCode.B, KeyCode.C, KeyCode.D };
     private static readonly KeyCode[] s_numberKeys = { KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4 };

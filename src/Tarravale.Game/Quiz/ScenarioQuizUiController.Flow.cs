@@ -245,14 +245,7 @@ public sealed partial class ScenarioQuizUiController
                 popping.Add(button.transform);
             }
         }
-        Sequence pop = Tweens.Sequence();
-        foreach (Transform t in popping)
-        {
-            t.localScale = Vector3.zero;
-            Transform target = t;
-            pop.AppendCallback(() => { if (target) target.localScale = new Vector3(0.5f, 0.5f, 1f); });
-            pop.Append(target.TweenScale(1f, Motion.Moving(0.5f)).SetEase(Ease.OutBack));
-        }
+        Sequence pop = QuizChoices.PopIn(popping);
         pop.AppendCallback(() => { if (this && m_state == EScenarioState.ShowChoices) nextAction(EScenarioState.WaitForAnswer); });
     }
 

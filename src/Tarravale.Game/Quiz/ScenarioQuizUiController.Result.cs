@@ -51,7 +51,7 @@ public sealed partial class ScenarioQuizUiController
     private void SlideInResultAvatar()
     {
         ContentLessonData? lesson = m_data is null ? null : GameDataManager.GetLessonData(m_data.LessonId);
-        ECharacter owner = lesson is null ? QuizCharacter : LessonCharacter(lesson.Id);
+        ECharacter owner = lesson is null ? QuizCharacter : QuizChoices.LessonCharacter(lesson.Id);
         Sprite? portrait = GameDataManager.GetNpcAvatar(owner)?.sprite;
         if (m_resultAvatar is null || portrait is null)
         {

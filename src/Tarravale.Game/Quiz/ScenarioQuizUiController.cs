@@ -168,7 +168,7 @@ public sealed partial class ScenarioQuizUiController : BaseOverlayUiController
         ContentQuizData source = m_data;
         if (GameDataManager.IsLessonAResolution(m_data.LessonId))
         {
-            ECharacter owner = LessonCharacter(m_data.LessonId);
+            ECharacter owner = QuizChoices.LessonCharacter(m_data.LessonId);
             if (GameDataManager.GetRandomQuizFromNPC(owner, EGoalType.Sceanrio) is { } random) source = random;
             else Debug.LogError($"[Quiz] Resolution quiz {m_data.Id}: {owner} has no scenario quiz to borrow from.");
         }
@@ -189,31 +189,7 @@ public sealed partial class ScenarioQuizUiController : BaseOverlayUiController
         if (m_starPointsText is not null) m_starPointsText.text = PlayerDataManager.StarPoints.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private ECharacter QuizCharacter
-    {
-        get
-        {
-            if (m_data is null) return ECharacter.None;
-            try { return m_data.ECharacter; }
-            catch (ContentException e)
-            {
-                Debug.LogError(e.Message);
-                return ECharacter.None;
-            }
-        }
-    }
-
-    private static ECharacter LessonCharacter(int p_lessonId)
-    {
-        ContentLessonData? lesson = GameDataManager.GetLessonData(p_lessonId);
-        if (lesson is null) return ECharacter.None;
-        try { return lesson.ECharacter; }
-        catch (ContentException e)
-        {
-            Debug.LogError(e.Message);
-            return ECharacter.None;
-        }
-    }
+    private ECharacter QuizCharacter => m_data is { } data ? QuizChoices.CharacterOf(() => data.ECharacter) : ECharacter.None;
 
     private static Sprite? PlayerUiAvatar()
     {
