@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderer m_renderer = new();
     private readonly RaylibAudioOutput? m_audio;
     private readonly FrameStats? m_stats;
+    private readonly MemoryTrim m_memoryTrim = new();
     /// <summary>Seconds without input before an idle screen slows down.</summary>
     private const double IDLE_AFTER_SECONDS = 1.0, IDLE_POLL_SECONDS = 1.0 / 30;
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
@@ -125,6 +126,7 @@ public sealed class RaylibHost : IDisposable
         }
         m_audio?.Update();
         Raylib_cs.Raylib.EndDrawing();
+        m_memoryTrim.AfterFrame();
         m_stats?.EndFrame();
 
         framesRun++;
@@ -251,6 +253,7 @@ public sealed class RaylibHost : IDisposable
     {
         if (m_disposed) return;
         m_disposed = true;
+        m_memoryTrim.Dispose();
         loop.Dispose();
         AudioMixer.deviceActive = false;
         m_audio?.Dispose();

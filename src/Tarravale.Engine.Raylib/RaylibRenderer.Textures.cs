@@ -25,14 +25,25 @@ public sealed partial class RaylibRenderer
     private readonly List<(WeakReference<Texture> owner, GpuTexture gpu)> m_uploads = new();
     private readonly TextureAtlas m_atlas = new();
     private int m_framesSinceSweep;
+    /// <summary>Final pictures already reported as not drawable in this window (each is reported once).</summary>
+    private readonly HashSet<string> m_unshowable = new(StringComparer.Ordinal);
 
     /// <summary>Atlas pages and textures of their own on the GPU (the frame-time overlay shows them).</summary>
     public int gpuTextureCount => m_atlas.pageCount + m_uploads.Count;
 
-    private unsafe GpuTexture Upload(Texture t)
+    /// <summary>
+    /// The GPU copy of a texture, uploaded now if it is new or changed. A final picture's pixels are freed once
+    /// it is up. Null for a final picture another window uploaded: its pixels are gone, so it cannot be shown here.
+    /// </summary>
+    private GpuTexture? Upload(Texture t)
     {
         GpuTexture? mine = t.m_backendHandle is GpuTexture g && ReferenceEquals(g.renderer, this) ? g : null;
         if (mine is not null && t.m_backendVersion == t.version && mine.filter == t.filterMode) return mine;
+        if (!t.isReadable)
+        {
+            if (m_unshowable.Add(t.name)) Debug.LogError($"{t} was freed after another window uploaded it; it is not drawn here.");
+            return null;
+        }
         // quads queued earlier in the frame keep the old picture
         if (mine is not null) Rlgl.DrawRenderBatchActive();
         GpuTexture gpu = mine ?? new GpuTexture { renderer = this };
@@ -51,6 +62,7 @@ public sealed partial class RaylibRenderer
         FindOpaqueBounds(gpu, t);
         t.m_backendHandle = gpu;
         t.m_backendVersion = t.version;
+        t.ReleasePixels();
         return gpu;
     }
 

@@ -81,7 +81,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             EmitQuad(Rlgl.GetTextureIdDefault(), 0, 0, 1, 1, topLeft, topRight, bottomRight, bottomLeft, ToRl(tint));
             return;
         }
-        GpuTexture gpu = Upload(texture);
+        if (Upload(texture) is not { } gpu) return;
         float sx0 = source.xMin, sy0 = source.yMin, sx1 = source.xMax, sy1 = source.yMax;
         // Only the covered part of a picture is drawn: blending fully transparent texels changes nothing, and
         // on a software renderer every blended pixel costs. Exact for any quad that is a parallelogram.

@@ -18,6 +18,8 @@ public sealed class CreditsHandler : Behaviour
     public float m_endPosition;
 
     private bool m_playing;
+    /// <summary>The title art behind the roll: shown only while it plays, so the pictures need not be kept for it.</summary>
+    private Image m_sky = null!, m_island = null!;
 
     public bool isPlaying => m_playing;
 
@@ -36,6 +38,7 @@ public sealed class CreditsHandler : Behaviour
 
     public void Play()
     {
+        MenuUi.ShowBackdrop(m_sky, m_island);
         gameObject.SetActive(true);
         Reset();
         m_playing = true;
@@ -47,6 +50,7 @@ public sealed class CreditsHandler : Behaviour
     {
         m_playing = false;
         gameObject.SetActive(false);
+        m_sky.sprite = m_island.sprite = null;
     }
 
     protected override void Update()
@@ -67,10 +71,11 @@ public sealed class CreditsHandler : Behaviour
     {
         RectTransform screen = UiFactory.CreateRect("Credits", p_parent);
         screen.Stretch();
-        MenuUi.Backdrop(screen);
+        (Image sky, Image island) = MenuUi.Backdrop(screen, p_painted: false);
         Image shade = UiFactory.CreateImage("Shade", screen, Vector2.zero, Palette.DeepSeaDark.WithAlpha(0.82f));
         shade.rectTransform.Stretch();
         CreditsHandler handler = screen.gameObject.AddComponent<CreditsHandler>();
+        (handler.m_sky, handler.m_island) = (sky, island);
 
         RectTransform column = UiFactory.CreateRect("Column", screen, new Vector2(1200, 10));
         // Anchored to the bottom edge with its top as pivot: at 0 the first line sits just below the screen.

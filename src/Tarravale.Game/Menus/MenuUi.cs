@@ -12,17 +12,24 @@ public static class MenuUi
     public const float WINDOW_TITLE_SIZE = 46;
     public const float MENU_BODY_SIZE = 30;
 
-    /// <summary>The title art stretched over the screen.</summary>
-    public static void Backdrop(RectTransform p_root)
+    /// <summary>The title art stretched over the screen (left blank with <paramref name="p_painted"/> false, for a screen that shows it later).</summary>
+    public static (Image sky, Image island) Backdrop(RectTransform p_root, bool p_painted = true)
     {
         Image sky = UiFactory.CreateImage("Sky", p_root, Vector2.zero, Color.white);
-        sky.sprite = Sprite.Create(BootstrapPictures.SeaAndSky, 100f);
         sky.rectTransform.Stretch();
         sky.raycastTarget = false;
         Image island = UiFactory.CreateImage("Island", p_root, Vector2.zero, Color.white);
-        island.sprite = Sprite.Create(BootstrapPictures.Island, 100f);
         island.rectTransform.Stretch();
         island.raycastTarget = false;
+        if (p_painted) ShowBackdrop(sky, island);
+        return (sky, island);
+    }
+
+    /// <summary>Puts the title art into a backdrop's two images (the pictures are painted again if they were freed).</summary>
+    public static void ShowBackdrop(Image p_sky, Image p_island)
+    {
+        p_sky.sprite = Sprite.Create(BootstrapPictures.SeaAndSky, 100f);
+        p_island.sprite = Sprite.Create(BootstrapPictures.Island, 100f);
     }
 
     /// <summary>A large button; <paramref name="p_color"/> sets its role (sunset for the main action, lagoon for the others).</summary>

@@ -5,7 +5,9 @@ namespace Tarravale.Game.Scenes;
 
 /// <summary>
 /// The title card's pictures, painted by code at the reference size of 1280×720 pixels (100 pixels a world
-/// unit) and kept for the rest of the run: the sky and sea, the island, the boat and a tiling wave crest.
+/// unit): the sky and sea, the island, the boat and a tiling wave crest. They are final pictures (once on the GPU
+/// their pixels go) and held only while something shows them: out in the world they are freed, and a return to
+/// the menus paints them again.
 /// </summary>
 public static class BootstrapPictures
 {
@@ -14,17 +16,17 @@ public static class BootstrapPictures
     public const float HORIZON = 410f;
     public const int WAVE_TILE = 512;
 
-    private static readonly Lazy<Texture> s_seaAndSky = new(PaintSeaAndSky);
-    private static readonly Lazy<Texture> s_island = new(PaintIsland);
-    private static readonly Lazy<Texture> s_boat = new(PaintBoat);
-    private static readonly Lazy<Texture> s_wave = new(PaintWave);
+    private static readonly HeldWhileShown s_seaAndSky = new(PaintSeaAndSky);
+    private static readonly HeldWhileShown s_island = new(PaintIsland);
+    private static readonly HeldWhileShown s_boat = new(PaintBoat);
+    private static readonly HeldWhileShown s_wave = new(PaintWave);
     private static readonly Dictionary<string, Texture> s_unpainted = new();
 
     // Headless runs show no pixels, so they get blank pictures of the same size instead of paying for the painting.
-    public static Texture SeaAndSky => Application.isHeadless ? Unpainted("SeaAndSky", REF_WIDTH, REF_HEIGHT) : s_seaAndSky.Value;
-    public static Texture Island => Application.isHeadless ? Unpainted("Island", REF_WIDTH, REF_HEIGHT) : s_island.Value;
-    public static Texture Boat => Application.isHeadless ? Unpainted("Boat", BOAT_WIDTH, BOAT_HEIGHT) : s_boat.Value;
-    public static Texture Wave => Application.isHeadless ? Unpainted("Wave", WAVE_TILE, WAVE_HEIGHT) : s_wave.Value;
+    public static Texture SeaAndSky => Application.isHeadless ? Unpainted("SeaAndSky", REF_WIDTH, REF_HEIGHT) : s_seaAndSky.Get();
+    public static Texture Island => Application.isHeadless ? Unpainted("Island", REF_WIDTH, REF_HEIGHT) : s_island.Get();
+    public static Texture Boat => Application.isHeadless ? Unpainted("Boat", BOAT_WIDTH, BOAT_HEIGHT) : s_boat.Get();
+    public static Texture Wave => Application.isHeadless ? Unpainted("Wave", WAVE_TILE, WAVE_HEIGHT) : s_wave.Get();
 
     public const int BOAT_WIDTH = 160, BOAT_HEIGHT = 150, WAVE_HEIGHT = 32;
 
@@ -32,13 +34,48 @@ public static class BootstrapPictures
     /// Paints the title card's pictures on a worker thread, so a windowed start can open its window meanwhile and
     /// the first frame does not wait for them (reading a picture still being painted waits for it to finish).
     /// </summary>
-    public static Task PaintAheadAsync() => Task.Run(() =>
+    public static Task PaintAheadAsync() => Task.WhenAll(s_seaAndSky.PaintAhead(), s_island.PaintAhead(), s_wave.PaintAhead(), s_boat.PaintAhead());
+
+    /// <summary>
+    /// A picture painted on demand and then held weakly: it lives as long as a sprite shows it. One painted ahead
+    /// is held strongly until it is first handed out.
+    /// </summary>
+    private sealed class HeldWhileShown
     {
-        _ = s_seaAndSky.Value;
-        _ = s_island.Value;
-        _ = s_wave.Value;
-        _ = s_boat.Value;
-    });
+        private readonly Func<Texture> m_paint;
+        private readonly object m_gate = new();
+        private readonly WeakReference<Texture?> m_held = new(null);
+        private Task<Texture>? m_ahead;
+
+        public HeldWhileShown(Func<Texture> p_paint) => m_paint = p_paint;
+
+        public Task PaintAhead()
+        {
+            lock (m_gate)
+            {
+                if (m_ahead is null && !m_held.TryGetTarget(out _)) m_ahead = Task.Run(m_paint);
+                return m_ahead ?? Task.CompletedTask;
+            }
+        }
+
+        public Texture Get()
+        {
+            Task<Texture>? ahead;
+            lock (m_gate)
+            {
+                if (m_held.TryGetTarget(out Texture? held)) return held;
+                ahead = m_ahead;
+            }
+            Texture t = ahead?.GetAwaiter().GetResult() ?? m_paint();
+            lock (m_gate)
+            {
+                if (m_held.TryGetTarget(out Texture? other)) return other;
+                m_held.SetTarget(t);
+                m_ahead = null;
+                return t;
+            }
+        }
+    }
 
     private static Texture Unpainted(string name, int width, int height)
     {
@@ -78,7 +115,7 @@ public static class BootstrapPictures
         }
         c.Restore();
         c.StrokeRoundedRect(tile, 13, 2f, Palette.DeepSeaDark);
-        return c.Apply();
+        return c.Apply(makeNoLongerReadable: true);
     }
 
     private static Texture PaintSeaAndSky()
@@ -125,7 +162,7 @@ public static class BootstrapPictures
             float a = 0.6f * (1 - t) + 0.08f;
             c.FillRoundedRect(new Rect(x - w / 2, y, w, 2 + t * 2.5f), 1.5f, new Color(1f, 0.96f, 0.75f, a));
         }
-        return c.Apply();
+        return c.Apply(makeNoLongerReadable: true);
     }
 
     /// <summary>A repeatable pseudo-random value in 0..1 (pictures must not draw on the game's random source).</summary>
@@ -178,7 +215,7 @@ public static class BootstrapPictures
         // Shells on the sand.
         Brush.Circle(c, V(395, 508), 3.5f, Palette.Plumeria, Palette.SandDark);
         Brush.Circle(c, V(560, 503), 3f, Palette.Coral, Palette.CoralDark);
-        return c.Apply();
+        return c.Apply(makeNoLongerReadable: true);
     }
 
     private static void Fale(PixelCanvas c, Vector2 bottom)
@@ -240,7 +277,7 @@ public static class BootstrapPictures
         c.FillRect(14, 110, 132, 5, Palette.Cream);
         // Water line.
         c.FillEllipse(V(80, 138), V(72, 6), new Color(1f, 1f, 1f, 0.55f));
-        return c.Apply();
+        return c.Apply(makeNoLongerReadable: true);
     }
 
     /// <summary>A soft crest line that tiles sideways (its period divides the tile width).</summary>
@@ -257,6 +294,6 @@ public static class BootstrapPictures
         }
         c.DrawPolyline(shade.ToArray(), 7f, new Color(0.1f, 0.35f, 0.4f, 0.16f));
         c.DrawPolyline(crest.ToArray(), 2.6f, new Color(1f, 1f, 1f, 0.7f));
-        return c.Apply();
+        return c.Apply(makeNoLongerReadable: true);
     }
 }

@@ -46,7 +46,7 @@ public static class MapBackgrounds
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
             cut.SetPixel(x, y, whole.GetPixel(x0 + x, y0 + y));
-        cut.Apply();
+        cut.Apply(makeNoLongerReadable: true);
         return Sprite.Create(cut, new Rect(0, 0, w, h), new Vector2(0.5f, 0.5f), 100f, default, "map " + p_map.tiles.name);
     }
 }

@@ -34,10 +34,10 @@ public sealed partial class PixelCanvas
     /// <summary>Multiplies the alpha of everything painted (0..1); saved and restored with the transform.</summary>
     public float opacity { get; set; } = 1f;
 
-    /// <summary>Marks the texture changed and returns it.</summary>
-    public Texture Apply()
+    /// <summary>Marks the texture changed and returns it (final with <paramref name="makeNoLongerReadable"/>, see <see cref="Texture.Apply(bool)"/>).</summary>
+    public Texture Apply(bool makeNoLongerReadable = false)
     {
-        texture.Apply();
+        texture.Apply(makeNoLongerReadable);
         return texture;
     }
 

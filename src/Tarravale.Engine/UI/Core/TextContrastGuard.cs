@@ -68,6 +68,8 @@ internal sealed class TextContrastGuard
             Color c = b.tint;
             if (b.texture is { } texture)
             {
+                // A final picture's texels are on the GPU only: what it shows is unknown here.
+                if (!texture.isReadable) continue;
                 float u = b.source.x + (p.x - b.box.x) / Math.Max(1e-3f, b.box.width) * b.source.width;
                 float v = b.source.y + (p.y - b.box.y) / Math.Max(1e-3f, b.box.height) * b.source.height;
                 int x = Math.Clamp((int)u, 0, texture.width - 1), y = Math.Clamp((int)v, 0, texture.height - 1);

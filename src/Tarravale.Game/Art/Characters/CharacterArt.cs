@@ -91,7 +91,7 @@ public static class CharacterArt
                     c.Restore();
                 }
             }
-            t = c.Apply();
+            t = c.Apply(makeNoLongerReadable: true);
             s_atlases[look.key] = t;
             return t;
         }
