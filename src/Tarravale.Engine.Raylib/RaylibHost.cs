@@ -20,7 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderer m_renderer = new();
     private readonly RaylibAudioOutput? m_audio;
     private readonly FrameStats? m_stats;
-    private readonly MemoryTrim m_memoryTrim = new();
+    private readonly MemoryTrim m_memoryTrim;
     /// <summary>Seconds without input before an idle screen slows down.</summary>
     private const double IDLE_AFTER_SECONDS = 1.0, IDLE_POLL_SECONDS = 1.0 / 30;
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
@@ -46,6 +46,8 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
 
         loop = new GameLoop();
+        // After the loop: a new loop clears the scene events the trim listens to.
+        m_memoryTrim = new MemoryTrim();
         Application.isHeadless = false;
         Application.s_urlOpener = OpenInBrowser;
         // Text fields copy and paste through the desktop's clipboard.
@@ -55,6 +57,7 @@ public sealed class RaylibHost : IDisposable
         IInputSource source = m_options.fixedDeltaTime is null ? new RaylibInput() : scriptedInput;
         inputSystem = Tarravale.Engine.Hosting.EngineSystems.Install(loop, source);
         overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
+        m_renderer.pixelsReleased = m_memoryTrim.NotePixelsFreed;
         // Scripted runs stay repeatable: the network's state does not change under them.
         if (m_options.fixedDeltaTime is null) loop.AddSystem(new ReachabilityMonitor());
         ApplyFrameRate();
