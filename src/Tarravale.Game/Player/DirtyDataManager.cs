@@ -17,7 +17,7 @@ public sealed partial class DirtyDataManager
     public const string DELETED_ITEM_SLOTS_KEY = "dirtyDataDeletedItemSlots";
 
     // Only the compiled metadata of the entry (the published game has no reflection-based JSON).
-    private static readonly JsonTypeInfo<DirtyData> s_json = CreateEntryInfo();
+    internal static readonly JsonTypeInfo<DirtyData> s_json = CreateEntryInfo();
 
     private static JsonTypeInfo<DirtyData> CreateEntryInfo()
     {

@@ -140,6 +140,16 @@ public sealed class CompiledJsonTests
         Assert.Equal(JsonSerializer.Serialize(record, p_record, s_budgetTwin), record.toJsonString());
     }
 
+    [Theory]
+    [InlineData("""{"Type":7,"Id":3}""")]
+    [InlineData("""{"Type":0,"Id":-1}""")]
+    public void A_stored_upload_queue_entry_reads_and_writes_back_to_the_same_text(string p_stored)
+    {
+        DirtyData entry = JsonSerializer.Deserialize(p_stored, DirtyDataManager.s_json)!;
+        Assert.Equal(p_stored, JsonSerializer.Serialize(entry, DirtyDataManager.s_json));
+        Assert.Equal(JsonSerializer.Serialize(entry, new JsonSerializerOptions { IncludeFields = true }), JsonSerializer.Serialize(entry, DirtyDataManager.s_json));
+    }
+
     [Fact]
     public void Every_budget_record_type_is_compiled()
     {
