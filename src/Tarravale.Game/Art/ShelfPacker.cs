@@ -1,13 +1,8 @@
 namespace Tarravale.Game.Art;
 
-/// <summary>
-/// Packs boxes onto shelves, tallest first, into the smallest sheet it finds. Every box keeps a gap of
-/// <see cref="GAP"/> empty texels to its neighbours and the sheet's edge, so filtering at a box's rim reads
-/// nothing of the box beside it.
-/// </summary>
+/// <summary>Packs boxes edge to edge onto shelves, tallest first, into the smallest sheet it finds.</summary>
 internal static class ShelfPacker
 {
-    public const int GAP = 1;
     /// <summary>Sheets up to this size in both directions are preferred (they share the window's texture pages).</summary>
     public const int PREFERRED_MAX = 512;
     private const int WIDTH_STEP = 4;
@@ -19,13 +14,14 @@ internal static class ShelfPacker
             .OrderByDescending(i => boxes[i].height).ThenByDescending(i => boxes[i].width).ToArray();
         var at = new (int x, int y)[boxes.Count];
         if (order.Length == 0) return (1, 1, at);
-        int narrowest = order.Max(i => boxes[i].width) + 2 * GAP;
-        int widest = Math.Max(narrowest, order.Sum(i => boxes[i].width + GAP) + GAP);
+        int narrowest = order.Max(i => boxes[i].width);
+        int widest = order.Sum(i => boxes[i].width);
         int bestWidth = widest, bestHeight = int.MaxValue;
-        for (int w = narrowest; w <= widest; w += WIDTH_STEP)
+        for (int w = narrowest; ; w = Math.Min(widest, w + WIDTH_STEP))
         {
             int h = Place(boxes, order, w, null);
             if (Better(w, h, bestWidth, bestHeight)) (bestWidth, bestHeight) = (w, h);
+            if (w == widest) break;
         }
         Place(boxes, order, bestWidth, at);
         return (bestWidth, bestHeight, at);
@@ -50,20 +46,20 @@ internal static class ShelfPacker
     /// <summary>Lays the boxes out on shelves in a sheet this wide; returns the height used.</summary>
     private static int Place(IReadOnlyList<(int width, int height)> boxes, int[] order, int sheetWidth, (int x, int y)[]? at)
     {
-        int x = GAP, y = GAP, shelf = 0;
+        int x = 0, y = 0, shelf = 0;
         foreach (int i in order)
         {
             (int bw, int bh) = boxes[i];
-            if (x + bw + GAP > sheetWidth)
+            if (x + bw > sheetWidth)
             {
-                y += shelf + GAP;
-                x = GAP;
+                y += shelf;
+                x = 0;
                 shelf = 0;
             }
             if (at is not null) at[i] = (x, y);
-            x += bw + GAP;
+            x += bw;
             shelf = Math.Max(shelf, bh);
         }
-        return y + shelf + GAP;
+        return y + shelf;
     }
 }

@@ -77,9 +77,15 @@ public class CharacterSheetTests
                 }
                 else Assert.True(expected.a == 0, $"{what}: ink at {x},{y} left out of the cut");
             }
-            // The sheet is clear just outside each cut, so its neighbours never bleed in.
-            for (int x = rx - 1; x <= rx + rw; x++) Assert.Equal(0, packed.GetPixel(x, ry - 1).a + packed.GetPixel(x, ry + rh).a);
-            for (int y = ry; y < ry + rh; y++) Assert.Equal(0, packed.GetPixel(rx - 1, y).a + packed.GetPixel(rx + rw, y).a);
+            // Round each cut lie the texels that lay round it before (the texture's own edge at its border), so
+            // filtering one texel past the edge reads what it read in the whole frames.
+            for (int y = -1; y <= rh; y++)
+            for (int x = -1; x <= rw; x++)
+            {
+                if (x >= 0 && x < rw && y >= 0 && y < rh) continue;
+                int wx = Math.Clamp(column * W + ox + x, 0, whole.width - 1), wy = Math.Clamp((int)side * H + oy + y, 0, whole.height - 1);
+                Assert.True(whole.GetPixel(wx, wy) == packed.GetPixel(rx + x, ry + y), $"{what}: ring texel {x},{y} differs");
+            }
         }
     }
 
@@ -95,26 +101,22 @@ public class CharacterSheetTests
 
     [Theory]
     [MemberData(nameof(BoxSets))]
-    public void Packed_boxes_keep_a_clear_gap_to_each_other_and_the_sheet_edge((int, int)[] boxes)
+    public void Packed_boxes_lie_inside_the_sheet_and_never_overlap((int, int)[] boxes)
     {
         (int width, int height, (int x, int y)[] at) = ShelfPacker.Pack(boxes);
         var placed = boxes.Select((b, i) => (x: at[i].x, y: at[i].y, w: b.Item1, h: b.Item2)).Where(b => b.w > 0 && b.h > 0).ToList();
-        foreach (var b in placed)
+        for (int i = 0; i < placed.Count; i++)
         {
-            Assert.True(b.x >= ShelfPacker.GAP && b.y >= ShelfPacker.GAP && b.x + b.w + ShelfPacker.GAP <= width && b.y + b.h + ShelfPacker.GAP <= height,
-                $"box {b} outside the {width}×{height} sheet's gap");
-            foreach (var o in placed)
-            {
-                if (o == b) continue;
-                bool apart = b.x + b.w + ShelfPacker.GAP <= o.x || o.x + o.w + ShelfPacker.GAP <= b.x
-                    || b.y + b.h + ShelfPacker.GAP <= o.y || o.y + o.h + ShelfPacker.GAP <= b.y;
-                Assert.True(apart, $"boxes {b} and {o} touch");
-            }
+            var b = placed[i];
+            Assert.True(b.x >= 0 && b.y >= 0 && b.x + b.w <= width && b.y + b.h <= height, $"box {b} outside the {width}×{height} sheet");
+            foreach (var o in placed.Skip(i + 1))
+                Assert.True(b.x + b.w <= o.x || o.x + o.w <= b.x || b.y + b.h <= o.y || o.y + o.h <= b.y, $"boxes {b} and {o} overlap");
         }
-        long used = placed.Sum(b => (long)(b.w + ShelfPacker.GAP) * (b.h + ShelfPacker.GAP));
         if (boxes.Max(b => b.Item1) > 400) return;
         Assert.True(width <= 512 && height <= 512, $"sheet {width}×{height}");
-        // Shelves waste some room, not most of it.
+        // Shelves waste some room, not most of it, and the sheet is no sliver.
+        long used = placed.Sum(b => (long)b.w * b.h);
         Assert.True(used * 2 >= (long)width * height, $"{used} texels used of a {width}×{height} sheet");
+        Assert.True(Math.Max(width, height) <= 2 * Math.Min(width, height), $"sheet {width}×{height}");
     }
 }

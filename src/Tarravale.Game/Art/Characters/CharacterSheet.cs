@@ -98,7 +98,10 @@ internal sealed class CharacterSheet
             canvas.Restore();
             bounds[i] = InkBounds(canvas.texture.pixels, canvas.width, column * W, row * H);
         }
-        (int sheetW, int sheetH, (int x, int y)[] at) = ShelfPacker.Pack(bounds.Select(b => (b.width, b.height)).ToArray());
+        // Each cut is packed with a ring of the texels that lay round it among the frames side by side (their
+        // own edge where that texture ended): filtering reaches one texel past a picture's edge, and there it
+        // reads what it always read, even where the ink meets the frame's edge.
+        (int sheetW, int sheetH, (int x, int y)[] at) = ShelfPacker.Pack(bounds.Select(b => b.width == 0 ? (0, 0) : (b.width + 2, b.height + 2)).ToArray());
         var sheet = new Texture(sheetW, sheetH, name);
         ReadOnlySpan<Color32> painted = canvas.texture.pixels;
         Span<Color32> px = sheet.pixels;
@@ -106,10 +109,16 @@ internal sealed class CharacterSheet
         for (int i = 0; i < count; i++)
         {
             (int bx, int by, int bw, int bh) = bounds[i];
-            (int x, int y) = at[i];
+            if (bw == 0) continue;
+            (int x, int y) = (at[i].x + 1, at[i].y + 1);
             cuts[i] = new Cut(x, y, bx, by, bw, bh);
             int fromX = frames[i].column * W + bx, fromY = frames[i].row * H + by;
-            for (int row = 0; row < bh; row++) painted.Slice((fromY + row) * canvas.width + fromX, bw).CopyTo(px.Slice((y + row) * sheetW + x, bw));
+            for (int row = -1; row <= bh; row++)
+            {
+                int sy = Math.Clamp(fromY + row, 0, canvas.height - 1);
+                for (int col = -1; col <= bw; col++)
+                    px[(y + row) * sheetW + x + col] = painted[sy * canvas.width + Math.Clamp(fromX + col, 0, canvas.width - 1)];
+            }
         }
         sheet.Apply(makeNoLongerReadable: true);
         return new CharacterSheet(sheet, cuts);
