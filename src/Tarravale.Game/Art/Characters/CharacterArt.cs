@@ -70,11 +70,4 @@ public static class CharacterArt
             return sheet;
         }
     }
-
-    /// <summary>Forgets painted sheets (tests that re-register everything).</summary>
-    internal static void ClearCache()
-    {
-        lock (s_partSheets) s_partSheets.Clear();
-        lock (s_figureSheets) s_figureSheets.Clear();
-    }
 }
