@@ -23,15 +23,16 @@ internal sealed class MemoryTrim : IDisposable
         SceneManager.sceneLoaded += m_onLoaded;
     }
 
-    /// <summary>Called after each drawn frame.</summary>
-    public void AfterFrame()
+    /// <summary>Called after each drawn frame; true after the last trim behind a load (the scene has settled).</summary>
+    public bool AfterFrame()
     {
-        if (m_framesSinceLoad > FRAMES_AFTER_LOAD) return;
+        if (m_framesSinceLoad > FRAMES_AFTER_LOAD) return false;
         m_framesSinceLoad++;
-        if (m_framesSinceLoad != 1 && m_framesSinceLoad != FRAMES_AFTER_LOAD) return;
+        if (m_framesSinceLoad != 1 && m_framesSinceLoad != FRAMES_AFTER_LOAD) return false;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux()) TrimCHeap();
+        return m_framesSinceLoad == FRAMES_AFTER_LOAD;
     }
 
     private static void TrimCHeap()
