@@ -42,7 +42,10 @@ internal static class GlyphLayout
         if (bestWidth == 0) throw new InvalidOperationException($"{cells.Count} glyphs do not fit on a {MAX_SIDE}-pixel texture.");
         var positions = new (int x, int y)[cells.Count];
         HeightAt(cells, order, bestWidth, positions);
-        return new Result(bestWidth, bestHeight, positions);
+        // No wider than the longest shelf needs.
+        int right = 0;
+        for (int i = 0; i < cells.Count; i++) right = Math.Max(right, positions[i].x + cells[i].width);
+        return new Result(RoundUp(right), bestHeight, positions);
     }
 
     /// <summary>The height the shelves reach at this width, writing each cell's place when asked.</summary>

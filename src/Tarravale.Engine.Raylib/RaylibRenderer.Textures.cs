@@ -31,6 +31,10 @@ public sealed partial class RaylibRenderer
     /// <summary>Atlas pages, glyph atlases and textures of their own on the GPU (the frame-time overlay shows them).</summary>
     public int gpuTextureCount => m_atlas.pageCount + m_uploads.Count + m_glyphs.textureCount;
 
+    /// <summary>Picture pages on the GPU, and how often one has grown (the window tests read them).</summary>
+    internal int atlasPageCount => m_atlas.pageCount;
+    internal int atlasGrowths => m_atlas.growths;
+
     /// <summary>GPU memory the renderer's textures hold, by kind: picture pages, pictures of their own, glyphs, kept layers.</summary>
     public (long pages, long own, long glyphs, long layers) gpuBytes
     {
