@@ -31,6 +31,8 @@ internal sealed class GlyphAtlasCache : IDisposable
         public float baseline;
         public bool owned;
         public int bytesPerTexel;
+        /// <summary>Drawn since use was last forgotten.</summary>
+        public bool used = true;
     }
 
     /// <summary>A glyph bitmap's place in its atlas, and where its top left sits from the pen at the line top.</summary>
@@ -58,7 +60,9 @@ internal sealed class GlyphAtlasCache : IDisposable
     public void Draw(RaylibRenderer renderer, Font font, float pixelSize, int codepoint, Vector2 pen, RlColor color)
     {
         Atlas? atlas = font.filePath is null ? BuiltIn(font) : AtlasFor(font, pixelSize, codepoint);
-        if (atlas is null || !atlas.glyphs.ContainsKey(codepoint)) return;
+        if (atlas is null) return;
+        atlas.used = true;
+        if (!atlas.glyphs.ContainsKey(codepoint)) return;
         Glyph g = atlas.glyphs.GetValueOrDefault(codepoint);
         float k = pixelSize / atlas.em;
         bool oneToOne = MathF.Abs(k - 1f) < 0.02f;
@@ -200,6 +204,24 @@ internal sealed class GlyphAtlasCache : IDisposable
 
     /// <summary>Atlas textures on the GPU.</summary>
     public int textureCount => m_faces.Values.Sum(f => f.atlases.Values.Count(a => a.owned));
+
+    /// <summary>Marks every atlas unused until it is drawn again.</summary>
+    public void ForgetUse()
+    {
+        foreach (Face f in m_faces.Values)
+            foreach (Atlas a in f.atlases.Values) a.used = false;
+    }
+
+    /// <summary>Frees the atlases not drawn since <see cref="ForgetUse"/> (the caller has drawn what waits in the batch).</summary>
+    public void ReleaseUnused()
+    {
+        foreach (Face f in m_faces.Values)
+            foreach (int size in f.atlases.Where(kv => !kv.Value.used && kv.Value.owned).Select(kv => kv.Key).ToList())
+            {
+                Unload(f.atlases[size]);
+                f.atlases.Remove(size);
+            }
+    }
 
     private static void Unload(Atlas a)
     {

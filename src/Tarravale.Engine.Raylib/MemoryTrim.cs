@@ -8,7 +8,8 @@ namespace Tarravale.Engine.Raylib;
 /// drops the last area's; once the new scene has drawn a few frames (so its final pictures are on the GPU and
 /// their pixels let go), one full compacting collection returns the managed heap's empty space, and on Linux
 /// the C heap's free pages follow. The first frame's collection already returns what painting the scene left
-/// behind. Two short pauses behind a scene change, none during play.
+/// behind. Two short pauses behind a scene change, none during play. Just before the last one the renderer lets
+/// go of what the new scene has not drawn (the last scene's glyph sizes), so that is returned too.
 /// </summary>
 internal sealed class MemoryTrim : IDisposable
 {
@@ -16,10 +17,16 @@ internal sealed class MemoryTrim : IDisposable
     private const int FRAMES_AFTER_LOAD = 3;
     private int m_framesSinceLoad;
     private readonly Action<Scene> m_onLoaded;
+    private readonly RaylibRenderer? m_renderer;
 
-    public MemoryTrim()
+    public MemoryTrim(RaylibRenderer? renderer = null)
     {
-        m_onLoaded = _ => m_framesSinceLoad = 0;
+        m_renderer = renderer;
+        m_onLoaded = _ =>
+        {
+            m_framesSinceLoad = 0;
+            m_renderer?.BeginNoticingUse();
+        };
         SceneManager.sceneLoaded += m_onLoaded;
     }
 
@@ -29,6 +36,7 @@ internal sealed class MemoryTrim : IDisposable
         if (m_framesSinceLoad > FRAMES_AFTER_LOAD) return false;
         m_framesSinceLoad++;
         if (m_framesSinceLoad != 1 && m_framesSinceLoad != FRAMES_AFTER_LOAD) return false;
+        if (m_framesSinceLoad == FRAMES_AFTER_LOAD) m_renderer?.ReleaseUnnoticed();
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         if (OperatingSystem.IsLinux()) TrimCHeap();

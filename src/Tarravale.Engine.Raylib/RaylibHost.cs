@@ -20,7 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly RaylibRenderer m_renderer = new();
     private readonly RaylibAudioOutput? m_audio;
     private readonly FrameStats? m_stats;
-    private readonly MemoryTrim m_memoryTrim = new();
+    private readonly MemoryTrim m_memoryTrim;
     /// <summary>Seconds without input before an idle screen slows down.</summary>
     private const double IDLE_AFTER_SECONDS = 1.0, IDLE_POLL_SECONDS = 1.0 / 30;
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
@@ -35,6 +35,7 @@ public sealed class RaylibHost : IDisposable
     {
         m_options = options ?? new RaylibHostOptions();
         RaylibLog.Route();
+        m_memoryTrim = new MemoryTrim(m_renderer);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         // macOS reports HiDPI properly; elsewhere raylib's HiDPI mode rescales the window, so it stays off.
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;

@@ -34,6 +34,7 @@ public sealed partial class RaylibRenderer
     /// <summary>Picture pages on the GPU, and how often one has grown (the window tests read them).</summary>
     internal int atlasPageCount => m_atlas.pageCount;
     internal int atlasGrowths => m_atlas.growths;
+    internal int glyphAtlasCount => m_glyphs.textureCount;
 
     /// <summary>GPU memory the renderer's textures hold, by kind: picture pages, pictures of their own, glyphs, kept layers.</summary>
     public (long pages, long own, long glyphs, long layers) gpuBytes

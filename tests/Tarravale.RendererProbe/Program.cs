@@ -2,14 +2,17 @@ using Raylib_cs;
 using Tarravale.Engine;
 using Tarravale.Engine.Raylib;
 using Color = Tarravale.Engine.Color;
+using Font = Tarravale.Engine.Font;
 
 namespace Tarravale.RendererProbe;
 
 /// <summary>
 /// Draws many small final pictures through the window renderer, enough that its picture page has to grow twice
 /// or more, part of them first drawn under a small clip in the frame the page grows, and reads the frames back.
-/// Prints one line: <c>growths G pages P readable R wrong W</c> and the first wrong pictures, for the engine's
-/// window test to judge. Each picture is one colour of its own with a white top-left texel, drawn texel for pixel.
+/// Each picture is one colour of its own with a white top-left texel, drawn texel for pixel. Then a line of text
+/// in two sizes: the size not drawn after use is forgotten is freed, and drawn again it is made anew and looks
+/// the same. Prints <c>growths G pages P readable R wrong W glyphAtlases A B C textSame S textInk I</c> and the
+/// first wrong pictures, for the engine's window test to judge.
 /// </summary>
 public static class Program
 {
@@ -47,11 +50,45 @@ public static class Program
         // And again, every one unclipped: each must show its own texels wherever it now sits on the page.
         Frame(renderer, pictures, 0, COUNT, clipFrom: COUNT, wrong);
         int readable = pictures.Count(p => p.isReadable);
+
+        Font font = FontLibrary.Get(FontStyle.Normal);
+        byte[] first = Text(renderer, font, 40f);
+        Text(renderer, font, 20f);
+        int both = renderer.glyphAtlasCount;
+        renderer.BeginNoticingUse();
+        Text(renderer, font, 20f);
+        renderer.ReleaseUnnoticed();
+        int kept = renderer.glyphAtlasCount;
+        byte[] again = Text(renderer, font, 40f);
+        int ink = first.Count(b => b > 128);
         TextWriter output = Console.Out;
-        output.WriteLine($"growths {renderer.atlasGrowths} pages {renderer.atlasPageCount} readable {readable} wrong {wrong.Count}");
+        output.WriteLine($"growths {renderer.atlasGrowths} pages {renderer.atlasPageCount} readable {readable} wrong {wrong.Count} " +
+            $"glyphAtlases {both} {kept} {renderer.glyphAtlasCount} textSame {(first.AsSpan().SequenceEqual(again) ? 1 : 0)} textInk {ink}");
         foreach (string w in wrong.Take(5)) output.WriteLine(w);
         Raylib_cs.Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>Draws a line of text in white on black and returns the red channel of the frame's top band.</summary>
+    private static unsafe byte[] Text(RaylibRenderer renderer, Font font, float size)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        renderer.BeginFrame(WIDTH, HEIGHT);
+        renderer.Clear(new Color(0, 0, 0, 1));
+        float x = 20;
+        foreach (char ch in "Tālofa, “café” Ω")
+        {
+            renderer.DrawGlyph(font, size, ch, new Vector2(x, 80), Color.white);
+            x += font.GetAdvance(ch, size);
+        }
+        renderer.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        byte* screen = Rlgl.ReadScreenPixels(WIDTH, HEIGHT);
+        var red = new byte[WIDTH * 120];
+        for (int i = 0; i < red.Length; i++) red[i] = screen[i * 4];
+        Raylib_cs.Raylib.MemFree(screen);
+        Raylib_cs.Raylib.EndDrawing();
+        return red;
     }
 
     private static (float x, float y) PlaceOf(int i) => (i % (WIDTH / CELL) * CELL + 4, i / (WIDTH / CELL) * CELL + 4);

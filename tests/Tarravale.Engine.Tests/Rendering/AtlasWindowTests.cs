@@ -6,7 +6,7 @@ namespace Tarravale.Engine.Tests.Rendering;
 public sealed class AtlasWindowTests
 {
     [VirtualScreenFact]
-    public void Final_pictures_keep_their_texels_when_their_page_grows_mid_frame_and_under_a_clip()
+    public void Pictures_keep_their_texels_when_their_page_grows_and_a_freed_glyph_atlas_comes_back_the_same()
     {
         string probe = Path.Combine(AppContext.BaseDirectory, "Tarravale.RendererProbe.dll");
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
@@ -29,6 +29,12 @@ public sealed class AtlasWindowTests
         Assert.Equal(1, Figure("pages"));
         Assert.Equal(0, Figure("readable"));
         Assert.True(Figure("wrong") == 0, output);
+        // Two text sizes made two glyph atlases; the one not drawn after use was forgotten went, and came back
+        // drawing the very same pixels.
+        int at = Array.IndexOf(words, "glyphAtlases");
+        Assert.Equal(new[] { "2", "1", "2" }, words[(at + 1)..(at + 4)]);
+        Assert.True(Figure("textInk") > 300, output);
+        Assert.Equal(1, Figure("textSame"));
     }
 }
 
