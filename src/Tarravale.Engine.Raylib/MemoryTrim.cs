@@ -7,15 +7,20 @@ namespace Tarravale.Engine.Raylib;
 /// Hands memory a scene change freed back to the system. Loading an area paints its pictures, uploads them and
 /// drops the last area's; once the new scene has drawn a few frames (so its final pictures are on the GPU and
 /// their pixels let go), one full compacting collection returns the managed heap's empty space, and on Linux
-/// the C heap's free pages follow. The first frame's collection already returns what painting the scene left
-/// behind. Two short pauses behind a scene change, none during play. Just before the last one the renderer lets
-/// go of what the new scene has not drawn (the last scene's glyph sizes), so that is returned too.
+/// the C heap's free pages follow. A collection as the scene finishes loading returns what painting it left
+/// behind, and the first frame's what its uploads freed. A first frame that uploads a lot also collects as it goes (<see cref="NotePixelsFreed"/>), so the
+/// pictures are not held twice, on the CPU and the GPU, at its end. A few short pauses behind a scene change,
+/// none during play. Just before the last one the renderer lets go of what the new scene has not drawn (the
+/// last scene's glyph sizes), so that is returned too.
 /// </summary>
 internal sealed class MemoryTrim : IDisposable
 {
     /// <summary>Drawn frames after a load before the trim: the first frames upload what the scene shows.</summary>
     private const int FRAMES_AFTER_LOAD = 3;
     private int m_framesSinceLoad;
+    /// <summary>Freed pixel bytes that make a collection worth its pause at once.</summary>
+    private const long COLLECT_AFTER_FREED_BYTES = 8L << 20;
+    private long m_freedSinceCollect;
     private readonly Action<Scene> m_onLoaded;
     private readonly RaylibRenderer? m_renderer;
 
@@ -24,8 +29,10 @@ internal sealed class MemoryTrim : IDisposable
         m_renderer = renderer;
         m_onLoaded = _ =>
         {
+            // What building the scene painted and dropped goes before its pictures are uploaded beside the rest.
             m_framesSinceLoad = 0;
             m_renderer?.BeginNoticingUse();
+            Collect();
         };
         SceneManager.sceneLoaded += m_onLoaded;
     }
@@ -37,10 +44,23 @@ internal sealed class MemoryTrim : IDisposable
         m_framesSinceLoad++;
         if (m_framesSinceLoad != 1 && m_framesSinceLoad != FRAMES_AFTER_LOAD) return false;
         if (m_framesSinceLoad == FRAMES_AFTER_LOAD) m_renderer?.ReleaseUnnoticed();
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Collect();
         if (OperatingSystem.IsLinux()) TrimCHeap();
         return m_framesSinceLoad == FRAMES_AFTER_LOAD;
+    }
+
+    /// <summary>Called as final pictures free their pixels; collects once enough has been freed.</summary>
+    public void NotePixelsFreed(long bytes)
+    {
+        m_freedSinceCollect += bytes;
+        if (m_freedSinceCollect >= COLLECT_AFTER_FREED_BYTES) Collect();
+    }
+
+    private void Collect()
+    {
+        m_freedSinceCollect = 0;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private static void TrimCHeap()

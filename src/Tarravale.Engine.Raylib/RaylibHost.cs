@@ -35,7 +35,6 @@ public sealed class RaylibHost : IDisposable
     {
         m_options = options ?? new RaylibHostOptions();
         RaylibLog.Route();
-        m_memoryTrim = new MemoryTrim(m_renderer);
         ConfigFlags flags = ConfigFlags.ResizableWindow;
         // macOS reports HiDPI properly; elsewhere raylib's HiDPI mode rescales the window, so it stays off.
         if (OperatingSystem.IsMacOS()) flags |= ConfigFlags.HighDpiWindow;
@@ -47,6 +46,8 @@ public sealed class RaylibHost : IDisposable
         Raylib_cs.Raylib.SetWindowMinSize(320, 180);
 
         loop = new GameLoop();
+        // After the loop: a new loop clears the scene events the trim listens to.
+        m_memoryTrim = new MemoryTrim(m_renderer);
         Application.isHeadless = false;
         Application.s_urlOpener = OpenInBrowser;
         // Text fields copy and paste through the desktop's clipboard.
@@ -56,6 +57,7 @@ public sealed class RaylibHost : IDisposable
         IInputSource source = m_options.fixedDeltaTime is null ? new RaylibInput() : scriptedInput;
         inputSystem = Tarravale.Engine.Hosting.EngineSystems.Install(loop, source);
         overlay = loop.AddSystem(new DebugOverlay(() => m_renderer));
+        m_renderer.pixelsReleased = m_memoryTrim.NotePixelsFreed;
         // Scripted runs stay repeatable: the network's state does not change under them.
         if (m_options.fixedDeltaTime is null) loop.AddSystem(new ReachabilityMonitor());
         ApplyFrameRate();

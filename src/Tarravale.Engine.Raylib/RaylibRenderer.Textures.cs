@@ -28,6 +28,9 @@ public sealed partial class RaylibRenderer
     /// <summary>Final pictures already reported as not drawable in this window (each is reported once).</summary>
     private readonly HashSet<string> m_unshowable = new(StringComparer.Ordinal);
 
+    /// <summary>Told the bytes of each final picture's pixels freed after its upload (the host returns them to the system).</summary>
+    public Action<long>? pixelsReleased { get; set; }
+
     /// <summary>Atlas pages, glyph atlases and textures of their own on the GPU (the frame-time overlay shows them).</summary>
     public int gpuTextureCount => m_atlas.pageCount + m_uploads.Count + m_glyphs.textureCount;
 
@@ -81,7 +84,8 @@ public sealed partial class RaylibRenderer
         FindOpaqueBounds(gpu, t);
         t.m_backendHandle = gpu;
         t.m_backendVersion = t.version;
-        t.ReleasePixels();
+        long freed = t.ReleasePixels();
+        if (freed > 0) pixelsReleased?.Invoke(freed);
         return gpu;
     }
 

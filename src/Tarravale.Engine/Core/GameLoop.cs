@@ -68,25 +68,49 @@ public sealed partial class GameLoop : IDisposable
     {
         if (m_disposed) throw new ObjectDisposedException(nameof(GameLoop));
         AdvanceTime(deltaSeconds);
-        foreach (IEngineSystem s in m_systemArray) Guard(s.BeginFrame);
+        RunSystems(SystemPhase.BeginFrame);
         MainThread.Drain();
         AdvanceSceneLoads();
-        foreach (IEngineSystem s in m_systemArray) Guard(s.AfterInput);
+        RunSystems(SystemPhase.AfterInput);
         FlushStarts();
         RunFixedSteps();
         FlushStarts();
         ForEachRunning(static b => b.CallUpdate());
         Coroutines.Tick(CoroutineScheduler.Phase.Normal);
-        foreach (IEngineSystem s in m_systemArray) Guard(s.AfterUpdate);
+        RunSystems(SystemPhase.AfterUpdate);
         ForEachRunning(static b => b.CallLateUpdate());
-        foreach (IEngineSystem s in m_systemArray) Guard(s.AfterLateUpdate);
+        RunSystems(SystemPhase.AfterLateUpdate);
         Coroutines.Tick(CoroutineScheduler.Phase.EndOfFrame);
         FlushDestroys();
         HandleQuitRequest();
-        foreach (IEngineSystem s in m_systemArray) Guard(s.BeforeDraw);
-        if (renderer is not null)
-            foreach (IEngineSystem s in m_systemArray) Guard(() => s.Draw(renderer));
-        foreach (IEngineSystem s in m_systemArray) Guard(s.EndFrame);
+        RunSystems(SystemPhase.BeforeDraw);
+        if (renderer is not null) RunSystems(SystemPhase.Draw, renderer);
+        RunSystems(SystemPhase.EndFrame);
+    }
+
+    private enum SystemPhase { BeginFrame, AfterInput, FixedStep, AfterUpdate, AfterLateUpdate, BeforeDraw, Draw, EndFrame }
+
+    /// <summary>Runs one phase of every system, each guarded, without making a delegate per call.</summary>
+    private void RunSystems(SystemPhase phase, IRenderer? renderer = null)
+    {
+        foreach (IEngineSystem s in m_systemArray)
+        {
+            try
+            {
+                switch (phase)
+                {
+                    case SystemPhase.BeginFrame: s.BeginFrame(); break;
+                    case SystemPhase.AfterInput: s.AfterInput(); break;
+                    case SystemPhase.FixedStep: s.FixedStep(); break;
+                    case SystemPhase.AfterUpdate: s.AfterUpdate(); break;
+                    case SystemPhase.AfterLateUpdate: s.AfterLateUpdate(); break;
+                    case SystemPhase.BeforeDraw: s.BeforeDraw(); break;
+                    case SystemPhase.Draw: s.Draw(renderer!); break;
+                    case SystemPhase.EndFrame: s.EndFrame(); break;
+                }
+            }
+            catch (Exception e) { Debug.LogException(e); }
+        }
     }
 
     /// <summary>Runs <paramref name="frames"/> frames of 1/60 s, as the headless host does.</summary>
@@ -131,7 +155,7 @@ public sealed partial class GameLoop : IDisposable
             try
             {
                 ForEachRunning(static b => b.CallFixedUpdate());
-                foreach (IEngineSystem s in m_systemArray) Guard(s.FixedStep);
+                RunSystems(SystemPhase.FixedStep);
                 Coroutines.Tick(CoroutineScheduler.Phase.Fixed);
             }
             finally { Time.s_inFixedStep = false; }
@@ -151,6 +175,13 @@ public sealed partial class GameLoop : IDisposable
     internal static void Guard(Action action)
     {
         try { action(); }
+        catch (Exception e) { Debug.LogException(e); }
+    }
+
+    /// <summary><see cref="Guard(Action)"/> with the call's state passed in, so a static lambda makes no garbage.</summary>
+    internal static void Guard<TState>(Action<TState> action, TState state)
+    {
+        try { action(state); }
         catch (Exception e) { Debug.LogException(e); }
     }
 

@@ -33,11 +33,19 @@ internal sealed partial class Physics2DSystem
         return true;
     }
 
+    // Scratch collections of the contact passes, reused every step so play makes no garbage. Neither pass
+    // runs inside another (contact callbacks cannot start one), so one set each is enough.
+    private readonly HashSet<ContactPair> m_overlappingNow = new();
+    private readonly List<ContactPair> m_exitsScratch = new(), m_entersScratch = new(), m_collisionEntersScratch = new();
+    private Shape2D[] m_shapesScratch = Array.Empty<Shape2D>();
+
     private void UpdateTriggerContacts()
     {
-        var now = new HashSet<ContactPair>();
+        HashSet<ContactPair> now = m_overlappingNow;
+        now.Clear();
         int n = m_colliders.Count;
-        var shapes = new Shape2D[n];
+        if (m_shapesScratch.Length < n) m_shapesScratch = new Shape2D[Math.Max(n, m_shapesScratch.Length * 2)];
+        Shape2D[] shapes = m_shapesScratch;
         for (int i = 0; i < n; i++) shapes[i] = m_colliders[i].GetShape();
         for (int i = 0; i < n; i++)
         {
@@ -54,15 +62,17 @@ internal sealed partial class Physics2DSystem
             }
         }
 
-        var exits = new List<ContactPair>(m_pendingExits);
+        List<ContactPair> exits = m_exitsScratch, enters = m_entersScratch;
+        exits.Clear();
+        enters.Clear();
+        exits.AddRange(m_pendingExits);
         m_pendingExits.Clear();
         foreach (ContactPair p in m_triggerContacts)
             if (!now.Contains(p)) exits.Add(p);
-        var enters = new List<ContactPair>();
         foreach (ContactPair p in now)
             if (!m_triggerContacts.Contains(p)) enters.Add(p);
         m_triggerContacts.Clear();
-        m_triggerContacts.UnionWith(now);
+        foreach (ContactPair p in now) m_triggerContacts.Add(p); // not UnionWith: it walks a boxed enumerator
 
         foreach (ContactPair p in exits)
         {
@@ -99,11 +109,12 @@ internal sealed partial class Physics2DSystem
 
     private void DispatchCollisionEnters()
     {
-        var enters = new List<ContactPair>();
+        List<ContactPair> enters = m_collisionEntersScratch;
+        enters.Clear();
         foreach (ContactPair p in m_touchingNow)
             if (!m_touching.Contains(p)) enters.Add(p);
         m_touching.Clear();
-        m_touching.UnionWith(m_touchingNow);
+        foreach (ContactPair p in m_touchingNow) m_touching.Add(p);
         m_touchingNow.Clear();
         foreach (ContactPair p in enters)
         {

@@ -49,10 +49,12 @@ internal sealed partial class Physics2DSystem : IEngineSystem
     public void FixedStep()
     {
         float dt = Time.fixedDeltaTime;
-        foreach (Rigidbody2D body in m_bodies.ToArray())
+        // A body's step may add or remove bodies: walk a pooled copy of the list.
+        using var bodies = new PooledCopy<Rigidbody2D>(m_bodies);
+        foreach (Rigidbody2D body in bodies.items)
         {
             if (!body.isActiveAndEnabled) continue;
-            GameLoop.Guard(() => StepBody(body, dt));
+            GameLoop.Guard(static s => s.system.StepBody(s.body, s.dt), (system: this, body, dt));
         }
         DispatchCollisionEnters();
     }

@@ -34,8 +34,28 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>Enabled cameras in depth order (the order they draw in).</summary>
-    public static Camera[] allCameras =>
-        s_enabled.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ToArray();
+    public static Camera[] allCameras
+    {
+        get
+        {
+            var list = new List<Camera>();
+            GetAllCameras(list);
+            return list.ToArray();
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with <see cref="allCameras"/> without making garbage (equal depths keep their order).</summary>
+    public static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        foreach (Camera c in s_enabled)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            int at = into.Count;
+            while (at > 0 && into[at - 1].depth > c.depth) at--;
+            into.Insert(at, c);
+        }
+    }
 
     public static int allCamerasCount => s_enabled.Count(c => c.isActiveAndEnabled);
 

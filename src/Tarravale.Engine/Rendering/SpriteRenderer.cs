@@ -73,6 +73,12 @@ public sealed class SpriteRenderer : Renderer, IHasColor
             DrawPicture(renderer, s, tl, tr, br, bl);
             return;
         }
+        DrawKept(renderer, s, tl, tr, br, bl);
+    }
+
+    // A method of its own: the lambda's captured locals would otherwise be boxed on every draw, kept or not.
+    private void DrawKept(IRenderer renderer, Sprite s, Vector2 tl, Vector2 tr, Vector2 br, Vector2 bl)
+    {
         int version = HashCode.Combine(s, s.texture.version, s.rect, HashCode.Combine(tl, tr, br, bl), color, outlinePixels, outlineColor);
         renderer.DrawCached(this, version, r => DrawPicture(r, s, tl, tr, br, bl));
     }

@@ -71,10 +71,12 @@ public sealed class Texture
         releaseAfterUpload = makeNoLongerReadable;
     }
 
-    /// <summary>Frees the pixels of a final picture the backend has uploaded.</summary>
-    internal void ReleasePixels()
+    /// <summary>Frees the pixels of a final picture the backend has uploaded; returns the bytes let go.</summary>
+    internal long ReleasePixels()
     {
-        if (releaseAfterUpload) m_pixels = null;
+        if (!releaseAfterUpload || m_pixels is null) return 0;
+        m_pixels = null;
+        return (long)width * height * 4;
     }
 
     private Color32[] Readable() => m_pixels ?? throw new InvalidOperationException(

@@ -23,10 +23,13 @@ public sealed class WorldRenderSystem : IEngineSystem
     /// <summary>Renderers drawn in the last frame, in drawing order (the last camera's list).</summary>
     public IReadOnlyList<Renderer> lastDrawn => m_visible;
 
+    private readonly List<Camera> m_cameras = new();
+
     public void Draw(IRenderer renderer)
     {
-        Camera[] cameras = Camera.allCameras;
-        if (cameras.Length == 0)
+        List<Camera> cameras = m_cameras;
+        Camera.GetAllCameras(cameras);
+        if (cameras.Count == 0)
         {
             renderer.Clear(Color.black);
             return;

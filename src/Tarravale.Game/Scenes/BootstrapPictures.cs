@@ -36,47 +36,6 @@ public static class BootstrapPictures
     /// </summary>
     public static Task PaintAheadAsync() => Task.WhenAll(s_seaAndSky.PaintAhead(), s_island.PaintAhead(), s_wave.PaintAhead(), s_boat.PaintAhead());
 
-    /// <summary>
-    /// A picture painted on demand and then held weakly: it lives as long as a sprite shows it. One painted ahead
-    /// is held strongly until it is first handed out.
-    /// </summary>
-    private sealed class HeldWhileShown
-    {
-        private readonly Func<Texture> m_paint;
-        private readonly object m_gate = new();
-        private readonly WeakReference<Texture?> m_held = new(null);
-        private Task<Texture>? m_ahead;
-
-        public HeldWhileShown(Func<Texture> p_paint) => m_paint = p_paint;
-
-        public Task PaintAhead()
-        {
-            lock (m_gate)
-            {
-                if (m_ahead is null && !m_held.TryGetTarget(out _)) m_ahead = Task.Run(m_paint);
-                return m_ahead ?? Task.CompletedTask;
-            }
-        }
-
-        public Texture Get()
-        {
-            Task<Texture>? ahead;
-            lock (m_gate)
-            {
-                if (m_held.TryGetTarget(out Texture? held)) return held;
-                ahead = m_ahead;
-            }
-            Texture t = ahead?.GetAwaiter().GetResult() ?? m_paint();
-            lock (m_gate)
-            {
-                if (m_held.TryGetTarget(out Texture? other)) return other;
-                m_held.SetTarget(t);
-                m_ahead = null;
-                return t;
-            }
-        }
-    }
-
     private static Texture Unpainted(string name, int width, int height)
     {
         lock (s_unpainted)

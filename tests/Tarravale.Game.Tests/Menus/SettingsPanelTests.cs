@@ -50,14 +50,19 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(SettingsUiController.ABOUT_PAGE, Settings.currentPage!.title);
         Assert.Contains(Application.version, Settings.FindPage(SettingsUiController.ABOUT_PAGE)!.root.transform.Find("Version")!.GetComponent<Text>()!.text);
         CreditsHandler credits = Settings.m_credits!;
+        // The title art behind the roll is put in only while it plays, so a hidden roll keeps no picture alive.
+        Image creditsSky = credits.transform.Find("Sky")!.GetComponent<Image>()!;
+        Assert.Null(creditsSky.sprite);
 
         // Escape stops the roll and leaves the settings open; the skip button does the same for a finger.
         m_game.Click(WINDOW + "Pages/AboutPage/CreditsButton");
         Assert.True(credits.isPlaying);
+        Assert.NotNull(creditsSky.sprite);
         m_game.Seconds(1);
         Assert.InRange(credits.m_credits.anchoredPosition.y, 280, 320);
         m_game.Key(KeyCode.Escape);
         Assert.False(credits.isPlaying);
+        Assert.Null(creditsSky.sprite);
         Assert.True(Settings.isOpen);
         m_game.Click(WINDOW + "Pages/AboutPage/CreditsButton");
         m_game.Click("Interface/Settings/Credits/SkipButton");

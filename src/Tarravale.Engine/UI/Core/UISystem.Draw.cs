@@ -34,7 +34,8 @@ internal sealed partial class UISystem
         EventSystem? events = currentEventSystem;
         m_focused = events is { focusVisible: true } ? events.currentSelectedGameObject : null;
         FocusRing.lastDrawnScreenRect = null;
-        foreach (Canvas canvas in SortedBatches().ToArray())
+        using var batches = new PooledCopy<Canvas>(SortedBatches());
+        foreach (Canvas canvas in batches.items)
         {
             float alpha = canvas.transform.parent is null ? 1f : CanvasGroup.AlphaFor(canvas.transform.parent);
             UiMatrix parent = canvas.transform.parent is null ? UiMatrix.identity : UiMatrix.Of(canvas.transform.parent);

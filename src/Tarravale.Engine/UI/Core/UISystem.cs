@@ -130,7 +130,8 @@ internal sealed partial class UISystem : IEngineSystem
     /// <summary>Scales and fits root canvases, then lays out every dirty tree.</summary>
     internal void UpdateCanvases()
     {
-        foreach (Canvas c in m_canvases.ToArray())
+        using var canvases = new PooledCopy<Canvas>(m_canvases);
+        foreach (Canvas c in canvases.items)
         {
             if (!c || !c.isRootCanvas) continue;
             if (c.GetComponent<CanvasScaler>() is { isActiveAndEnabled: true } scaler) scaler.Apply();
@@ -139,22 +140,25 @@ internal sealed partial class UISystem : IEngineSystem
         RunLayout();
     }
 
+    /// <summary>The layout pass's roots, reused from pass to pass (a pass never starts inside another).</summary>
+    private readonly HashSet<RectTransform> m_layoutRoots = new(ReferenceEqualityComparer.Instance);
+
     private void RunLayout()
     {
         // A layout pass can resize rectangles outside the tree it works on (a fitted content resizes its
         // scroll view's bars); those come back dirty and get a second pass, within limits.
         for (int pass = 0; pass < 4 && m_dirtyLayouts.Count > 0; pass++)
         {
-            RectTransform[] dirty = m_dirtyLayouts.ToArray();
-            m_dirtyLayouts.Clear();
-            var roots = new HashSet<RectTransform>(ReferenceEqualityComparer.Instance);
-            foreach (RectTransform rt in dirty)
+            HashSet<RectTransform> roots = m_layoutRoots;
+            roots.Clear();
+            foreach (RectTransform rt in m_dirtyLayouts)
                 if (rt && rt.gameObject.activeInHierarchy) roots.Add(LayoutRebuilder.FindLayoutRoot(rt));
+            m_dirtyLayouts.Clear();
             m_rebuildingLayout = true;
             try
             {
                 foreach (RectTransform root in roots)
-                    if (!HasAncestorIn(root, roots)) GameLoop.Guard(() => LayoutRebuilder.Rebuild(root));
+                    if (!HasAncestorIn(root, roots)) GameLoop.Guard(static r => LayoutRebuilder.Rebuild(r), root);
             }
             finally { m_rebuildingLayout = false; }
         }

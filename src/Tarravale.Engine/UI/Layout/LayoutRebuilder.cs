@@ -36,7 +36,20 @@ public static class LayoutRebuilder
     internal static void Rebuild(RectTransform root)
     {
         if (!root.gameObject.activeInHierarchy) return;
-        var nodes = new List<RectTransform>();
+        // Lists are reused, a stack of them because a layout callback may force another rebuild inside this one.
+        List<RectTransform> nodes = s_spareNodeLists.Count > 0 ? s_spareNodeLists.Pop() : new List<RectTransform>();
+        try { Rebuild(nodes, root); }
+        finally
+        {
+            nodes.Clear();
+            s_spareNodeLists.Push(nodes);
+        }
+    }
+
+    private static readonly Stack<List<RectTransform>> s_spareNodeLists = new();
+
+    private static void Rebuild(List<RectTransform> nodes, RectTransform root)
+    {
         Collect(root, nodes);
         // Sizes bottom-up, placement top-down, widths before heights.
         for (int i = nodes.Count - 1; i >= 0; i--) ForEach<ILayoutElement>(nodes[i], static e => e.CalculateLayoutInputHorizontal());

@@ -5,7 +5,7 @@ public sealed class TextLayout
 {
     internal TextLayout(List<PlacedGlyph> p_glyphs, List<TextLine> p_lines, float p_width, float p_height, float p_fontSize, bool p_fits)
     {
-        glyphs = p_glyphs;
+        glyphs = new GlyphList(p_glyphs);
         lines = p_lines;
         width = p_width;
         height = p_height;
@@ -13,7 +13,7 @@ public sealed class TextLayout
         fits = p_fits;
     }
 
-    public IReadOnlyList<PlacedGlyph> glyphs { get; }
+    public GlyphList glyphs { get; }
     public IReadOnlyList<TextLine> lines { get; }
     /// <summary>Width of the widest line.</summary>
     public float width { get; }
@@ -23,4 +23,18 @@ public sealed class TextLayout
     public float fontSize { get; }
     /// <summary>Whether everything fitted the rectangle.</summary>
     public bool fits { get; }
+}
+
+/// <summary>The placed glyphs of a layout, read-only; a foreach over them makes no garbage (text is walked every frame).</summary>
+public readonly struct GlyphList : IReadOnlyList<PlacedGlyph>
+{
+    private readonly List<PlacedGlyph> m_glyphs;
+
+    internal GlyphList(List<PlacedGlyph> p_glyphs) => m_glyphs = p_glyphs;
+
+    public int Count => m_glyphs.Count;
+    public PlacedGlyph this[int index] => m_glyphs[index];
+    public List<PlacedGlyph>.Enumerator GetEnumerator() => m_glyphs.GetEnumerator();
+    IEnumerator<PlacedGlyph> IEnumerable<PlacedGlyph>.GetEnumerator() => m_glyphs.GetEnumerator();
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => m_glyphs.GetEnumerator();
 }
