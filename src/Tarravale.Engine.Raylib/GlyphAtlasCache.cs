@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RlFont = Raylib_cs.Font;
 using RlColor = Raylib_cs.Color;
 
@@ -121,37 +122,70 @@ internal sealed class GlyphAtlasCache : IDisposable
             baseline = MathF.Floor(font.GetAscent(1f) / lineRatio * rasterSize),
             pad = PADDING,
         };
-        byte[] file;
-        try { file = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Debug.LogWarning($"The font file '{path}' could not be read ({e.Message}); its text is not drawn.");
-            return atlas;
-        }
+        // The file and the atlas being filled live in native memory, handed back the moment the atlas is up:
+        // atlases are made while a scene's first frame uploads everything else, when the managed heap is fullest.
+        byte* file = null;
+        Raylib_cs.GlyphInfo* infos = null;
         int[] cps = codepoints.ToArray();
-        Raylib_cs.GlyphInfo* infos;
-        fixed (byte* data = file)
-        fixed (int* points = cps)
-            infos = Raylib_cs.Raylib.LoadFontData(data, file.Length, rasterSize, points, cps.Length, Raylib_cs.FontType.Default);
-        if (infos == null)
-        {
-            Debug.LogWarning($"The font file '{path}' could not be rasterised; its text is not drawn.");
-            return atlas;
-        }
         try
         {
-            // Glyphs without a bitmap (spaces and the like) draw nothing and take no room.
-            var drawn = new List<int>();
-            var cells = new List<(int, int)>();
-            for (int i = 0; i < cps.Length; i++)
+            int fileLength;
+            try
             {
-                Raylib_cs.Image image = infos[i].Image;
-                if (image.Data == null || image.Width <= 0 || image.Height <= 0 || infos[i].Value == ' ') continue;
-                drawn.Add(i);
-                cells.Add((image.Width + 2 * PADDING, image.Height + 2 * PADDING));
+                using Microsoft.Win32.SafeHandles.SafeFileHandle handle = File.OpenHandle(path);
+                long length = RandomAccess.GetLength(handle);
+                if (length <= 0 || length > int.MaxValue) throw new IOException($"it is {length} bytes long");
+                fileLength = (int)length;
+                file = (byte*)NativeMemory.Alloc((nuint)fileLength);
+                int read = 0;
+                while (read < fileLength)
+                {
+                    int n = RandomAccess.Read(handle, new Span<byte>(file + read, fileLength - read), read);
+                    if (n <= 0) throw new IOException("it ended early");
+                    read += n;
+                }
             }
-            GlyphLayout.Result layout = GlyphLayout.Pack(cells);
-            var coverage = new byte[layout.width * layout.height];
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"The font file '{path}' could not be read ({e.Message}); its text is not drawn.");
+                return atlas;
+            }
+            fixed (int* points = cps)
+                infos = Raylib_cs.Raylib.LoadFontData(file, fileLength, rasterSize, points, cps.Length, Raylib_cs.FontType.Default);
+            if (infos == null)
+            {
+                Debug.LogWarning($"The font file '{path}' could not be rasterised; its text is not drawn.");
+                return atlas;
+            }
+            Pack(atlas, infos, cps.Length);
+        }
+        finally
+        {
+            if (infos != null) Raylib_cs.Raylib.UnloadFontData(infos, cps.Length);
+            NativeMemory.Free(file);
+        }
+        return atlas;
+    }
+
+    /// <summary>Lays the rasterised glyphs out and uploads them as the atlas's texture.</summary>
+    private static unsafe void Pack(Atlas atlas, Raylib_cs.GlyphInfo* infos, int count)
+    {
+        // Glyphs without a bitmap (spaces and the like) draw nothing and take no room.
+        var drawn = new List<int>();
+        var cells = new List<(int, int)>();
+        for (int i = 0; i < count; i++)
+        {
+            Raylib_cs.Image image = infos[i].Image;
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || infos[i].Value == ' ') continue;
+            drawn.Add(i);
+            cells.Add((image.Width + 2 * PADDING, image.Height + 2 * PADDING));
+        }
+        GlyphLayout.Result layout = GlyphLayout.Pack(cells);
+        int size = layout.width * layout.height;
+        byte* coverage = (byte*)NativeMemory.AllocZeroed((nuint)size);
+        try
+        {
+            var target = new Span<byte>(coverage, size);
             for (int n = 0; n < drawn.Count; n++)
             {
                 Raylib_cs.GlyphInfo info = infos[drawn[n]];
@@ -159,14 +193,13 @@ internal sealed class GlyphAtlasCache : IDisposable
                 int gw = info.Image.Width, gh = info.Image.Height;
                 var bitmap = new ReadOnlySpan<byte>(info.Image.Data, gw * gh);
                 for (int row = 0; row < gh; row++)
-                    bitmap.Slice(row * gw, gw).CopyTo(coverage.AsSpan((gy + row) * layout.width + gx, gw));
+                    bitmap.Slice(row * gw, gw).CopyTo(target.Slice((gy + row) * layout.width + gx, gw));
                 atlas.glyphs[info.Value] = new Glyph(gx, gy, gw, gh, info.OffsetX, info.OffsetY);
             }
-            (atlas.texture, atlas.bytesPerTexel) = GlyphTexture.Upload(coverage, layout.width, layout.height);
+            (atlas.texture, atlas.bytesPerTexel) = GlyphTexture.Upload(target, layout.width, layout.height);
             (atlas.width, atlas.height, atlas.owned) = (layout.width, layout.height, true);
         }
-        finally { Raylib_cs.Raylib.UnloadFontData(infos, cps.Length); }
-        return atlas;
+        finally { NativeMemory.Free(coverage); }
     }
 
     /// <summary>raylib's own small font, scaled, for the built-in face (no font file on the machine).</summary>

@@ -10,7 +10,7 @@ namespace Tarravale.Engine.Raylib;
 internal static class GlyphTexture
 {
     /// <summary>Uploads the coverage (row by row from the top left); returns the texture and its bytes a texel.</summary>
-    public static unsafe (uint id, int bytesPerTexel) Upload(byte[] coverage, int width, int height)
+    public static unsafe (uint id, int bytesPerTexel) Upload(ReadOnlySpan<byte> coverage, int width, int height)
     {
         uint id;
         int bytes;
