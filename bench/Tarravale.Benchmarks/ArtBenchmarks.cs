@@ -6,9 +6,10 @@ namespace Tarravale.Benchmarks;
 
 /// <summary>
 /// Painting and synthesis cost of what a world area needs on entry. Targets: every tile and prop of the
-/// vocabulary under 150 ms; one character (its atlas of parts and frames) under 40 ms; one music bed under
-/// 400 ms (made on a worker thread at start-up); every effect together under 100 ms. Measured: 125 ms (the
-/// ground's ~380 transition pieces included; in play an area paints only those it uses), 29 ms, 341 ms and 40 ms.
+/// vocabulary under 150 ms; one character (its sheet of parts) under 40 ms; one music bed under 400 ms (made on
+/// a worker thread at start-up); every effect together under 100 ms. Measured: 125 ms (the ground's ~380
+/// transition pieces included; in play an area paints only those it uses), 6.6 ms, 341 ms and 40 ms. A
+/// character's whole-figure sheet (painted only for the gallery and the like) takes 27 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class ArtBenchmarks
@@ -25,11 +26,10 @@ public class ArtBenchmarks
     }
 
     [Benchmark]
-    public int PaintOneCharacter()
-    {
-        CharacterArt.ClearCache();
-        return CharacterArt.Atlas(CharacterLooks.Avatars[0]).width;
-    }
+    public int PaintOneCharacter() => CharacterSheet.PaintParts(CharacterLooks.Avatars[0]).texture.width;
+
+    [Benchmark]
+    public int PaintOneCharactersWholeFigures() => CharacterSheet.PaintFigures(CharacterLooks.Avatars[0]).texture.width;
 
     [Benchmark]
     public int ComposeOneMusicBed() => MusicComposer.Compose(MusicComposer.Beds[0]).frames;

@@ -57,9 +57,16 @@ public sealed class DebugOverlay : IEngineSystem
             (FormattableString.Invariant($"{m_smoothedDt * 1000f:0.0} ms  ({1f / MathF.Max(m_smoothedDt, 1e-4f):0} fps)"), s_text),
             (FormattableString.Invariant($"worst {m_worstDt * 1000f:0.0} ms   frame {Time.frameCount}"), s_dim),
         };
-        if (m_renderer() is { } rr) lines.Add(($"{rr.drawCalls} quads   {rr.gpuTextureCount} textures   {rr.cachedLayerCount} kept layers   {r.width}×{r.height}", s_dim));
-        Panel(r, font, lines, new Vector2(r.width - 250 - PAD, PAD), 250);
+        if (m_renderer() is { } rr)
+        {
+            lines.Add(($"{rr.drawCalls} quads   {rr.gpuTextureCount} textures   {rr.cachedLayerCount} kept layers   {r.width}×{r.height}", s_dim));
+            (long pages, long own, long glyphs, long layers) = rr.gpuBytes;
+            lines.Add((FormattableString.Invariant($"GPU {Mib(pages + own + glyphs + layers):0.0} MiB: pages {Mib(pages):0.0}, own {Mib(own):0.0}, glyphs {Mib(glyphs):0.0}, layers {Mib(layers):0.0}"), s_dim));
+        }
+        Panel(r, font, lines, new Vector2(r.width - 360 - PAD, PAD), 360);
     }
+
+    private static double Mib(long bytes) => bytes / (1024.0 * 1024.0);
 
     private static void DrawTree(IRenderer r, Font font)
     {

@@ -10,6 +10,8 @@ namespace Tarravale.Engine.Raylib;
 internal static unsafe class GlDirect
 {
     public const uint COLOR_BUFFER_BIT = 0x00004000, TEXTURE_2D = 0x0DE1, RGBA = 0x1908, BGRA = 0x80E1, UNSIGNED_BYTE = 0x1401;
+    public const uint TEXTURE_SWIZZLE_RGBA = 0x8E46, ONE = 1, RED = 0x1903;
+    public const uint DRAW_FRAMEBUFFER_BINDING = 0x8CA6, READ_FRAMEBUFFER_BINDING = 0x8CAA, SCISSOR_TEST = 0x0C11;
 
     /// <summary>glClear, or null where the library could not be found.</summary>
     public static readonly delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Find("glClear");
@@ -21,6 +23,13 @@ internal static unsafe class GlDirect
     /// <summary>glBindTexture and glTexImage2D, to choose a texture's storage order (null where not found).</summary>
     public static readonly delegate* unmanaged<uint, uint, void> bindTexture = (delegate* unmanaged<uint, uint, void>)Find("glBindTexture");
     public static readonly delegate* unmanaged<uint, int, uint, int, int, int, uint, uint, void*, void> texImage2D = (delegate* unmanaged<uint, int, uint, int, int, int, uint, uint, void*, void>)Find("glTexImage2D");
+
+    /// <summary>glTexParameteriv, to choose which channels a texture's samples read (null where not found).</summary>
+    public static readonly delegate* unmanaged<uint, uint, int*, void> texParameteriv = (delegate* unmanaged<uint, uint, int*, void>)Find("glTexParameteriv");
+
+    /// <summary>glGetIntegerv and glIsEnabled, to put back the state a copy between textures changes (null where not found).</summary>
+    public static readonly delegate* unmanaged<uint, int*, void> getIntegerv = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
+    public static readonly delegate* unmanaged<uint, byte> isEnabled = (delegate* unmanaged<uint, byte>)Find("glIsEnabled");
 
     private static IntPtr Find(string name)
     {

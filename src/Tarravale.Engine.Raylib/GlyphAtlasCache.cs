@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using RlFont = Raylib_cs.Font;
 using RlColor = Raylib_cs.Color;
 
@@ -21,13 +22,25 @@ internal sealed class GlyphAtlasCache : IDisposable
 
     private sealed class Atlas
     {
-        public RlFont font;
-        public readonly Dictionary<int, int> index = new();
+        public uint texture;
+        public int width, height;
+        /// <summary>Texels a glyph's quad reaches past its bitmap on every side (empty there, so filtering fades out).</summary>
+        public float pad;
+        public readonly Dictionary<int, Glyph> glyphs = new();
         /// <summary>Em size in pixels the atlas was rasterised at, and its baseline below the line top.</summary>
         public float em;
         public float baseline;
         public bool owned;
+        public int bytesPerTexel;
+        /// <summary>Drawn since use was last forgotten.</summary>
+        public bool used = true;
     }
+
+    /// <summary>A glyph bitmap's place in its atlas, and where its top left sits from the pen at the line top.</summary>
+    private readonly record struct Glyph(int x, int y, int width, int height, int offsetX, int offsetY);
+
+    /// <summary>Empty texels kept round every glyph bitmap, as many as raylib's own font atlases keep.</summary>
+    internal const int PADDING = 4;
 
     private readonly Dictionary<string, Face> m_faces = new(StringComparer.Ordinal);
     private Atlas? m_builtIn;
@@ -48,25 +61,22 @@ internal sealed class GlyphAtlasCache : IDisposable
     public void Draw(RaylibRenderer renderer, Font font, float pixelSize, int codepoint, Vector2 pen, RlColor color)
     {
         Atlas? atlas = font.filePath is null ? BuiltIn(font) : AtlasFor(font, pixelSize, codepoint);
-        if (atlas is null || !atlas.index.TryGetValue(codepoint, out int i)) return;
-        unsafe
-        {
-            Raylib_cs.Rectangle rec = atlas.font.Recs[i];
-            Raylib_cs.GlyphInfo glyph = atlas.font.Glyphs[i];
-            float k = pixelSize / atlas.em;
-            bool oneToOne = MathF.Abs(k - 1f) < 0.02f;
-            if (oneToOne) k = 1f;
-            float pad = atlas.font.GlyphPadding;
-            float originX = oneToOne ? MathF.Round(pen.x) : pen.x;
-            float originY = oneToOne ? MathF.Round(pen.y) : pen.y;
-            float x = originX + (glyph.OffsetX - pad) * k;
-            float y = originY + (glyph.OffsetY - pad - atlas.baseline) * k;
-            float w = (rec.Width + 2 * pad) * k, h = (rec.Height + 2 * pad) * k;
-            Raylib_cs.Texture2D tex = atlas.font.Texture;
-            float u0 = (rec.X - pad) / tex.Width, v0 = (rec.Y - pad) / tex.Height;
-            float u1 = (rec.X + rec.Width + pad) / tex.Width, v1 = (rec.Y + rec.Height + pad) / tex.Height;
-            renderer.EmitQuad(tex.Id, u0, v0, u1, v1, new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h), color);
-        }
+        if (atlas is null) return;
+        atlas.used = true;
+        if (!atlas.glyphs.ContainsKey(codepoint)) return;
+        Glyph g = atlas.glyphs.GetValueOrDefault(codepoint);
+        float k = pixelSize / atlas.em;
+        bool oneToOne = MathF.Abs(k - 1f) < 0.02f;
+        if (oneToOne) k = 1f;
+        float pad = atlas.pad;
+        float originX = oneToOne ? MathF.Round(pen.x) : pen.x;
+        float originY = oneToOne ? MathF.Round(pen.y) : pen.y;
+        float x = originX + (g.offsetX - pad) * k;
+        float y = originY + (g.offsetY - pad - atlas.baseline) * k;
+        float w = (g.width + 2 * pad) * k, h = (g.height + 2 * pad) * k;
+        float u0 = (g.x - pad) / atlas.width, v0 = (g.y - pad) / atlas.height;
+        float u1 = (g.x + g.width + pad) / atlas.width, v1 = (g.y + g.height + pad) / atlas.height;
+        renderer.EmitQuad(atlas.texture, u0, v0, u1, v1, new Vector2(x, y), new Vector2(x + w, y), new Vector2(x + w, y + h), new Vector2(x, y + h), color);
     }
 
     private Atlas? AtlasFor(Font font, float pixelSize, int codepoint)
@@ -98,46 +108,157 @@ internal sealed class GlyphAtlasCache : IDisposable
         return atlas;
     }
 
-    private static Atlas Load(string path, int rasterSize, SortedSet<int> codepoints, Font font)
+    /// <summary>
+    /// Rasterises the characters at this size with raylib's TrueType rasteriser and packs the bitmaps tightly on
+    /// a texture of their own; the bitmaps are freed once packed.
+    /// </summary>
+    private static unsafe Atlas Load(string path, int rasterSize, SortedSet<int> codepoints, Font font)
     {
-        int[] cps = codepoints.ToArray();
-        RlFont loaded = Raylib_cs.Raylib.LoadFontEx(path, rasterSize, cps, cps.Length);
-        var atlas = new Atlas { font = loaded, owned = true };
         float lineRatio = font.GetAscent(1f) + font.GetDescent(1f);
-        atlas.em = rasterSize / lineRatio;
-        // The rasteriser puts the baseline this many whole pixels below the top of each glyph's line.
-        atlas.baseline = MathF.Floor(font.GetAscent(1f) / lineRatio * rasterSize);
-        unsafe
+        var atlas = new Atlas
         {
-            if (loaded.Texture.Id == Raylib_cs.Raylib.GetFontDefault().Texture.Id)
+            em = rasterSize / lineRatio,
+            // The rasteriser puts the baseline this many whole pixels below the top of each glyph's line.
+            baseline = MathF.Floor(font.GetAscent(1f) / lineRatio * rasterSize),
+            pad = PADDING,
+        };
+        // The file and the atlas being filled live in native memory, handed back the moment the atlas is up:
+        // atlases are made while a scene's first frame uploads everything else, when the managed heap is fullest.
+        byte* file = null;
+        Raylib_cs.GlyphInfo* infos = null;
+        int[] cps = codepoints.ToArray();
+        try
+        {
+            int fileLength;
+            try
             {
-                atlas.owned = false;
+                using Microsoft.Win32.SafeHandles.SafeFileHandle handle = File.OpenHandle(path);
+                long length = RandomAccess.GetLength(handle);
+                if (length <= 0 || length > int.MaxValue) throw new IOException($"it is {length} bytes long");
+                fileLength = (int)length;
+                file = (byte*)NativeMemory.Alloc((nuint)fileLength);
+                int read = 0;
+                while (read < fileLength)
+                {
+                    int n = RandomAccess.Read(handle, new Span<byte>(file + read, fileLength - read), read);
+                    if (n <= 0) throw new IOException("it ended early");
+                    read += n;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogWarning($"The font file '{path}' could not be read ({e.Message}); its text is not drawn.");
+                return atlas;
+            }
+            fixed (int* points = cps)
+                infos = Raylib_cs.Raylib.LoadFontData(file, fileLength, rasterSize, points, cps.Length, Raylib_cs.FontType.Default);
+            if (infos == null)
+            {
                 Debug.LogWarning($"The font file '{path}' could not be rasterised; its text is not drawn.");
                 return atlas;
             }
-            for (int i = 0; i < loaded.GlyphCount; i++) atlas.index[loaded.Glyphs[i].Value] = i;
+            Pack(atlas, infos, cps.Length);
         }
-        Raylib_cs.Raylib.SetTextureFilter(loaded.Texture, Raylib_cs.TextureFilter.Bilinear);
+        finally
+        {
+            if (infos != null) Raylib_cs.Raylib.UnloadFontData(infos, cps.Length);
+            NativeMemory.Free(file);
+        }
         return atlas;
     }
 
+    /// <summary>Lays the rasterised glyphs out and uploads them as the atlas's texture.</summary>
+    private static unsafe void Pack(Atlas atlas, Raylib_cs.GlyphInfo* infos, int count)
+    {
+        // Glyphs without a bitmap (spaces and the like) draw nothing and take no room.
+        var drawn = new List<int>();
+        var cells = new List<(int, int)>();
+        for (int i = 0; i < count; i++)
+        {
+            Raylib_cs.Image image = infos[i].Image;
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0 || infos[i].Value == ' ') continue;
+            drawn.Add(i);
+            cells.Add((image.Width + 2 * PADDING, image.Height + 2 * PADDING));
+        }
+        GlyphLayout.Result layout = GlyphLayout.Pack(cells);
+        int size = layout.width * layout.height;
+        byte* coverage = (byte*)NativeMemory.AllocZeroed((nuint)size);
+        try
+        {
+            var target = new Span<byte>(coverage, size);
+            for (int n = 0; n < drawn.Count; n++)
+            {
+                Raylib_cs.GlyphInfo info = infos[drawn[n]];
+                int gx = layout.positions[n].x + PADDING, gy = layout.positions[n].y + PADDING;
+                int gw = info.Image.Width, gh = info.Image.Height;
+                var bitmap = new ReadOnlySpan<byte>(info.Image.Data, gw * gh);
+                for (int row = 0; row < gh; row++)
+                    bitmap.Slice(row * gw, gw).CopyTo(target.Slice((gy + row) * layout.width + gx, gw));
+                atlas.glyphs[info.Value] = new Glyph(gx, gy, gw, gh, info.OffsetX, info.OffsetY);
+            }
+            (atlas.texture, atlas.bytesPerTexel) = GlyphTexture.Upload(target, layout.width, layout.height);
+            (atlas.width, atlas.height, atlas.owned) = (layout.width, layout.height, true);
+        }
+        finally { NativeMemory.Free(coverage); }
+    }
+
     /// <summary>raylib's own small font, scaled, for the built-in face (no font file on the machine).</summary>
-    private Atlas BuiltIn(Font font)
+    private unsafe Atlas BuiltIn(Font font)
     {
         if (m_builtIn is not null) return m_builtIn;
         RlFont def = Raylib_cs.Raylib.GetFontDefault();
-        var atlas = new Atlas { font = def, em = def.BaseSize, baseline = def.BaseSize * 0.8f, owned = false };
-        unsafe
+        var atlas = new Atlas
         {
-            for (int i = 0; i < def.GlyphCount; i++) atlas.index[def.Glyphs[i].Value] = i;
+            texture = def.Texture.Id, width = def.Texture.Width, height = def.Texture.Height, pad = def.GlyphPadding,
+            em = def.BaseSize, baseline = def.BaseSize * 0.8f, owned = false,
+        };
+        for (int i = 0; i < def.GlyphCount; i++)
+        {
+            Raylib_cs.Rectangle r = def.Recs[i];
+            Raylib_cs.GlyphInfo g = def.Glyphs[i];
+            atlas.glyphs[g.Value] = new Glyph((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, g.OffsetX, g.OffsetY);
         }
         m_builtIn = atlas;
         return atlas;
     }
 
+    /// <summary>Bytes of GPU memory the glyph atlases hold.</summary>
+    public long gpuBytes
+    {
+        get
+        {
+            long sum = 0;
+            foreach (Face f in m_faces.Values)
+                foreach (Atlas a in f.atlases.Values)
+                    if (a.owned) sum += (long)a.width * a.height * a.bytesPerTexel;
+            return sum;
+        }
+    }
+
+    /// <summary>Atlas textures on the GPU.</summary>
+    public int textureCount => m_faces.Values.Sum(f => f.atlases.Values.Count(a => a.owned));
+
+    /// <summary>Marks every atlas unused until it is drawn again.</summary>
+    public void ForgetUse()
+    {
+        foreach (Face f in m_faces.Values)
+            foreach (Atlas a in f.atlases.Values) a.used = false;
+    }
+
+    /// <summary>Frees the atlases not drawn since <see cref="ForgetUse"/> (the caller has drawn what waits in the batch).</summary>
+    public void ReleaseUnused()
+    {
+        foreach (Face f in m_faces.Values)
+            foreach (int size in f.atlases.Where(kv => !kv.Value.used && kv.Value.owned).Select(kv => kv.Key).ToList())
+            {
+                Unload(f.atlases[size]);
+                f.atlases.Remove(size);
+            }
+    }
+
     private static void Unload(Atlas a)
     {
-        if (a.owned) Raylib_cs.Raylib.UnloadFont(a.font);
+        if (a.owned) Raylib_cs.Rlgl.UnloadTexture(a.texture);
         a.owned = false;
     }
 

@@ -10,7 +10,8 @@ namespace Tarravale.Engine.Raylib;
 /// the C heap's free pages follow. A collection as the scene finishes loading returns what painting it left
 /// behind, and the first frame's what its uploads freed. A first frame that uploads a lot also collects as it goes (<see cref="NotePixelsFreed"/>), so the
 /// pictures are not held twice, on the CPU and the GPU, at its end. A few short pauses behind a scene change,
-/// none during play.
+/// none during play. Just before the last one the renderer lets go of what the new scene has not drawn (the
+/// last scene's glyph sizes), so that is returned too.
 /// </summary>
 internal sealed class MemoryTrim : IDisposable
 {
@@ -21,26 +22,31 @@ internal sealed class MemoryTrim : IDisposable
     private const long COLLECT_AFTER_FREED_BYTES = 8L << 20;
     private long m_freedSinceCollect;
     private readonly Action<Scene> m_onLoaded;
+    private readonly RaylibRenderer? m_renderer;
 
-    public MemoryTrim()
+    public MemoryTrim(RaylibRenderer? renderer = null)
     {
+        m_renderer = renderer;
         m_onLoaded = _ =>
         {
             // What building the scene painted and dropped goes before its pictures are uploaded beside the rest.
             m_framesSinceLoad = 0;
+            m_renderer?.BeginNoticingUse();
             Collect();
         };
         SceneManager.sceneLoaded += m_onLoaded;
     }
 
-    /// <summary>Called after each drawn frame.</summary>
-    public void AfterFrame()
+    /// <summary>Called after each drawn frame; true after the last trim behind a load (the scene has settled).</summary>
+    public bool AfterFrame()
     {
-        if (m_framesSinceLoad > FRAMES_AFTER_LOAD) return;
+        if (m_framesSinceLoad > FRAMES_AFTER_LOAD) return false;
         m_framesSinceLoad++;
-        if (m_framesSinceLoad != 1 && m_framesSinceLoad != FRAMES_AFTER_LOAD) return;
+        if (m_framesSinceLoad != 1 && m_framesSinceLoad != FRAMES_AFTER_LOAD) return false;
+        if (m_framesSinceLoad == FRAMES_AFTER_LOAD) m_renderer?.ReleaseUnnoticed();
         Collect();
         if (OperatingSystem.IsLinux()) TrimCHeap();
+        return m_framesSinceLoad == FRAMES_AFTER_LOAD;
     }
 
     /// <summary>Called as final pictures free their pixels; collects once enough has been freed.</summary>

@@ -47,7 +47,7 @@ public sealed class RaylibHost : IDisposable
 
         loop = new GameLoop();
         // After the loop: a new loop clears the scene events the trim listens to.
-        m_memoryTrim = new MemoryTrim();
+        m_memoryTrim = new MemoryTrim(m_renderer);
         Application.isHeadless = false;
         Application.s_urlOpener = OpenInBrowser;
         // Text fields copy and paste through the desktop's clipboard.
@@ -129,7 +129,7 @@ public sealed class RaylibHost : IDisposable
         }
         m_audio?.Update();
         Raylib_cs.Raylib.EndDrawing();
-        m_memoryTrim.AfterFrame();
+        if (m_memoryTrim.AfterFrame()) LogGpuMemory();
         m_stats?.EndFrame();
 
         framesRun++;
@@ -158,6 +158,13 @@ public sealed class RaylibHost : IDisposable
         for (MouseButton b = MouseButton.Left; b <= MouseButton.Middle; b++)
             if (Raylib_cs.Raylib.IsMouseButtonDown(b)) return true;
         return Raylib_cs.Raylib.GetTouchPointCount() > 0;
+    }
+
+    /// <summary>What the GPU holds once a scene has settled, for reading memory figures from the log.</summary>
+    private void LogGpuMemory()
+    {
+        (long pages, long own, long glyphs, long layers) = m_renderer.gpuBytes;
+        Debug.Log(FormattableString.Invariant($"GPU textures after the scene settled: {m_renderer.gpuTextureCount} textures; picture pages {pages / 1024} KiB, own pictures {own / 1024} KiB, glyphs {glyphs / 1024} KiB, kept layers {layers / 1024} KiB."));
     }
 
     /// <summary>Runs until the application quits, or for <paramref name="maxFrames"/> frames when positive.</summary>

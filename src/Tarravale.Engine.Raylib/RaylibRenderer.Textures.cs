@@ -17,8 +17,8 @@ public sealed partial class RaylibRenderer
         public int opaqueX0, opaqueY0, opaqueX1, opaqueY1;
 
         public uint id => slot?.page.texture.Id ?? texture.Id;
-        public int pageWidth => slot is null ? texture.Width : TextureAtlas.PAGE_SIZE;
-        public int pageHeight => slot is null ? texture.Height : TextureAtlas.PAGE_SIZE;
+        public int pageWidth => slot?.page.texture.Width ?? texture.Width;
+        public int pageHeight => slot?.page.texture.Height ?? texture.Height;
     }
 
     /// <summary>Every texture of its own, so GPU memory is released once the engine texture is gone.</summary>
@@ -31,8 +31,27 @@ public sealed partial class RaylibRenderer
     /// <summary>Told the bytes of each final picture's pixels freed after its upload (the host returns them to the system).</summary>
     public Action<long>? pixelsReleased { get; set; }
 
-    /// <summary>Atlas pages and textures of their own on the GPU (the frame-time overlay shows them).</summary>
-    public int gpuTextureCount => m_atlas.pageCount + m_uploads.Count;
+    /// <summary>Atlas pages, glyph atlases and textures of their own on the GPU (the frame-time overlay shows them).</summary>
+    public int gpuTextureCount => m_atlas.pageCount + m_uploads.Count + m_glyphs.textureCount;
+
+    /// <summary>Picture pages on the GPU, and how often one has grown (the window tests read them).</summary>
+    internal int atlasPageCount => m_atlas.pageCount;
+    internal int atlasGrowths => m_atlas.growths;
+    internal int glyphAtlasCount => m_glyphs.textureCount;
+
+    /// <summary>GPU memory the renderer's textures hold, by kind: picture pages, pictures of their own, glyphs, kept layers.</summary>
+    public (long pages, long own, long glyphs, long layers) gpuBytes
+    {
+        get
+        {
+            long own = 0;
+            foreach ((_, GpuTexture gpu) in m_uploads) own += (long)gpu.texture.Width * gpu.texture.Height * 4;
+            long layers = 0;
+            foreach (CachedLayer layer in m_layers.Values)
+                if (layer.target.Id != 0) layers += (long)layer.target.Texture.Width * layer.target.Texture.Height * 4;
+            return (m_atlas.gpuBytes, own, m_glyphs.gpuBytes, layers);
+        }
+    }
 
     /// <summary>
     /// The GPU copy of a texture, uploaded now if it is new or changed. A final picture's pixels are freed once

@@ -157,6 +157,16 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         m_glyphs.Draw(this, font, pixelSize, codepoint, baselineOrigin, ToRl(color));
     }
 
+    /// <summary>From now on notes which glyph atlases are drawn (called when a scene has loaded).</summary>
+    internal void BeginNoticingUse() => m_glyphs.ForgetUse();
+
+    /// <summary>Frees the glyph atlases not drawn since <see cref="BeginNoticingUse"/>; they are made again if asked for.</summary>
+    internal void ReleaseUnnoticed()
+    {
+        Rlgl.DrawRenderBatchActive();
+        m_glyphs.ReleaseUnused();
+    }
+
     public void PushClip(Rect rect)
     {
         ClearNow();

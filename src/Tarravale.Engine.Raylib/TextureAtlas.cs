@@ -6,11 +6,14 @@ namespace Tarravale.Engine.Raylib;
 /// Packs small engine textures into a few large GPU pages, so the world's tiles, overlays and props (and the
 /// interface's shapes) draw from one texture instead of switching textures quad by quad. Each picture keeps a
 /// two-pixel border copied from its own edge, so filtering at its rim reads what a clamped texture of its own
-/// would. Pages are shelf-packed; a page whose pictures are all gone is released.
+/// would. Pages are shelf-packed and start as short strips: a full page grows taller (its pictures copied across
+/// on the GPU, as final pictures no longer have their pixels) until it is square, so the last page holds little
+/// empty space. A page whose pictures are all gone is released.
 /// </summary>
 internal sealed class TextureAtlas : IDisposable
 {
-    public const int PAGE_SIZE = 1024;
+    /// <summary>A page's width and largest height, and the height a new page starts with.</summary>
+    public const int PAGE_SIZE = 1024, FIRST_PAGE_HEIGHT = 128;
     /// <summary>Pictures up to this size in both directions are packed; larger ones keep a texture of their own.</summary>
     public const int MAX_PACKED = 512;
     private const int GUTTER = 2;
@@ -19,14 +22,8 @@ internal sealed class TextureAtlas : IDisposable
     {
         public Texture2D texture;
         public FilterMode filter;
-        public readonly List<Shelf> shelves = new();
-        public int nextShelfY;
+        public required ShelfPacking shelves;
         public readonly List<WeakReference<Texture>> owners = new();
-    }
-
-    internal sealed class Shelf
-    {
-        public int y, height, cursorX;
     }
 
     /// <summary>Where one picture sits: its page and the page pixel of its top-left texel.</summary>
@@ -41,9 +38,14 @@ internal sealed class TextureAtlas : IDisposable
 
     public int pageCount => m_pages.Count;
 
+    public long gpuBytes => m_pages.Sum(p => (long)p.texture.Width * p.texture.Height * 4);
+
     public static bool Fits(Texture t) => t.width <= MAX_PACKED && t.height <= MAX_PACKED;
 
-    /// <summary>Finds room for a picture of this size and filter, opening a new page when none has it.</summary>
+    /// <summary>Times a page has grown (the window tests read it).</summary>
+    public int growths { get; private set; }
+
+    /// <summary>Finds room for a picture of this size and filter, growing a page or opening a new one when none has it.</summary>
     public Slot Place(Texture owner)
     {
         int w = owner.width + 2 * GUTTER, h = owner.height + 2 * GUTTER;
@@ -60,36 +62,43 @@ internal sealed class TextureAtlas : IDisposable
         return new Slot { page = p, x = x + GUTTER, y = y + GUTTER, width = owner.width, height = owner.height };
     }
 
-    private static bool TryPlace(Page p, int w, int h, out int x, out int y)
+    private bool TryPlace(Page p, int w, int h, out int x, out int y)
     {
-        x = y = 0;
-        // The lowest shelf that is tall enough (and not much taller) with room left on its row.
-        Shelf? best = null;
-        foreach (Shelf s in p.shelves)
-            if (s.height >= h && s.height <= h + h / 3 + 4 && s.cursorX + w <= PAGE_SIZE && (best is null || s.height < best.height)) best = s;
-        if (best is null)
-        {
-            if (p.nextShelfY + h > PAGE_SIZE || w > PAGE_SIZE) return false;
-            best = new Shelf { y = p.nextShelfY, height = h };
-            p.nextShelfY += h;
-            p.shelves.Add(best);
-        }
-        x = best.cursorX;
-        y = best.y;
-        best.cursorX += w;
+        if (!p.shelves.TryPlace(w, h, out x, out y, out bool grew)) return false;
+        if (grew) Resize(p);
         return true;
     }
 
     private Page NewPage(FilterMode filter)
     {
-        Image blank = Raylib_cs.Raylib.GenImageColor(PAGE_SIZE, PAGE_SIZE, new Raylib_cs.Color(0, 0, 0, 0));
-        Texture2D tex = Raylib_cs.Raylib.LoadTextureFromImage(blank);
-        Raylib_cs.Raylib.UnloadImage(blank);
-        Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
-        Raylib_cs.Raylib.SetTextureFilter(tex, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        var page = new Page { texture = tex, filter = filter };
+        // Without the calls that copy a page on the GPU, pages cannot grow: they start at their largest.
+        int height = AtlasCopy.available ? FIRST_PAGE_HEIGHT : PAGE_SIZE;
+        var page = new Page { filter = filter, shelves = new ShelfPacking(PAGE_SIZE, height, PAGE_SIZE) };
+        page.texture = BlankTexture(PAGE_SIZE, height, filter);
         m_pages.Add(page);
         return page;
+    }
+
+    private static unsafe Texture2D BlankTexture(int w, int h, FilterMode filter)
+    {
+        // Left unset: a page's texels outside its pictures and their borders are never sampled.
+        uint id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib_cs.Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        Raylib_cs.Raylib.SetTextureFilter(tex, filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        return tex;
+    }
+
+    /// <summary>Moves a page that grew onto a texture of its new size, its pictures copied across texel for texel.</summary>
+    private void Resize(Page p)
+    {
+        // Quads already queued read the old texture.
+        Rlgl.DrawRenderBatchActive();
+        Texture2D grown = BlankTexture(p.shelves.width, p.shelves.height, p.filter);
+        AtlasCopy.Copy(p.texture, grown);
+        Rlgl.UnloadTexture(p.texture.Id);
+        p.texture = grown;
+        growths++;
     }
 
     /// <summary>Copies the picture into its slot with its edge-copied border.</summary>

@@ -14,9 +14,10 @@ public static class ContactSheet
             Sprite s = sprites[i];
             int cx = i % columns * cell, cy = i / columns * cell;
             canvas.FillRect(new Rect(cx + 1, cy + 1, cell - 2, cell - 2), Color.Hex("#f6f2ea"));
-            float scale = MathF.Min(zoom, MathF.Min((cell - 6) / s.rect.width, (cell - 6) / s.rect.height));
-            float w = s.rect.width * scale, h = s.rect.height * scale;
-            canvas.DrawTexture(s.ToTexture(), new Rect(cx + (cell - w) / 2, cy + (cell - h) / 2, w, h));
+            Rect frame = ArtSprites.Frame(s);
+            float scale = MathF.Min(zoom, MathF.Min((cell - 6) / frame.width, (cell - 6) / frame.height));
+            float fx = cx + (cell - frame.width * scale) / 2, fy = cy + (cell - frame.height * scale) / 2;
+            canvas.DrawTexture(s.ToTexture(), new Rect(fx + frame.x * scale, fy + frame.y * scale, s.rect.width * scale, s.rect.height * scale));
         }
         return canvas.Apply();
     }

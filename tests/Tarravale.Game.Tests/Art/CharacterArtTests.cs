@@ -55,32 +55,47 @@ public class CharacterArtTests
         Resources.UnloadAll();
         ArtKit.RegisterAll();
         Sprite head = Resources.Load<Sprite>("Characters/Tui/Front/Head")!, legs = Resources.Load<Sprite>("Characters/Tui/Front/LowerLegL")!;
-        Assert.Equal(head.pivot, legs.pivot);
-        Assert.Equal(CharacterRig.PixelsPerUnit, head.pixelsPerUnit);
+        // Each pivot is the feet of the frame it was painted in, wherever its picture was cut from that frame.
+        foreach (Sprite s in new[] { head, legs })
+        {
+            Rect frame = ArtSprites.Frame(s);
+            Assert.Equal(CharacterRig.Feet.x, frame.x + s.pivot.x * s.rect.width, 3);
+            Assert.Equal(CharacterRig.Feet.y, frame.y + (1 - s.pivot.y) * s.rect.height, 3);
+            Assert.Equal(CharacterRig.PixelsPerUnit, s.pixelsPerUnit);
+        }
         // The head is painted above the legs within the same frame.
         Assert.True(InkCentreY(head) < InkCentreY(legs));
 
         Sprite idle = Resources.Load<Sprite>("Characters/Tui/Left/Idle")!, step = Resources.Load<Sprite>("Characters/Tui/Left/Walk0")!;
         int differing = 0;
-        for (int y = 0; y < (int)idle.rect.height; y++)
-        for (int x = 0; x < (int)idle.rect.width; x++)
-            if (idle.texture.GetPixel((int)idle.rect.x + x, (int)idle.rect.y + y) != step.texture.GetPixel((int)step.rect.x + x, (int)step.rect.y + y)) differing++;
+        for (int y = 0; y < CharacterRig.FrameHeight; y++)
+        for (int x = 0; x < CharacterRig.FrameWidth; x++)
+            if (FrameTexel(idle, x, y) != FrameTexel(step, x, y)) differing++;
         Assert.True(differing > 100, $"the step frame differs in only {differing} texels");
 
         // Right is the left side mirrored.
         Sprite left = Resources.Load<Sprite>("Characters/Tui/Left/Idle")!, right = Resources.Load<Sprite>("Characters/Tui/Right/Idle")!;
-        int w = (int)left.rect.width;
-        Color32 a = left.texture.GetPixel((int)left.rect.x + 20, (int)left.rect.y + 30), b = right.texture.GetPixel((int)right.rect.x + w - 1 - 20, (int)right.rect.y + 30);
-        Assert.Equal(a, b);
+        for (int y = 0; y < CharacterRig.FrameHeight; y += 3)
+        for (int x = 0; x < CharacterRig.FrameWidth; x += 3)
+            Assert.Equal(FrameTexel(left, x, y), FrameTexel(right, CharacterRig.FrameWidth - 1 - x, y));
+    }
+
+    /// <summary>The texel of a character sprite at a point of the frame it was painted in (clear outside its picture).</summary>
+    private static Color32 FrameTexel(Sprite s, int x, int y)
+    {
+        Rect frame = ArtSprites.Frame(s);
+        int u = x - (int)frame.x, v = y - (int)frame.y;
+        if (u < 0 || v < 0 || u >= (int)s.rect.width || v >= (int)s.rect.height) return default;
+        return s.texture.GetPixel((int)s.rect.x + u, (int)s.rect.y + v);
     }
 
     private static float InkCentreY(Sprite s)
     {
         double sum = 0, weight = 0;
-        for (int y = 0; y < (int)s.rect.height; y++)
-        for (int x = 0; x < (int)s.rect.width; x++)
+        for (int y = 0; y < CharacterRig.FrameHeight; y++)
+        for (int x = 0; x < CharacterRig.FrameWidth; x++)
         {
-            float al = s.texture.GetPixel((int)s.rect.x + x, (int)s.rect.y + y).a;
+            float al = FrameTexel(s, x, y).a;
             sum += al * y;
             weight += al;
         }

@@ -3,14 +3,13 @@ namespace Tarravale.Game.Art;
 /// <summary>
 /// Registers every character's part sprites ("Characters/&lt;key&gt;/&lt;side&gt;/&lt;part&gt;"), whole-figure
 /// frames (".../Idle", ".../Walk0".."Walk3"), portraits ("Portraits/&lt;key&gt;", "_happy", "_talk", "_quiz") and
-/// map icons ("Icons/map_&lt;key&gt;"). One atlas texture per character is painted on first use.
+/// map icons ("Icons/map_&lt;key&gt;"). A character's parts and its whole figures are two packed sheets
+/// (<see cref="CharacterSheet"/>), each painted on first use.
 /// </summary>
 public static class CharacterArt
 {
     public static readonly string[] FrameNames = { "Idle", "Walk0", "Walk1", "Walk2", "Walk3" };
-    private const int W = CharacterRig.FrameWidth, H = CharacterRig.FrameHeight;
-    private static readonly int s_partCount = Enum.GetValues<BodyPart>().Length;
-    private static readonly Dictionary<string, Texture> s_atlases = new();
+    private static readonly Dictionary<string, CharacterSheet> s_partSheets = new(), s_figureSheets = new();
 
     /// <summary>The name the male player portrait's sprite must carry (the conversation places the necklace shine by it).</summary>
     public const string MalePlayerPortraitName = "charMain_male";
@@ -27,16 +26,12 @@ public static class CharacterArt
                 foreach (BodyPart part in Enum.GetValues<BodyPart>())
                 {
                     if (!FigurePainter.HasPart(look, side, part)) continue;
-                    int col = (int)part, row = (int)side;
-                    CharacterLook l = look;
-                    Resources.RegisterLazy($"Characters/{look.key}/{side}/{part}", () => Cell(l, col, row, part.ToString()));
+                    Resources.RegisterLazy($"Characters/{look.key}/{side}/{part}", () => Part(look, side, part));
                 }
                 for (int f = 0; f < FrameNames.Length; f++)
                 {
-                    int col = s_partCount + f, row = (int)side;
-                    CharacterLook l = look;
-                    string name = FrameNames[f];
-                    Resources.RegisterLazy($"Characters/{look.key}/{side}/{name}", () => Cell(l, col, row, name));
+                    int frame = f;
+                    Resources.RegisterLazy($"Characters/{look.key}/{side}/{FrameNames[f]}", () => Figure(look, side, frame));
                 }
             }
             PortraitArt.Register(look);
@@ -58,48 +53,21 @@ public static class CharacterArt
         };
     }
 
-    private static Sprite Cell(CharacterLook look, int col, int row, string name)
-    {
-        Texture atlas = Atlas(look);
-        var rect = new Rect(col * W, row * H, W, H);
-        var pivot = new Vector2(CharacterRig.Feet.x / W, (H - CharacterRig.Feet.y) / H);
-        return Sprite.Create(atlas, rect, pivot, CharacterRig.PixelsPerUnit, default, $"{look.key}_{(FigureSide)row}_{name}");
-    }
+    private static Sprite Part(CharacterLook look, FigureSide side, BodyPart part) =>
+        Sheet(s_partSheets, look, CharacterSheet.PaintParts).MakeSprite(CharacterSheet.PartIndex(side, part), $"{look.key}_{side}_{part}");
 
-    internal static Texture Atlas(CharacterLook look)
+    private static Sprite Figure(CharacterLook look, FigureSide side, int frame) =>
+        Sheet(s_figureSheets, look, CharacterSheet.PaintFigures).MakeSprite(CharacterSheet.FigureIndex(side, frame), $"{look.key}_{side}_{FrameNames[frame]}");
+
+    /// <summary>The look's sheet from this cache, painted on first use.</summary>
+    private static CharacterSheet Sheet(Dictionary<string, CharacterSheet> cache, CharacterLook look, Func<CharacterLook, CharacterSheet> paint)
     {
-        lock (s_atlases)
+        lock (cache)
         {
-            if (s_atlases.TryGetValue(look.key, out Texture? t)) return t;
-            var c = new PixelCanvas((s_partCount + FrameNames.Length) * W, 4 * H, "Characters/" + look.key);
-            foreach (FigureSide side in Enum.GetValues<FigureSide>())
-            {
-                foreach (BodyPart part in Enum.GetValues<BodyPart>())
-                {
-                    c.Save();
-                    c.ClipRect(new Rect((int)part * W, (int)side * H, W, H));
-                    c.Translate((int)part * W, (int)side * H);
-                    FigurePainter.DrawPart(c, look, side, part, Pose.Idle);
-                    c.Restore();
-                }
-                for (int f = 0; f < FrameNames.Length; f++)
-                {
-                    c.Save();
-                    c.ClipRect(new Rect((s_partCount + f) * W, (int)side * H, W, H));
-                    c.Translate((s_partCount + f) * W, (int)side * H);
-                    FigurePainter.DrawFigure(c, look, side, FramePose(side, f));
-                    c.Restore();
-                }
-            }
-            t = c.Apply(makeNoLongerReadable: true);
-            s_atlases[look.key] = t;
-            return t;
+            if (cache.TryGetValue(look.key, out CharacterSheet? sheet)) return sheet;
+            sheet = paint(look);
+            cache[look.key] = sheet;
+            return sheet;
         }
-    }
-
-    /// <summary>Forgets painted atlases (tests that re-register everything).</summary>
-    internal static void ClearCache()
-    {
-        lock (s_atlases) s_atlases.Clear();
     }
 }

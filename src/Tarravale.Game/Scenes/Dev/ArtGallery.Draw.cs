@@ -31,10 +31,11 @@ public sealed partial class ArtGallery
             }
             else if (s is not null)
             {
-                float scale = MathF.Min(2f, MathF.Min((cell - 8) / s.rect.width, (cell - 8) / s.rect.height));
-                float w = s.rect.width * scale, h = s.rect.height * scale;
-                float sx = x + (cell - w) / 2, sy = y + (cell - h) / 2;
-                Quad(r, s, sx, sy, w, h);
+                // Sized by the frame it was painted in: cut-down figures line up on their feet.
+                Rect frame = ArtSprites.Frame(s);
+                float scale = MathF.Min(2f, MathF.Min((cell - 8) / frame.width, (cell - 8) / frame.height));
+                float sx = x + (cell - frame.width * scale) / 2 + frame.x * scale, sy = y + (cell - frame.height * scale) / 2 + frame.y * scale;
+                Quad(r, s, sx, sy, s.rect.width * scale, s.rect.height * scale);
             }
             string label = paths[i][(paths[i].IndexOf('/') + 1)..];
             while (label.Length > 3 && small.MeasureWidth(label, 11) > cell) label = "…" + label[2..];
