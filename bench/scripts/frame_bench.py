@@ -7,14 +7,20 @@ time (as a player leaves it) and its processor use is the process's CPU time ove
 median of --runs runs. The load average is printed with the table: measure at the lowest load you can.
 
 Usage: bench/scripts/frame_bench.py [--runs 3] [--areas World_Residential,...] [--sizes 1280x720,1920x1080]
-It first publishes the game as it ships (Release, compiled ahead for linux-x64) into bench/out/desktop and
-measures that; --no-publish measures what is there, TARRAVALE_DLL names another build (a before, say).
+It first publishes the game as it ships (Release, a native executable compiled ahead of time for linux-x64) into
+bench/out/desktop and measures that; --no-publish measures what is there. TARRAVALE_DLL names another build (a
+before, say): a path ending in .dll runs with dotnet (a JIT build), anything else is run as the executable.
 """
 import argparse, json, os, statistics, subprocess, sys, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 PUBLISHED = os.path.join(ROOT, 'bench/out/desktop')
-DLL = os.environ.get('TARRAVALE_DLL') or os.path.join(PUBLISHED, 'tarravale.dll')
+DLL = os.environ.get('TARRAVALE_DLL') or os.path.join(PUBLISHED, 'tarravale')
+
+
+def game_command(path):
+    """The command that starts a build: a .dll through dotnet, a native executable as it is."""
+    return ['dotnet', path] if path.endswith('.dll') else [path]
 AREAS = ['World_Residential', 'World_Town', 'World_Beach', 'World_Commercial', 'World_ParentsHouse']
 WARMUP, FRAMES, IDLE_SECONDS = 120, 600, 10
 
@@ -39,7 +45,7 @@ def read_stats(path):
 def run(size, scene, script, work, realtime_frames=0):
     stats = os.path.join(work, 'stats.txt')
     data = tempfile.mkdtemp(dir=work)
-    args = ['xvfb-run', '-a', '-s', f'-screen 0 {size}x24', 'dotnet', DLL, '--window', size, '--seed', '5',
+    args = ['xvfb-run', '-a', '-s', f'-screen 0 {size}x24', *game_command(DLL), '--window', size, '--seed', '5',
             '--data-dir', data, '--frame-stats', stats]
     if scene: args += ['--scene', scene]
     if script:
@@ -80,7 +86,7 @@ def main():
     if not os.environ.get('TARRAVALE_DLL') and not o.no_publish:
         print('publishing the game into bench/out/desktop ...', flush=True)
         subprocess.run(['dotnet', 'publish', os.path.join(ROOT, 'src/Tarravale.Desktop'), '-c', 'Release', '-r', 'linux-x64',
-                        '--self-contained', 'false', '-o', PUBLISHED, '-v', 'quiet', '-nologo'], check=True, stdout=subprocess.DEVNULL)
+                        '-o', PUBLISHED, '-v', 'quiet', '-nologo'], check=True, stdout=subprocess.DEVNULL)
     if not os.path.exists(DLL):
         sys.exit(f'{DLL} is missing')
     work = tempfile.mkdtemp(prefix='tarravale-frame-bench-')

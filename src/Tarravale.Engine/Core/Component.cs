@@ -1,8 +1,20 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tarravale.Engine;
 
 /// <summary>A part attached to a game object.</summary>
+/// <remarks>
+/// Components are made from their types (AddComponent, a game object's component list) and copied field by field
+/// (Instantiate): the annotation keeps every component type's parameterless constructor and its fields in a
+/// trimmed or natively compiled build.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component : Object
 {
+    /// <summary>What every component type keeps for being made from its type and copied.</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers = DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     internal GameObject? m_gameObject;
 
     public GameObject gameObject => m_gameObject ?? throw new InvalidOperationException(

@@ -1,9 +1,16 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tarravale.Engine;
 
 public sealed partial class GameObject
 {
+    /// <summary>Why making a component from its type is safe when trimmed or natively compiled.</summary>
+    internal const string ComponentTypeKept = "Only Component types get here (checked first), and the annotation on Component keeps "
+        + "every component type's parameterless constructor.";
+
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = ComponentTypeKept)]
     public Component AddComponent(Type type)
     {
         if (m_destroyed) throw new InvalidOperationException($"Cannot add {type.Name} to '{name}': it has been destroyed.");

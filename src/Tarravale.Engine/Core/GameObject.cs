@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tarravale.Engine;
 
 /// <summary>A named object in a scene: a transform, a list of components, a tag and an active flag.</summary>
@@ -14,6 +16,7 @@ public sealed partial class GameObject : Object
     public GameObject(string p_name, params Type[] components) : this(p_name, null, components) { }
 
     /// <summary>Creates the object under a parent (null: a root of the scene being built or the active scene).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = ComponentTypeKept)]
     public GameObject(string p_name, Transform? parent, params Type[] components)
     {
         name = p_name;

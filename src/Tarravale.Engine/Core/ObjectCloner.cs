@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tarravale.Engine;
@@ -47,6 +48,7 @@ internal static class ObjectCloner
         return (T)map[original];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = GameObject.ComponentTypeKept)]
     private static GameObject CopyHierarchy(GameObject source, Transform? parentCopy, Dictionary<Object, Object> map)
     {
         Type transformType = source.transform.GetType();
@@ -81,10 +83,12 @@ internal static class ObjectCloner
         }
         if (from is Behaviour fb && to is Behaviour tb) tb.enabled = fb.enabled;
         foreach (FieldInfo f in FieldsOf(from.GetType()))
-            f.SetValue(to, CopyValue(f.GetValue(from), map));
+            f.SetValue(to, CopyValue(f.GetValue(from), map, f.GetValue(to)));
     }
 
-    private static object? CopyValue(object? value, Dictionary<Object, Object> map)
+    /// <param name="fresh">What the copy's constructor put in the field: an empty list of the same type is filled
+    /// rather than replaced (a new list needs no type-driven construction then).</param>
+    private static object? CopyValue(object? value, Dictionary<Object, Object> map, object? fresh = null)
     {
         switch (value)
         {
@@ -95,13 +99,15 @@ internal static class ObjectCloner
             case string: return value;
             case Array a:
             {
-                var copy = Array.CreateInstance(a.GetType().GetElementType()!, a.Length);
+                Array copy = Array.CreateInstanceFromArrayType(a.GetType(), a.Length);
                 for (int i = 0; i < a.Length; i++) copy.SetValue(CopyValue(a.GetValue(i), map), i);
                 return copy;
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                IList copy = fresh is IList { Count: 0 } empty && empty.GetType() == value.GetType() && !ReferenceEquals(empty, value)
+                    ? empty
+                    : NewList(value.GetType());
                 foreach (object? item in list) copy.Add(CopyValue(item, map));
                 return copy;
             }
@@ -109,7 +115,15 @@ internal static class ObjectCloner
         }
     }
 
+    // Reached only when the copy's constructor left no empty list of that type in the field. List<T>'s
+    // parameterless constructor is the one field initialisers and collection expressions call, so it is compiled
+    // for the list types components hold.
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T> keeps its parameterless constructor, see above.")]
+    private static IList NewList(Type listType) => (IList)Activator.CreateInstance(listType)!;
+
     /// <summary>Instance fields declared by game types (engine bookkeeping in the base classes is left alone).</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Only component types get here: Component's annotation keeps their fields.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types walked are component types too, annotated alike.")]
     private static FieldInfo[] FieldsOf(Type type)
     {
         lock (s_fieldCache)

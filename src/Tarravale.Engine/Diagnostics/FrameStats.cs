@@ -52,7 +52,12 @@ public sealed class FrameStats
         text.Append(inv, $"# startup_ms {m_startupMs ?? 0:0.0}\n");
         text.Append(inv, $"# peak_rss_mib {m_process.PeakWorkingSet64 / (1024.0 * 1024.0):0.0}\n");
         text.Append(inv, $"# rss_mib {m_process.WorkingSet64 / (1024.0 * 1024.0):0.0}\n");
-        text.Append(inv, $"# managed_heap_mib {GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0):0.0}\n");
+        GCMemoryInfo gc = GC.GetGCMemoryInfo();
+        text.Append(inv, $"# managed_heap_mib {gc.HeapSizeBytes / (1024.0 * 1024.0):0.0}\n");
+        // What the collector holds from the system, and how often the first generation filled: the runtime's
+        // memory settings show in these two.
+        text.Append(inv, $"# managed_committed_mib {gc.TotalCommittedBytes / (1024.0 * 1024.0):0.0}\n");
+        text.Append(inv, $"# gen0_collections {GC.CollectionCount(0)}\n");
         text.Append(inv, $"# cpu_total_ms {m_process.TotalProcessorTime.TotalMilliseconds:0.0}\n");
         text.Append("frame wall_ms cpu_ms drawn\n");
         for (int i = 0; i < m_frames.Count; i++)

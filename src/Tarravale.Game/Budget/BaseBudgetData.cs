@@ -1,17 +1,28 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tarravale.Game.Budget;
 
 /// <summary>Base of the financial app's stored records: each is kept as the JSON text of its fields.</summary>
 public abstract class BaseBudgetData
 {
-    internal static readonly JsonSerializerOptions s_jsonOptions = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-    };
+    internal static readonly JsonSerializerOptions s_jsonOptions = CreateOptions();
 
-    public string toJsonString() => JsonSerializer.Serialize(this, GetType(), s_jsonOptions);
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            // Only the compiled metadata: a record type missing from the context fails loudly.
+            TypeInfoResolver = BudgetJsonContext.Default,
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+
+    /// <summary>The record's fields as JSON, those of its own type (not only the base's).</summary>
+    public string toJsonString() => JsonSerializer.Serialize(this, s_jsonOptions.GetTypeInfo(GetType()));
 
     public virtual void log() => Debug.Log(toJsonString());
 
@@ -21,7 +32,7 @@ public abstract class BaseBudgetData
         if (string.IsNullOrEmpty(p_json)) return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(p_json, s_jsonOptions);
+            return JsonSerializer.Deserialize(p_json, (JsonTypeInfo<T>)s_jsonOptions.GetTypeInfo(typeof(T)));
         }
         catch (JsonException e)
         {

@@ -18,15 +18,21 @@ public static class JsonHelper
         {
             IncludeFields = true,
             PropertyNameCaseInsensitive = false,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { BaseFieldsFirst } },
+            // Only the compiled metadata: a record missing from the context fails loudly instead of falling back
+            // to reflection, which the published game does not have.
+            TypeInfoResolver = ContentJsonContext.Default.WithAddedModifier(BaseFieldsFirst),
         };
         options.Converters.Add(new NullAsEmptyStringConverter());
-        options.MakeReadOnly(populateMissingResolver: true);
+        options.MakeReadOnly();
         return options;
     }
 
+    /// <summary>The reading and writing metadata of a record type.</summary>
+    /// <exception cref="NotSupportedException">The type is not one of the content context's records.</exception>
+    public static JsonTypeInfo<T> Info<T>() => (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+
     /// <summary>Writes a derived record's inherited fields before its own, each type's in declaration order.</summary>
-    private static void BaseFieldsFirst(JsonTypeInfo p_info)
+    internal static void BaseFieldsFirst(JsonTypeInfo p_info)
     {
         if (p_info.Kind != JsonTypeInfoKind.Object) return;
         for (int i = 0; i < p_info.Properties.Count; i++)
@@ -48,7 +54,7 @@ public static class JsonHelper
     /// <exception cref="JsonException">The text is not JSON, not an object, or the array does not fit the record.</exception>
     public static T[]? GetArray<TWrapper, T>(string p_json) where TWrapper : IJsonArrayWrapper<T>
     {
-        TWrapper? wrapper = JsonSerializer.Deserialize<TWrapper>(p_json, Options);
+        TWrapper? wrapper = JsonSerializer.Deserialize(p_json, Info<TWrapper>());
         if (wrapper is null) throw new JsonException("The text is not a JSON object.");
         T[]? items = wrapper.Items;
         if (items is not null)
@@ -62,14 +68,13 @@ public static class JsonHelper
     }
 
     /// <summary>The JSON key of a wrapper: the name of its one public field.</summary>
-    private static string ArrayKey<TWrapper>() =>
-        typeof(TWrapper).GetFields(BindingFlags.Public | BindingFlags.Instance).FirstOrDefault()?.Name ?? typeof(TWrapper).Name;
+    private static string ArrayKey<TWrapper>() => Info<TWrapper>().Properties.FirstOrDefault()?.Name ?? typeof(TWrapper).Name;
 
     /// <summary>Reads the array under a wrapper's key into a new list (empty when the array is absent).</summary>
     public static List<T> GetList<TWrapper, T>(string p_json) where TWrapper : IJsonArrayWrapper<T> =>
         Utils.ToList(GetArray<TWrapper, T>(p_json));
 
-    public static T? FromJson<T>(string p_json) => JsonSerializer.Deserialize<T>(p_json, Options);
+    public static T? FromJson<T>(string p_json) => JsonSerializer.Deserialize(p_json, Info<T>());
 
-    public static string ToJson<T>(T p_value) => JsonSerializer.Serialize(p_value, Options);
+    public static string ToJson<T>(T p_value) => JsonSerializer.Serialize(p_value, Info<T>());
 }

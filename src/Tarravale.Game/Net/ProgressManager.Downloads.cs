@@ -127,7 +127,7 @@ public sealed partial class ProgressManager
         try
         {
             if (!string.IsNullOrWhiteSpace(p_text) && JsonNode.Parse(p_text) is JsonObject root && root["financial_data"] is JsonArray array)
-                goals = array.Deserialize<List<BudgetFinancialGoalProgressData>>(WireJson.Options);
+                goals = array.Deserialize(WireJson.Info<List<BudgetFinancialGoalProgressData>>());
         }
         catch (JsonException) { goals = null; }
         onGetPlayerFinancialGoalProgress.Invoke(goals is { Count: > 0 } ? goals : null);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tarravale.Game.Player;
 
@@ -15,7 +16,15 @@ public sealed partial class DirtyDataManager
     /// <summary>Beside the queue: (item id, budget slot id) pairs of budget items whose deletion waits to be sent.</summary>
     public const string DELETED_ITEM_SLOTS_KEY = "dirtyDataDeletedItemSlots";
 
-    private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
+    // Only the compiled metadata of the entry (the published game has no reflection-based JSON).
+    internal static readonly JsonTypeInfo<DirtyData> s_json = CreateEntryInfo();
+
+    private static JsonTypeInfo<DirtyData> CreateEntryInfo()
+    {
+        var options = new JsonSerializerOptions { IncludeFields = true, TypeInfoResolver = PlayerJsonContext.Default };
+        options.MakeReadOnly();
+        return (JsonTypeInfo<DirtyData>)options.GetTypeInfo(typeof(DirtyData));
+    }
 
     /// <summary>The progress client; null until the online services exist (nothing is sent then).</summary>
     public static IProgressUploader? Uploader
@@ -151,7 +160,7 @@ public sealed partial class DirtyDataManager
         {
             try
             {
-                DirtyData? entry = JsonSerializer.Deserialize<DirtyData>(text, s_json);
+                DirtyData? entry = JsonSerializer.Deserialize(text, s_json);
                 if (entry is not null) result.Add(entry);
             }
             catch (JsonException)

@@ -153,12 +153,20 @@ public sealed class LifecycleTests : IDisposable
         var holder = root.AddComponent<Holder>();
         holder.target = child;
         holder.items.Add(3);
+        holder.preset.Add(4);
+        holder.later = ["a"];
         var copy = Object.Instantiate(root);
         var copied = copy.GetComponent<Holder>()!;
         Assert.Equal("root(Clone)", copy.name);
         Assert.Same(copy.transform.Find("child")!.gameObject, copied.target);
+        // Every list gets its own copy holding the original's items only: one the constructor made empty, one it
+        // filled, one it left unset.
         Assert.NotSame(holder.items, copied.items);
         Assert.Equal(new[] { 3 }, copied.items);
+        Assert.NotSame(holder.preset, copied.preset);
+        Assert.Equal(new[] { 9, 4 }, copied.preset);
+        Assert.NotSame(holder.later, copied.later);
+        Assert.Equal(new[] { "a" }, copied.later);
         Assert.True(copied.isActiveAndEnabled); // a copy of an active object wakes like any new object
     }
 
@@ -315,5 +323,7 @@ public sealed class LifecycleTests : IDisposable
     {
         public GameObject? target;
         public readonly List<int> items = new();
+        public List<int> preset = new() { 9 };
+        public List<string>? later;
     }
 }

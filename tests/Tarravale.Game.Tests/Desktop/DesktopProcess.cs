@@ -7,9 +7,14 @@ internal static class DesktopProcess
 {
     /// <summary>
     /// The desktop build beside the sources (the tests build it first but never load it: they start it as a
-    /// player would), in the configuration the tests were built in.
+    /// player would), in the configuration the tests were built in. TARRAVALE_GAME names another build to run the
+    /// same tests against, such as the published native executable.
     /// </summary>
-    public static string GameDll { get; } = FindGameDll();
+    public static string GameDll { get; } =
+        Environment.GetEnvironmentVariable("TARRAVALE_GAME") is { Length: > 0 } other ? Path.GetFullPath(other) : FindGameDll();
+
+    /// <summary>A .dll runs through dotnet; anything else is the game's own executable.</summary>
+    private static bool RunsOnDotnet => GameDll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
 
     private static string FindGameDll()
     {
@@ -39,7 +44,7 @@ internal static class DesktopProcess
 
     private static (int exitCode, string stdout, string stderr) RunWith(string? workingDirectory, bool underXvfb, string[] unsetVariables, string[] args)
     {
-        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : "dotnet")
+        var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : RunsOnDotnet ? "dotnet" : GameDll)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -51,9 +56,10 @@ internal static class DesktopProcess
         foreach (string name in unsetVariables) info.Environment.Remove(name);
         if (underXvfb)
         {
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) info.ArgumentList.Add(a);
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24" }) info.ArgumentList.Add(a);
         }
-        info.ArgumentList.Add(GameDll);
+        if (underXvfb && RunsOnDotnet) info.ArgumentList.Add("dotnet");
+        if (underXvfb || RunsOnDotnet) info.ArgumentList.Add(GameDll);
         foreach (string a in args) info.ArgumentList.Add(a);
         using Process p = Process.Start(info)!;
         Task<string> stdout = p.StandardOutput.ReadToEndAsync(), stderr = p.StandardError.ReadToEndAsync();

@@ -120,7 +120,7 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             return;
         }
         m_inFlight = true;
-        string body = "{\"tracking_id\":" + JsonSerializer.Serialize(m_trackingId) + ",\"hits\":[" + string.Join(",", batch) + "]}";
+        string body = "{\"tracking_id\":" + Quoted(m_trackingId) + ",\"hits\":[" + string.Join(",", batch) + "]}";
         HttpClient http = m_http;
         Uri endpoint = m_endpoint;
         int count = batch.Count;
@@ -164,6 +164,14 @@ public sealed class AnalyticsClient : IAnalyticsClient, IDisposable
             m_nextFlushUtc = WallClock.UtcNow + m_retryDelay;
             m_retryDelay = TimeSpan.FromTicks(Math.Min(m_retryDelay.Ticks * 2, s_maxRetryDelay.Ticks));
         }
+    }
+
+    /// <summary>A text as a JSON string, escaped as the default writer does.</summary>
+    private static string Quoted(string p_text)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream)) w.WriteStringValue(p_text);
+        return Encoding.UTF8.GetString(stream.ToArray());
     }
 
     private string ToJsonLine(AnalyticsHit p_hit)
