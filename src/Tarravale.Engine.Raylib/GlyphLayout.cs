@@ -17,8 +17,7 @@ internal static class GlyphLayout
     public static Result Pack(IReadOnlyList<(int width, int height)> cells)
     {
         if (cells.Count == 0) return new Result(ALIGN, ALIGN, Array.Empty<(int, int)>());
-        int[] order = Enumerable.Range(0, cells.Count)
-            .OrderByDescending(i => cells[i].height).ThenByDescending(i => cells[i].width).ThenBy(i => i).ToArray();
+        int[] order = ShelfRows.TallestFirst(cells);
         long area = 0;
         int widest = 0;
         foreach ((int w, int h) in cells)
@@ -33,7 +32,7 @@ internal static class GlyphLayout
         // Widths from a little under the square's side to twice it: shelves waste less on some than on others.
         for (int w = Math.Max(minWidth, RoundUp(square * 3 / 4)); w <= Math.Min(MAX_SIDE, Math.Max(minWidth, square * 2)); w += ALIGN)
         {
-            int h = RoundUp(HeightAt(cells, order, w, null));
+            int h = RoundUp(ShelfRows.Lay(cells, order, w));
             long a = (long)w * h;
             // Squarer wins a tie: fewer rows of texture to walk.
             if (h <= MAX_SIDE && (a < bestArea || (a == bestArea && Math.Abs(w - h) < Math.Abs(bestWidth - bestHeight))))
@@ -41,30 +40,11 @@ internal static class GlyphLayout
         }
         if (bestWidth == 0) throw new InvalidOperationException($"{cells.Count} glyphs do not fit on a {MAX_SIDE}-pixel texture.");
         var positions = new (int x, int y)[cells.Count];
-        HeightAt(cells, order, bestWidth, positions);
+        ShelfRows.Lay(cells, order, bestWidth, positions);
         // No wider than the longest shelf needs.
         int right = 0;
         for (int i = 0; i < cells.Count; i++) right = Math.Max(right, positions[i].x + cells[i].width);
         return new Result(RoundUp(right), bestHeight, positions);
-    }
-
-    /// <summary>The height the shelves reach at this width, writing each cell's place when asked.</summary>
-    private static int HeightAt(IReadOnlyList<(int width, int height)> cells, int[] order, int width, (int x, int y)[]? positions)
-    {
-        int x = 0, y = 0, shelf = 0;
-        foreach (int i in order)
-        {
-            (int w, int h) = cells[i];
-            if (x + w > width)
-            {
-                y += shelf;
-                x = shelf = 0;
-            }
-            if (positions is not null) positions[i] = (x, y);
-            x += w;
-            shelf = Math.Max(shelf, h);
-        }
-        return y + shelf;
     }
 
     private static int RoundUp(int v) => (v + ALIGN - 1) / ALIGN * ALIGN;

@@ -10,8 +10,7 @@ internal static class ShelfPacker
     /// <summary>The sheet size and the top-left corner of each box, in the order given. Empty boxes take no room and sit at 0,0.</summary>
     public static (int width, int height, (int x, int y)[] at) Pack(IReadOnlyList<(int width, int height)> boxes)
     {
-        int[] order = Enumerable.Range(0, boxes.Count).Where(i => boxes[i].width > 0 && boxes[i].height > 0)
-            .OrderByDescending(i => boxes[i].height).ThenByDescending(i => boxes[i].width).ToArray();
+        int[] order = ShelfRows.TallestFirst(boxes);
         var at = new (int x, int y)[boxes.Count];
         if (order.Length == 0) return (1, 1, at);
         int narrowest = order.Max(i => boxes[i].width);
@@ -19,11 +18,11 @@ internal static class ShelfPacker
         int bestWidth = widest, bestHeight = int.MaxValue;
         for (int w = narrowest; ; w = Math.Min(widest, w + WIDTH_STEP))
         {
-            int h = Place(boxes, order, w, null);
+            int h = ShelfRows.Lay(boxes, order, w);
             if (Better(w, h, bestWidth, bestHeight)) (bestWidth, bestHeight) = (w, h);
             if (w == widest) break;
         }
-        Place(boxes, order, bestWidth, at);
+        ShelfRows.Lay(boxes, order, bestWidth, at);
         return (bestWidth, bestHeight, at);
     }
 
@@ -41,25 +40,5 @@ internal static class ShelfPacker
         long area = (long)w * h, bestArea = (long)bestW * bestH;
         if (area != bestArea) return area < bestArea;
         return Math.Max(w, h) < Math.Max(bestW, bestH);
-    }
-
-    /// <summary>Lays the boxes out on shelves in a sheet this wide; returns the height used.</summary>
-    private static int Place(IReadOnlyList<(int width, int height)> boxes, int[] order, int sheetWidth, (int x, int y)[]? at)
-    {
-        int x = 0, y = 0, shelf = 0;
-        foreach (int i in order)
-        {
-            (int bw, int bh) = boxes[i];
-            if (x + bw > sheetWidth)
-            {
-                y += shelf;
-                x = 0;
-                shelf = 0;
-            }
-            if (at is not null) at[i] = (x, y);
-            x += bw;
-            shelf = Math.Max(shelf, bh);
-        }
-        return y + shelf;
     }
 }
