@@ -5,13 +5,13 @@ namespace Tarravale.Engine.Raylib;
 
 /// <summary>
 /// Hands memory a scene change freed back to the system. Loading an area paints its pictures, uploads them and
-/// drops the last area's; once the new scene has drawn a few frames (so its final pictures are on the GPU and
-/// their pixels let go), one full compacting collection returns the managed heap's empty space, and on Linux
-/// the C heap's free pages follow. A collection as the scene finishes loading returns what painting it left
-/// behind, and the first frame's what its uploads freed. A first frame that uploads a lot also collects as it goes (<see cref="NotePixelsFreed"/>), so the
-/// pictures are not held twice, on the CPU and the GPU, at its end. A few short pauses behind a scene change,
-/// none during play. Just before the last one the renderer lets go of what the new scene has not drawn (the
-/// last scene's glyph sizes), so that is returned too.
+/// drops the last area's. A collection as the scene finishes loading returns what painting it left behind; a
+/// first frame that uploads a lot collects as it goes (<see cref="NotePixelsFreed"/>), so the pictures are not
+/// held twice, on the CPU and the GPU; and on the first and third drawn frames (the final pictures now on the GPU,
+/// their pixels let go) a full compacting collection returns the managed heap's empty space, with the C heap's
+/// free pages following on Linux. Just before the last one the renderer lets go of what the new scene has not
+/// drawn (the last scene's glyph sizes), so that is returned too. A few short pauses behind a scene change, none
+/// during play.
 /// </summary>
 internal sealed class MemoryTrim : IDisposable
 {
