@@ -3,7 +3,6 @@ using Tarravale.Engine.Hosting;
 using Tarravale.Engine.UI;
 using Tarravale.Game.Budget;
 using Tarravale.Game.Core;
-using Tarravale.Game.Player;
 
 namespace Tarravale.Benchmarks;
 
@@ -23,25 +22,7 @@ public class MoneyAppBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        m_host = new HeadlessHost(new HeadlessHostOptions { width = 1920, height = 1080, seed = 1 });
-        EventBus.Instance.Clear();
-        PlayerDataManager.ResetState();
-        new GameObject("UIOverlayManager").AddComponent<UIOverlayManager>();
-        PlayerDataManager.SaveSlot = 0;
-        PlayerDataManager.SaveData("Bench", PlayerDataKeys.FIRST_NAME);
-        PlayerDataManager.SetStartingProgressData();
-        BudgetToolController tool = BudgetToolView.Create();
-        m_host.RunFrames(2);
-        EventBus.Instance.Publish(new OnBudgetToolOpen());
-        m_host.RunFrames(2);
-        m_calc = tool.m_calculator!;
-        m_calc.isNewSlot = true;
-        tool.ShowCalculator();
-        m_calc.m_yourIncomeInput!.text = "2400";
-        m_calc.m_spouseIncomeInput!.text = "900";
-        m_calc.m_otherIncomeInput!.text = "150";
-        for (int i = 0; i < 8; i++)
-            m_calc.AddBudgetItem(new BudgetItemData { Name = "Item " + i, Value = 20 + i, Periodic = i % 6, SectionType = i % 4 });
+        (m_host, m_calc) = FilledMoneyApp.Open(1920, 1080);
         m_host.RunFrames(60); // tweens settle
     }
 
